@@ -29,14 +29,7 @@ public sealed class Send : BaseSend<SendType, Send>
         var frames = MessageArgs<T1>.Frames;
         var objs = frames.Rent();
         MessageArgFrames.Put(objs, 0, a);
-        try
-        {
-            bus.BaseSendMsg(type, objs);
-        }
-        finally
-        {
-            frames.Return();
-        }
+        DeliverRented(bus, type, objs, frames);
     }
 
     public static void SendMsg<T1, T2>(SendType type, T1 a, T2 b)
@@ -48,14 +41,7 @@ public sealed class Send : BaseSend<SendType, Send>
         var objs = frames.Rent();
         MessageArgFrames.Put(objs, 0, a);
         MessageArgFrames.Put(objs, 1, b);
-        try
-        {
-            bus.BaseSendMsg(type, objs);
-        }
-        finally
-        {
-            frames.Return();
-        }
+        DeliverRented(bus, type, objs, frames);
     }
 
     public static void SendMsg<T1, T2, T3>(SendType type, T1 a, T2 b, T3 c)
@@ -68,6 +54,11 @@ public sealed class Send : BaseSend<SendType, Send>
         MessageArgFrames.Put(objs, 0, a);
         MessageArgFrames.Put(objs, 1, b);
         MessageArgFrames.Put(objs, 2, c);
+        DeliverRented(bus, type, objs, frames);
+    }
+
+    private static void DeliverRented(Send bus, SendType type, object[] objs, MessageArgFrames frames)
+    {
         try
         {
             bus.BaseSendMsg(type, objs);

@@ -109,7 +109,7 @@ public sealed class TextLayout
         int i = start;
         while (i < end)
         {
-            if (_tokens[i].Kind == TokenKind.Newline || _tokens[i].Width == 0f) { i++; continue; }
+            if (_tokens[i].Kind != TokenKind.Word) { i++; continue; }
             var color = _tokens[i].Color;
             float x0 = _tokens[i].X;
             _builder.Clear();

@@ -6,12 +6,11 @@ public class TextLayoutTests
 {
     // Fixed metrics: a narrow character is half the font size wide, lines are 1.2 font sizes apart.
     private static readonly IFontMetrics Metrics = new FixedFontMetrics();
-    private static readonly Color Ink = Color.FromHex("#2B3A4A");
 
     private static TextLayout Lay(string text, float width = 100, TextAlignment align = TextAlignment.UpperLeft, bool wrap = true)
     {
         var layout = new TextLayout();
-        layout.Build(text, new Rect(0, -50, width, 50), 10, false, align, wrap, Ink, Metrics);
+        layout.Build(text, new Rect(0, -50, width, 50), 10, false, align, wrap, Metrics);
         return layout;
     }
 
@@ -22,9 +21,9 @@ public class TextLayoutTests
 
         Assert.Equal("Profit +300% now", layout.PlainText);
         Assert.Equal(["Profit", "+300%", "now"], layout.Runs.Select(r => r.Text));
-        Assert.Equal(Ink, layout.Runs[0].Color);
+        Assert.Null(layout.Runs[0].Color);
         Assert.Equal(new Color(0, 1, 0), layout.Runs[1].Color);
-        Assert.Equal(Ink, layout.Runs[2].Color);
+        Assert.Null(layout.Runs[2].Color);
         Assert.Equal(35f, layout.Runs[1].TopLeft.X); // "Profit " is 7 characters of 5 units
     }
 

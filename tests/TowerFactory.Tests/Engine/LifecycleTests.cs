@@ -8,6 +8,8 @@ public class LifecycleTests
     private readonly HeadlessHost _host = new();
     private readonly List<string> _journal = new();
 
+    private IEnumerable<string> WithoutPhysicsSteps => _journal.Where(line => !line.EndsWith("FixedUpdate"));
+
     private Recorder Add(Node node, string label) =>
         node.AddBehaviour(new Recorder { Journal = _journal, Label = label });
 
@@ -22,7 +24,7 @@ public class LifecycleTests
         _host.Step();
 
         Assert.Equal(["a.Awake", "a.OnEnable", "a.Start", "a.Update", "a.LateUpdate", "a.Update", "a.LateUpdate"],
-            _journal.Where(line => !line.EndsWith("FixedUpdate")));
+            WithoutPhysicsSteps);
     }
 
     [Fact]
@@ -54,7 +56,7 @@ public class LifecycleTests
         _host.Step();
 
         Assert.Equal(["c.OnDisable", "c.OnEnable", "c.Start", "c.Update", "c.LateUpdate"],
-            _journal.Where(line => !line.EndsWith("FixedUpdate")));
+            WithoutPhysicsSteps);
     }
 
     [Fact]
@@ -78,7 +80,7 @@ public class LifecycleTests
 
         Assert.True(secondStillThere);
         Assert.Equal(["a.Update", "b.OnDisable", "b.OnDestroy", "a.OnDisable", "a.OnDestroy"],
-            _journal.Where(line => !line.EndsWith("FixedUpdate")));
+            WithoutPhysicsSteps);
         Assert.Empty(Scene.Roots);
         Assert.True(first.IsDestroyed && second.IsDestroyed);
     }
@@ -94,12 +96,12 @@ public class LifecycleTests
 
         _host.Step();
         Assert.Equal(["a.Update", "late.Awake", "late.OnEnable", "a.LateUpdate"],
-            _journal.Where(line => !line.EndsWith("FixedUpdate")));
+            WithoutPhysicsSteps);
         _journal.Clear();
 
         _host.Step();
         Assert.Equal(["late.Start", "a.Update", "late.Update", "a.LateUpdate", "late.LateUpdate"],
-            _journal.Where(line => !line.EndsWith("FixedUpdate")));
+            WithoutPhysicsSteps);
     }
 
     [Fact]
@@ -129,7 +131,7 @@ public class LifecycleTests
         _host.Step();
 
         Assert.Equal(["a.OnDisable", "a.OnDestroy", "b.Start", "b.Update", "b.LateUpdate"],
-            _journal.Where(line => !line.EndsWith("FixedUpdate")));
+            WithoutPhysicsSteps);
         Assert.Same(b, node.GetBehaviour<Recorder>());
         Assert.True(a.IsDestroyed);
     }

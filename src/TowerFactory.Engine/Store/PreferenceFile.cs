@@ -133,12 +133,7 @@ internal sealed class PreferenceFile : IDisposable
 
     private static void CheckIntegrity(SqliteConnection connection)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA integrity_check";
-        using var reader = command.ExecuteReader();
-        var problems = new List<string>();
-        while (reader.Read())
-            problems.Add(reader.GetString(0));
+        var problems = Strings(connection, "PRAGMA integrity_check");
         if (problems is not ["ok"])
             throw new InvalidDataException("integrity check failed: " + string.Join("; ", problems.Take(3)));
     }
@@ -164,12 +159,7 @@ internal sealed class PreferenceFile : IDisposable
         if (version != SchemaVersion)
             throw new InvalidDataException($"unknown store version {version}");
 
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT name FROM pragma_table_info('prefs') ORDER BY cid";
-        using var reader = command.ExecuteReader();
-        var columns = new List<string>();
-        while (reader.Read())
-            columns.Add(reader.GetString(0));
+        var columns = Strings(connection, "SELECT name FROM pragma_table_info('prefs') ORDER BY cid");
         if (columns is not ["key", "kind", "value"])
             throw new InvalidDataException("the prefs table has columns (" + string.Join(", ", columns) + ")");
     }
@@ -229,6 +219,17 @@ internal sealed class PreferenceFile : IDisposable
                 File.Move(path + suffix, target + suffix);
         }
         return target;
+    }
+
+    private static List<string> Strings(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        using var reader = command.ExecuteReader();
+        var values = new List<string>();
+        while (reader.Read())
+            values.Add(reader.GetString(0));
+        return values;
     }
 
     private static object? Scalar(SqliteConnection connection, string sql)

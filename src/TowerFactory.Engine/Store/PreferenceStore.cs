@@ -68,33 +68,19 @@ public sealed class PreferenceStore : IDisposable
     public void SetInt(string key, int value)
     {
         lock (_gate)
-        {
-            var entry = Change(key);
-            entry.Kind = PreferenceKind.Int;
-            entry.Int = value;
-            entry.Text = null;
-        }
+            Change(key, PreferenceKind.Int).Int = value;
     }
 
     public void SetFloat(string key, float value)
     {
         lock (_gate)
-        {
-            var entry = Change(key);
-            entry.Kind = PreferenceKind.Float;
-            entry.Float = value;
-            entry.Text = null;
-        }
+            Change(key, PreferenceKind.Float).Float = value;
     }
 
     public void SetString(string key, string value)
     {
         lock (_gate)
-        {
-            var entry = Change(key);
-            entry.Kind = PreferenceKind.Text;
-            entry.Text = value ?? "";
-        }
+            Change(key, PreferenceKind.Text).Text = value ?? "";
     }
 
     public void DeleteKey(string key)
@@ -102,7 +88,7 @@ public sealed class PreferenceStore : IDisposable
         lock (_gate)
         {
             if (Find(key) is { Kind: not PreferenceKind.Absent })
-                Change(key).Kind = PreferenceKind.Absent;
+                Change(key, PreferenceKind.Absent);
         }
     }
 
@@ -150,7 +136,8 @@ public sealed class PreferenceStore : IDisposable
         return _entries.GetValueOrDefault(key);
     }
 
-    private PreferenceEntry Change(string key)
+    /// <summary>The key's entry, made if new, given its new kind and put on the dirty list.</summary>
+    private PreferenceEntry Change(string key, PreferenceKind kind)
     {
         ThrowIfDisposed();
         var entry = Find(key);
@@ -159,6 +146,8 @@ public sealed class PreferenceStore : IDisposable
             entry = new PreferenceEntry(key);
             _entries.Add(key, entry);
         }
+        entry.Kind = kind;
+        entry.Text = null;
         MarkDirty(entry);
         return entry;
     }

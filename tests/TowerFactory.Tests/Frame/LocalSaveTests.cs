@@ -1,10 +1,8 @@
 using TowerFactory.Engine;
 using TowerFactory.Game;
-using TowerFactory.Tests.Store;
 
 namespace TowerFactory.Tests.Frame;
 
-[Collection(PrefsCollection.Name)]
 public sealed class LocalSaveTests : IDisposable
 {
     private readonly PreferenceStore _store = PreferenceStore.InMemory();

@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using TowerFactory.Engine;
+using TowerFactory.Tests.Frame;
 
 namespace TowerFactory.Tests.Store;
 

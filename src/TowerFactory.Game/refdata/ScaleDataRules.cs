@@ -26,11 +26,12 @@ internal static class ScaleDataRules
     private static void CheckUnits(RefDataSet data, DataViolations v)
     {
         int needed = DivisionsOfLargestAmount() + 1; // the last row's suffix is never shown
-        for (int id = 0; id < Math.Max(needed, data.Units.Count); id++)
+        int top = data.Units.Count == 0 ? -1 : data.Units.Keys.Max();
+        for (int id = 0; id < top; id++)
             if (!data.Units.ContainsKey(id))
-                v.Table("units", id < data.Units.Count
-                    ? $"UnitsID {id} is missing: ids run 0, 1, 2 ... without gaps"
-                    : $"UnitsID {id} is missing: amounts up to {double.MaxValue:0.#e0} need rows 0 to {needed - 1}");
+                v.Table("units", $"UnitsID {id} is missing: ids run 0, 1, 2 ... without gaps");
+        if (top < needed - 1)
+            v.Table("units", $"the rows end at UnitsID {top}, but amounts up to {double.MaxValue:0.#e0} need rows 0 to {needed - 1}");
         var seen = new HashSet<string>();
         foreach (var row in DataViolations.InOrder(data.Units))
         {

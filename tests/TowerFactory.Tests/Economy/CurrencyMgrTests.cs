@@ -3,7 +3,6 @@ using TowerFactory.Tests.Frame;
 
 namespace TowerFactory.Tests.Economy;
 
-[Collection(GameCollection.Name)]
 public sealed class CurrencyMgrTests : IDisposable
 {
     private readonly EconomyWorld world = new();

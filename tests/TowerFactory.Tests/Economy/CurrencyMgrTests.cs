@@ -1,5 +1,4 @@
 using TowerFactory.Game;
-using TowerFactory.Tests.Frame;
 
 namespace TowerFactory.Tests.Economy;
 

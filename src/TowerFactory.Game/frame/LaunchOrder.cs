@@ -18,7 +18,7 @@ internal static class LaunchOrder
         new("GradeMgr.Init", static () => GradeMgr.Instance.Init()),
         new("CurrencyMgr.Init", static () => CurrencyMgr.Instance.Init()),
         // MissionMgr.Init
-        // CEOMgr.Init
+        new("CEOMgr.Init", static () => CEOMgr.Instance.Init()),
         // UpgradeMgr.Init
         // AchievementMgr.Init
         // BoostMgr.Init

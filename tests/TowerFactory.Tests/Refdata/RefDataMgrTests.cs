@@ -1,7 +1,6 @@
 using System.Text.RegularExpressions;
 using TowerFactory.Game;
 using TowerFactory.Tests.Frame;
-using TowerFactory.Tests.Store;
 
 namespace TowerFactory.Tests.Refdata;
 
@@ -44,12 +43,8 @@ public class RefDataMgrTests
     [MemberData(nameof(BrokenContent))]
     public void ABrokenTableNeverStopsTheOthers(string table, string breakage, string errorLine, string endLine)
     {
-        using var content = new TempFolder();
-        string refdata = Path.Combine(content.Path, "refdata");
-        Directory.CreateDirectory(refdata);
-        foreach (var file in Directory.GetFiles(DataCheckerTests.ShippedData))
-            File.Copy(file, Path.Combine(refdata, Path.GetFileName(file)));
-        string path = Path.Combine(refdata, table + ".txt");
+        using var content = ShippedData.Copy("refdata");
+        string path = Path.Combine(content.Path, "refdata", table + ".txt");
         if (breakage.Length == 0)
             File.Delete(path);
         else if (breakage == @"\t")

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineColor = TowerFactory.Engine.Color;
+
+namespace TowerFactory.Desktop;
+
+/// <summary>
+/// Feeds raylib's batch with textured quads and triangles whose corners are already in target space (game pixels
+/// for screen canvases, raylib world units for world canvases). Colours go in premultiplied by alpha.
+/// </summary>
+internal static class QuadDrawer
+{
+    public readonly record struct Rgba(byte R, byte G, byte B, byte A)
+    {
+        public bool IsInvisible => A == 0;
+    }
+
+    public static Rgba Premultiplied(EngineColor c)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f);
+        return new Rgba(ToByte(c.R * a), ToByte(c.G * a), ToByte(c.B * a), ToByte(a));
+    }
+
+    /// <summary>Corners top-left, bottom-left, bottom-right, top-right; uv of the top-left and bottom-right corners.</summary>
+    public static void Quad(uint texture, Vector3 tl, Vector3 bl, Vector3 br, Vector3 tr, Vector2 uvTopLeft, Vector2 uvBottomRight, Rgba color)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(uvTopLeft.X, uvTopLeft.Y);
+        Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
+        Rlgl.TexCoord2f(uvTopLeft.X, uvBottomRight.Y);
+        Rlgl.Vertex3f(bl.X, bl.Y, bl.Z);
+        Rlgl.TexCoord2f(uvBottomRight.X, uvBottomRight.Y);
+        Rlgl.Vertex3f(br.X, br.Y, br.Z);
+        Rlgl.TexCoord2f(uvBottomRight.X, uvTopLeft.Y);
+        Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
+        Rlgl.End();
+    }
+
+    public static void Triangle(uint texture, Vector3 a, Vector2 uvA, Vector3 b, Vector2 uvB, Vector3 c, Vector2 uvC, Rgba color)
+    {
+        Rlgl.CheckRenderBatchLimit(3);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(uvA.X, uvA.Y);
+        Rlgl.Vertex3f(a.X, a.Y, a.Z);
+        Rlgl.TexCoord2f(uvB.X, uvB.Y);
+        Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        Rlgl.TexCoord2f(uvC.X, uvC.Y);
+        Rlgl.Vertex3f(c.X, c.Y, c.Z);
+        Rlgl.End();
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+}

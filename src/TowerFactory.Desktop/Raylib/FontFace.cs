@@ -76,7 +76,7 @@ internal sealed unsafe class FontFace : IDisposable
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 0xA0; c < 0x180; c++) list.Add(c);
+        for (int c = 0xA0; c < 0x100; c++) list.Add(c);
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713]);
         return list.Distinct().ToArray();
     }

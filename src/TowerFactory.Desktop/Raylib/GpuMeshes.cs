@@ -6,8 +6,9 @@ using RayMesh = Raylib_cs.Mesh;
 namespace TowerFactory.Desktop;
 
 /// <summary>
-/// Engine meshes on the GPU, mirrored into raylib's right-handed space on the way (z negated, which also turns the
-/// engine's clockwise front faces into OpenGL's counter-clockwise ones). A mesh whose version moved is re-sent:
+/// Engine meshes on the GPU, mirrored into raylib's right-handed space on the way (z negated). The mirror leaves the
+/// picture on screen as it was, so front faces still wind clockwise there; each triangle's last two corners swap to
+/// give OpenGL the counter-clockwise fronts it culls by. A mesh whose version moved is re-sent:
 /// in place when its sizes are unchanged (deformed meshes), otherwise uploaded anew.
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
@@ -65,7 +66,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         if (indexed)
         {
             gpu.Indices = Alloc<ushort>(mesh.Triangles.Length);
-            for (int i = 0; i < mesh.Triangles.Length; i++) gpu.Indices[i] = (ushort)mesh.Triangles[i];
+            for (int i = 0; i < mesh.Triangles.Length; i++) gpu.Indices[i] = (ushort)mesh.Triangles[Rewound(i)];
         }
         Fill(mesh, gpu, indexed);
         Raylib.UploadMesh(ref gpu, dynamic);
@@ -93,7 +94,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         bool hasNormals = normals.Length == vertices.Length, hasColors = colors.Length == vertices.Length, hasUvs = uvs.Length == vertices.Length;
         for (int i = 0; i < gpu.VertexCount; i++)
         {
-            int v = indexed ? i : triangles[i];
+            int v = indexed ? i : triangles[Rewound(i)];
             var p = vertices[v];
             gpu.Vertices[i * 3] = p.X;
             gpu.Vertices[i * 3 + 1] = p.Y;
@@ -112,6 +113,9 @@ internal sealed unsafe class GpuMeshes : IDisposable
             gpu.Colors[i * 4 + 3] = ToByte(c.A);
         }
     }
+
+    /// <summary>The corner of the engine's triangle list that goes to position <paramref name="i"/>: b and c change places.</summary>
+    private static int Rewound(int i) => (i % 3) switch { 1 => i + 1, 2 => i - 1, _ => i };
 
     private static T* Alloc<T>(int count) where T : unmanaged => (T*)Raylib.MemAlloc((uint)(count * sizeof(T)));
 

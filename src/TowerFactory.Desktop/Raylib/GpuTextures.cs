@@ -41,8 +41,12 @@ internal sealed class GpuTextures : IDisposable
                 Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var gpu = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref gpu);
-            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            if (gpu.Width > 1 && gpu.Height > 1)
+            {
+                Raylib.GenTextureMipmaps(ref gpu);
+                Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            }
+            else Raylib.SetTextureFilter(gpu, TextureFilter.Point);
             Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
             return gpu;
         }
@@ -52,7 +56,7 @@ internal sealed class GpuTextures : IDisposable
     {
         Raylib.UpdateTexture(up.Gpu, Premultiplied(texture.Pixels));
         var gpu = up.Gpu;
-        Raylib.GenTextureMipmaps(ref gpu);
+        if (gpu.Mipmaps > 1) Raylib.GenTextureMipmaps(ref gpu);
         up.Gpu = gpu;
         up.Version = texture.Version;
     }

@@ -49,7 +49,8 @@ internal sealed class LitShader : IDisposable
             if (dot(n, viewPosition - fragPosition) < 0.0) n = -n;
             float wrap = 0.35;
             float diffuse = max((dot(n, -lightDirection) + wrap) / (1.0 + wrap), 0.0);
-            vec3 lit = base.rgb * (ambientColor + lightColor * diffuse);
+            // The ambient is the floor; the light brings a face that looks straight at it up to its full colour.
+            vec3 lit = base.rgb * (ambientColor + (vec3(1.0) - ambientColor) * lightColor * diffuse);
             finalColor = vec4(mix(lit, base.rgb, unlit) * base.a, base.a);
         }
         """;

@@ -6,13 +6,16 @@ namespace TowerFactory.Desktop;
 
 /// <summary>
 /// Feeds raylib's batch with textured quads and triangles whose corners are already in target space (game pixels
-/// for screen canvases, raylib world units for world canvases). Colours go in premultiplied by alpha.
+/// for screen canvases, raylib world units for world canvases). Colours go in premultiplied by alpha. Upright
+/// screen quads take raylib's one-call path; the rest are sent corner by corner.
 /// </summary>
 internal static class QuadDrawer
 {
     public readonly record struct Rgba(byte R, byte G, byte B, byte A)
     {
         public bool IsInvisible => A == 0;
+
+        public Raylib_cs.Color ToRaylib() => new(R, G, B, A);
     }
 
     public static Rgba Premultiplied(EngineColor c)
@@ -22,11 +25,19 @@ internal static class QuadDrawer
     }
 
     /// <summary>Corners top-left, bottom-left, bottom-right, top-right; uv of the top-left and bottom-right corners.</summary>
-    public static void Quad(uint texture, Vector3 tl, Vector3 bl, Vector3 br, Vector3 tr, Vector2 uvTopLeft, Vector2 uvBottomRight, Rgba color)
+    public static void Quad(in Texture2D texture, Vector3 tl, Vector3 bl, Vector3 br, Vector3 tr, Vector2 uvTopLeft, Vector2 uvBottomRight, Rgba color, bool screen)
     {
+        float width = tr.X - tl.X, height = bl.Y - tl.Y;
+        if (screen && width > 0f && height > 0f && tl.X == bl.X && tr.X == br.X && tl.Y == tr.Y && bl.Y == br.Y)
+        {
+            var source = new Rectangle(uvTopLeft.X * texture.Width, uvTopLeft.Y * texture.Height,
+                (uvBottomRight.X - uvTopLeft.X) * texture.Width, (uvBottomRight.Y - uvTopLeft.Y) * texture.Height);
+            Raylib.DrawTexturePro(texture, source, new Rectangle(tl.X, tl.Y, width, height), Vector2.Zero, 0f, color.ToRaylib());
+            return;
+        }
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(uvTopLeft.X, uvTopLeft.Y);
         Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
@@ -39,11 +50,12 @@ internal static class QuadDrawer
         Rlgl.End();
     }
 
-    public static void Triangle(uint texture, Vector3 a, Vector2 uvA, Vector3 b, Vector2 uvB, Vector3 c, Vector2 uvC, Rgba color)
+    public static void Triangle(in Texture2D texture, Vector3 a, Vector2 uvA, Vector3 b, Vector2 uvB, Vector3 c, Vector2 uvC, Rgba color)
     {
         Rlgl.CheckRenderBatchLimit(3);
-        Rlgl.SetTexture(texture);
+        // The texture after the mode: changing the mode starts a draw with the default texture.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(uvA.X, uvA.Y);
         Rlgl.Vertex3f(a.X, a.Y, a.Z);

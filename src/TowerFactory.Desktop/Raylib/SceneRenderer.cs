@@ -110,17 +110,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var r = (right * MathF.Cos(angle) + up * MathF.Sin(angle)) * half;
             var u = (up * MathF.Cos(angle) - right * MathF.Sin(angle)) * half;
             var c = RaylibSpace.Point(p.Position);
-            uint texture;
+            Texture2D texture;
             Vector2 uv0 = Vector2.Zero, uv1 = Vector2.One;
             if (p.Sprite != null)
             {
-                texture = _textures.Get(p.Sprite.Texture).Id;
+                texture = _textures.Get(p.Sprite.Texture);
                 var reg = p.Sprite.Region;
                 uv0 = new Vector2(reg.X / p.Sprite.Texture.Width, reg.Y / p.Sprite.Texture.Height);
                 uv1 = uv0 + new Vector2(reg.Width / p.Sprite.Texture.Width, reg.Height / p.Sprite.Texture.Height);
             }
             else texture = _widgets.SoftDotTexture;
-            QuadDrawer.Quad(texture, c - r + u, c - r - u, c + r - u, c + r + u, uv0, uv1, color);
+            QuadDrawer.Quad(texture, c - r + u, c - r - u, c + r - u, c + r + u, uv0, uv1, color, screen: false);
         }
     }
 

@@ -21,6 +21,7 @@ internal sealed class WidgetRenderer
     private readonly EngineTexture _disc;
     private readonly EngineTexture _softDot;
     private Matrix4x4 _m;
+    private bool _screen;
 
     public WidgetRenderer(GpuTextures textures, RaylibFonts fonts)
     {
@@ -31,7 +32,7 @@ internal sealed class WidgetRenderer
     }
 
     /// <summary>The soft round dot particles without a sprite are drawn with.</summary>
-    public uint SoftDotTexture => _textures.Get(_softDot).Id;
+    public Texture2D SoftDotTexture => _textures.Get(_softDot);
 
     /// <summary>Target pixels per game pixel, for choosing font atlases and snapping text to whole pixels.</summary>
     public float PixelScale { get; set; } = 1f;
@@ -39,6 +40,7 @@ internal sealed class WidgetRenderer
     public void Draw(in WidgetDraw w, in Matrix4x4 toTarget, bool screen)
     {
         _m = w.Transform * toTarget;
+        _screen = screen;
         switch (w.Kind)
         {
             case WidgetKind.Text:
@@ -75,7 +77,7 @@ internal sealed class WidgetRenderer
         {
             case ImageMode.Sliced when w.Sprite.HasBorder:
                 var tex = _textures.Get(w.Sprite.Texture);
-                Sliced(tex.Id, rect, UvOf(w.Sprite), w.Sprite.Border, w.Sprite.Texture.Width, w.Sprite.Texture.Height, color);
+                Sliced(tex, rect, UvOf(w.Sprite), w.Sprite.Border, w.Sprite.Texture.Width, w.Sprite.Texture.Height, color);
                 break;
             case ImageMode.Filled:
                 Filled(w, color);
@@ -87,7 +89,7 @@ internal sealed class WidgetRenderer
     }
 
     private void DrawSprite(Sprite sprite, EngineRect rect, Rgba color) =>
-        Stretch(_textures.Get(sprite.Texture).Id, rect, UvOf(sprite), color);
+        Stretch(_textures.Get(sprite.Texture), rect, UvOf(sprite), color);
 
     private void RoundedRect(EngineRect rect, float radius, Rgba color)
     {
@@ -95,27 +97,32 @@ internal sealed class WidgetRenderer
         float r = MathF.Min(radius, MathF.Min(rect.Width, rect.Height) * 0.5f);
         if (r <= 0.01f)
         {
-            Stretch(Rlgl.GetTextureIdDefault(), rect, new EngineRect(0, 0, 1, 1), color);
+            Stretch(White, rect, new EngineRect(0, 0, 1, 1), color);
+            return;
+        }
+        if (MathF.Abs(rect.Width - rect.Height) < 0.01f && r >= rect.Width * 0.5f - 0.01f)
+        {
+            Stretch(_textures.Get(_disc), rect, new EngineRect(0, 0, 1, 1), color); // a round dot
             return;
         }
         float half = DiscPixels * 0.5f;
         // The disc's quarter circles become the corners: its half-size border maps onto the radius.
-        Sliced(_textures.Get(_disc).Id, rect, new EngineRect(0, 0, 1, 1), new Vector4(half), DiscPixels, DiscPixels, color, r / half);
+        Sliced(_textures.Get(_disc), rect, new EngineRect(0, 0, 1, 1), new Vector4(half), DiscPixels, DiscPixels, color, r / half);
     }
 
     /// <summary>The whole rect with the uv rect (top-left origin) stretched over it.</summary>
-    private void Stretch(uint texture, EngineRect r, EngineRect uv, Rgba color)
+    private void Stretch(in Texture2D texture, EngineRect r, EngineRect uv, Rgba color)
     {
         if (color.IsInvisible) return;
         Quad(texture, At(r.X, r.Y + r.Height), At(r.X, r.Y), At(r.X + r.Width, r.Y), At(r.X + r.Width, r.Y + r.Height),
-            uv.Min, uv.Max, color);
+            uv.Min, uv.Max, color, _screen);
     }
 
     /// <summary>
     /// Nine-slice: the border (left, bottom, right, top, in sprite pixels times <paramref name="borderScale"/> canvas
     /// units) keeps its size, shrunk evenly when the rect is smaller than the two borders.
     /// </summary>
-    private void Sliced(uint texture, EngineRect r, EngineRect uv, Vector4 border, int texWidth, int texHeight, Rgba color, float borderScale = 1f)
+    private void Sliced(in Texture2D texture, EngineRect r, EngineRect uv, Vector4 border, int texWidth, int texHeight, Rgba color, float borderScale = 1f)
     {
         float l = border.X * borderScale, b = border.Y * borderScale, rt = border.Z * borderScale, t = border.W * borderScale;
         float fit = MathF.Min(1f, MathF.Min(r.Width / MathF.Max(l + rt, 1e-4f), r.Height / MathF.Max(b + t, 1e-4f)));
@@ -129,14 +136,14 @@ internal sealed class WidgetRenderer
             {
                 if (xs[col + 1] - xs[col] <= 0f || ys[row] - ys[row + 1] <= 0f) continue;
                 Quad(texture, At(xs[col], ys[row]), At(xs[col], ys[row + 1]), At(xs[col + 1], ys[row + 1]), At(xs[col + 1], ys[row]),
-                    new Vector2(us[col], vs[row]), new Vector2(us[col + 1], vs[row + 1]), color);
+                    new Vector2(us[col], vs[row]), new Vector2(us[col + 1], vs[row + 1]), color, _screen);
             }
     }
 
     private void Filled(in WidgetDraw w, Rgba color)
     {
         var sprite = w.Sprite!;
-        uint texture = _textures.Get(sprite.Texture).Id;
+        var texture = _textures.Get(sprite.Texture);
         var r = w.LocalRect;
         var uv = UvOf(sprite);
         float f = Math.Clamp(w.FillAmount, 0f, 1f);
@@ -162,7 +169,7 @@ internal sealed class WidgetRenderer
     }
 
     /// <summary>A pie of the rect from the origin side, split at the rect's corners so each piece is one triangle.</summary>
-    private void Radial(uint texture, EngineRect r, EngineRect uv, float amount, int origin, bool clockwise, Rgba color)
+    private void Radial(in Texture2D texture, EngineRect r, EngineRect uv, float amount, int origin, bool clockwise, Rgba color)
     {
         var c = r.Center;
         float start = (origin switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => -90f }) * MathF.PI / 180f;
@@ -209,7 +216,6 @@ internal sealed class WidgetRenderer
         float size = w.FontSize;
         float pixels = screen ? size * w.Scale * PixelScale : RaylibFonts.UiSizes[^1] * _fonts.Scale;
         var atlas = face.Nearest(pixels);
-        var texture = atlas.Texture;
         float k = size / atlas.BaseSize;
         float pad = atlas.GlyphPadding;
         float top = (layout.LineHeight - size) * 0.5f;
@@ -218,23 +224,26 @@ internal sealed class WidgetRenderer
         float reach = size * 0.07f;
         foreach (var run in layout.Runs)
         {
-            var runColor = Premultiplied(run.Color.WithAlpha(run.Color.A * w.Color.A) * new Engine.Color(w.Color.R, w.Color.G, w.Color.B));
+            // A colour tag replaces the widget's colour but keeps its opacity.
+            var runColor = Premultiplied(run.Color is { } tag ? tag.WithAlpha(tag.A * w.Color.A) : w.Color);
             var origin = new Vector2(run.TopLeft.X, run.TopLeft.Y - top);
             if (screen) origin = Snap(origin);
             if (outline)
                 for (int i = 0; i < 8; i++)
                 {
                     float a = i * MathF.PI / 4f;
-                    Glyphs(run.Text, face, atlas, origin + new Vector2(MathF.Cos(a), MathF.Sin(a)) * reach, k, pad, texture.Id, texture.Width, texture.Height, outlineColor);
+                    Glyphs(run.Text, face, atlas, origin + new Vector2(MathF.Cos(a), MathF.Sin(a)) * reach, k, pad, outlineColor);
                 }
-            Glyphs(run.Text, face, atlas, origin, k, pad, texture.Id, texture.Width, texture.Height, runColor);
+            Glyphs(run.Text, face, atlas, origin, k, pad, runColor);
         }
     }
 
-    private unsafe void Glyphs(string text, FontFace face, Raylib_cs.Font atlas, Vector2 origin, float k, float pad, uint texture, int tw, int th, Rgba color)
+    private unsafe void Glyphs(string text, FontFace face, Raylib_cs.Font atlas, Vector2 origin, float k, float pad, Rgba color)
     {
         float size = atlas.BaseSize * k;
         float x = origin.X;
+        var texture = atlas.Texture;
+        float tw = texture.Width, th = texture.Height;
         foreach (char ch in text)
         {
             int g = face.Glyph(ch);
@@ -248,7 +257,7 @@ internal sealed class WidgetRenderer
                 float y1 = y0 - (rec.Height + pad * 2f) * k;
                 var uv0 = new Vector2((rec.X - pad) / tw, (rec.Y - pad) / th);
                 var uv1 = new Vector2((rec.X + rec.Width + pad) / tw, (rec.Y + rec.Height + pad) / th);
-                Quad(texture, At(x0, y0), At(x0, y1), At(x1, y1), At(x1, y0), uv0, uv1, color);
+                Quad(texture, At(x0, y0), At(x0, y1), At(x1, y1), At(x1, y0), uv0, uv1, color, _screen);
             }
             x += face.Advance(ch) * size;
         }
@@ -263,6 +272,11 @@ internal sealed class WidgetRenderer
         float dy = MathF.Round(p.Y * PixelScale) / PixelScale - p.Y;
         return local + new Vector2(dx / _m.M11, dy / _m.M22);
     }
+
+    private static Texture2D White => new()
+    {
+        Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+    };
 
     private Vector3 At(float x, float y) => Vector3.Transform(new Vector3(x, y, 0f), _m);
 

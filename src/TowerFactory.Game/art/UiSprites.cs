@@ -82,13 +82,18 @@ public static class UiSprites
         yield return ("button", WidgetSprites.Button, true);
     }
 
-    /// <summary>Draws every sprite and registers it in the "UI" atlas.</summary>
+    /// <summary>Draws every sprite, packs them into shared textures and registers them in the "UI" atlas.</summary>
     public static void RegisterAll()
     {
+        var packer = new SpritePacker(name: Atlas);
         foreach (var (name, draw, sliced) in Catalogue())
-            SpriteAtlases.Register(Atlas, Draw(name, draw, sliced));
+        {
+            var picture = Draw(name, draw, sliced);
+            SpriteAtlases.Register(Atlas, packer.Add(name, picture.Texture, picture.Border));
+        }
     }
 
+    /// <summary>One sprite on its own texture.</summary>
     public static Sprite Draw(string name, Action<SpriteCanvas> draw, bool sliced)
     {
         var canvas = new SpriteCanvas(name, sliced ? WidgetSprites.SlicedPixels : IconPixels);

@@ -1,0 +1,7 @@
+namespace TowerFactory.Engine;
+
+public enum AdvertKind
+{
+    Rewarded,
+    Interstitial,
+}

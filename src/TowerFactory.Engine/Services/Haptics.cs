@@ -1,0 +1,6 @@
+namespace TowerFactory.Engine;
+
+public static class Haptics
+{
+    public static IHapticsService Service { get; set; } = new LoggedHaptics();
+}

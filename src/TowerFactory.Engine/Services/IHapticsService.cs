@@ -1,0 +1,6 @@
+namespace TowerFactory.Engine;
+
+public interface IHapticsService
+{
+    void Play(HapticType type);
+}

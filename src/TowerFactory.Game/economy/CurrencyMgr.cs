@@ -18,7 +18,7 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
             m_gold = MoneyText.RoundWhole(value);
             LocalSave.SetString(GOLD_KEY, MoneyText.ToStored(m_gold));
             // The delta is taken from the unrounded value on purpose: listeners animate what was asked for.
-            Send.SendMsg(SendType.GoldChange, new object[] { value - old, m_gold });
+            Send.SendMsg(SendType.GoldChange, value - old, m_gold);
         }
     }
 
@@ -29,7 +29,7 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
         {
             m_diamond = MoneyText.RoundWhole(value);
             LocalSave.SetString(DIAMOND_KEY, MoneyText.ToStored(m_diamond));
-            Send.SendMsg(SendType.DiamondChange, Send.Empty);
+            Send.SendMsg(SendType.DiamondChange);
         }
     }
 
@@ -48,13 +48,13 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     public void AddCoin(double value)
     {
         Gold = m_gold + value;
-        Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionType.Earn, value, 0 });
+        Send.SendMsg(SendType.MissionValueAdd, MissionType.Earn, value, 0);
     }
 
     public void MinusCoin(double value)
     {
         Gold = m_gold - value;
-        Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionType.Spend, Math.Abs(value), 0 });
+        Send.SendMsg(SendType.MissionValueAdd, MissionType.Spend, Math.Abs(value), 0);
     }
 
     public void AddDiamond(double value) => Diamond = m_diamond + value;

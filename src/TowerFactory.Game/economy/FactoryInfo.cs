@@ -14,13 +14,11 @@ public sealed class FactoryInfo
     private readonly string coinKey;
     private readonly List<FloorInfo> floors = new();
     private readonly List<ProductInfo> totalProductList = new();
-    private readonly object[] factoryIdArgs;
     private double m_coin;
 
     public FactoryInfo(int factoryID, IReadOnlyList<RefFloor> rows)
     {
         FactoryID = factoryID;
-        factoryIdArgs = new object[] { factoryID };
         coinKey = GetSaveKey(FACTORY_COIN_KEY + factoryID);
         m_coin = MoneyText.FromStored(LocalSave.GetString(coinKey, "0"));
         InitFloorInfoDic(rows);
@@ -53,7 +51,7 @@ public sealed class FactoryInfo
         {
             m_coin = MoneyText.RoundWhole(value);
             if (IsCurrntChooseFactory())
-                Send.SendMsg(SendType.FactoryCoinChange, factoryIdArgs);
+                Send.SendMsg(SendType.FactoryCoinChange, FactoryID);
         }
     }
 
@@ -150,7 +148,7 @@ public sealed class FactoryInfo
             if (floor.Level <= 0)
                 floor.UpgradeSuccess();
         }
-        Send.SendMsg(SendType.UnlockAllView, Send.Empty);
+        Send.SendMsg(SendType.UnlockAllView);
     }
 
     /// <summary>Floors below the top level that the cash could build or level up now.</summary>

@@ -89,7 +89,7 @@ public sealed partial class FactoryMgr
             return;
         CurWorldID = nextId;
         RefWorld = next;
-        Send.SendMsg(SendType.WorldChange, new object[] { next.StartFactory });
+        Send.SendMsg(SendType.WorldChange, next.StartFactory);
         CurFactoryID = next.StartFactory;
     }
 }

@@ -17,9 +17,6 @@ public sealed partial class FactoryMgr
     private float extraAutoTime;
     private float extraBoostTime;
 
-    private static readonly object[] s_openArgs = { true };
-    private static readonly object[] s_closeArgs = { false };
-
     public bool BoostOpen { get; private set; }
 
     public float BoostMul { get; } = 3.0f;
@@ -45,14 +42,14 @@ public sealed partial class FactoryMgr
     {
         foreach (var factory in factories)
             factory.CollectCoin();
-        Send.SendMsg(SendType.FactoryCoinChange, new object[] { m_curFactoryID });
+        Send.SendMsg(SendType.FactoryCoinChange, m_curFactoryID);
     }
 
     private void OnOpenBoost(object[] objs)
     {
         boostTime = 0;
         BoostOpen = true;
-        Send.SendMsg(SendType.SpeedBoostOpen, s_openArgs);
+        Send.SendMsg(SendType.SpeedBoostOpen, true);
     }
 
     private void OnOpenAutoCollect(object[] objs)
@@ -61,7 +58,7 @@ public sealed partial class FactoryMgr
         collectTime = 0;
         lastCollectTime = 0;
         TotalCollect();
-        Send.SendMsg(SendType.AutoCollectOpen, s_openArgs);
+        Send.SendMsg(SendType.AutoCollectOpen, true);
     }
 
     private void UpdateBoost(float deltaTime)
@@ -73,7 +70,7 @@ public sealed partial class FactoryMgr
             return;
         BoostOpen = false;
         boostTime = 0;
-        Send.SendMsg(SendType.SpeedBoostOpen, s_closeArgs);
+        Send.SendMsg(SendType.SpeedBoostOpen, false);
     }
 
     private void UpdateAutoCollect(float deltaTime)
@@ -92,6 +89,6 @@ public sealed partial class FactoryMgr
         collectTime = 0;
         lastCollectTime = 0;
         AutoCollect = false;
-        Send.SendMsg(SendType.AutoCollectOpen, s_closeArgs);
+        Send.SendMsg(SendType.AutoCollectOpen, false);
     }
 }

@@ -35,7 +35,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
         {
             m_curFactoryID = value;
             LocalSave.SetInt(CURRENT_FACTORY_ID_KEY, value);
-            Send.SendMsg(SendType.FactoryChange, Send.Empty);
+            Send.SendMsg(SendType.FactoryChange);
         }
     }
 
@@ -159,7 +159,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
     {
         foreach (var factory in factories)
             factory.UnlockAll();
-        Send.SendMsg(SendType.RefreshNewWorld, Send.Empty);
+        Send.SendMsg(SendType.RefreshNewWorld);
     }
 
     private void InitRefWorld() => RefWorld = RefWorld.GetRef(m_curWorldID);
@@ -234,7 +234,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
             foreach (var floor in factory.Floors)
                 floor.ClearAllProduct();
         }
-        Send.SendMsg(SendType.ClearFirstProduct, Send.Empty);
+        Send.SendMsg(SendType.ClearFirstProduct);
     }
 
     private void OnTrySetTotalSecondIncome(object[] objs) => RefreshTotalPerSecondIncome();

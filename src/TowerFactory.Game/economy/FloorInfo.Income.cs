@@ -67,7 +67,6 @@ public sealed partial class FloorInfo
         GetSpeed();
         gain = GetGain();
         TotalUnlockTime = GetUnlockTime();
-        RefreshEarnArgs();
     }
 
     /// <summary>2 to the power <paramref name="lv"/>; 0 stands for the current prestige level.</summary>

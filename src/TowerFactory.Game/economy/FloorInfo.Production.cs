@@ -5,12 +5,6 @@ public sealed partial class FloorInfo
 {
     private readonly List<ProductInfo> productInfoList = new();
 
-    // Argument arrays are built once (or when the gain changes) and never written afterwards, so listeners that
-    // look at them later still see what was sent.
-    private readonly object[] floorIdArgs;
-    private readonly object[] achievementArgs;
-    private object[] earnArgs;
-
     /// <summary>The floor's single countdown: production while built, the once-a-second wait test while waiting.</summary>
     private float curTime;
 
@@ -52,7 +46,7 @@ public sealed partial class FloorInfo
         product.SetData(this, $"Product_{SID}");
         SID = SID + 1;
         AddProductInfo(product);
-        Send.SendMsg(SendType.AddAchievement, achievementArgs);
+        Send.SendMsg(SendType.AddAchievement, AchievementType.Product, RefFloor.ProductID, 1);
     }
 
     public void RemoveProductInfo(ProductInfo product)
@@ -75,7 +69,7 @@ public sealed partial class FloorInfo
     {
         FactoryInfo.AddCoin(gain);
         if (FactoryInfo.IsCurrntChooseFactory())
-            Send.SendMsg(SendType.FloorEarnCoin, earnArgs);
+            Send.SendMsg(SendType.FloorEarnCoin, RefFloor.FloorID, gain);
     }
 
     private void AddProductInfo(ProductInfo product)
@@ -89,7 +83,7 @@ public sealed partial class FloorInfo
     private void AnnounceProductChange()
     {
         if (FactoryInfo.IsCurrntChooseFactory())
-            Send.SendMsg(SendType.ProductInfoChange, floorIdArgs);
+            Send.SendMsg(SendType.ProductInfoChange, RefFloor.FloorID);
     }
 
     private void AdvanceProducts(float speedMul, float deltaTime)
@@ -113,11 +107,5 @@ public sealed partial class FloorInfo
             return false;
         curTime = 0;
         return true;
-    }
-
-    private void RefreshEarnArgs()
-    {
-        if ((double)earnArgs[1] != gain)
-            earnArgs = new[] { BoxedFloorID, gain };
     }
 }

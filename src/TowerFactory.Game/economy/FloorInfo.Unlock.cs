@@ -64,14 +64,14 @@ public sealed partial class FloorInfo
             {
                 State = FloorState.WaitCutDown;
                 UnlockTime = TimeMgr.GetTimeStamp(true);
-                Send.SendMsg(SendType.RefreshFloorView, Send.Empty);
+                Send.SendMsg(SendType.RefreshFloorView);
                 return false;
             }
             UnlockTime = 0;
         }
         UpgradeSuccess();
         if (FactoryInfo.IsCurrntChooseFactory())
-            Send.SendMsg(SendType.FloorUnlock, Send.Empty);
+            Send.SendMsg(SendType.FloorUnlock);
         return true;
     }
 
@@ -91,7 +91,7 @@ public sealed partial class FloorInfo
         {
             UnlockTime = TimeMgr.GetTimeStamp(true) - (long)(TotalUnlockTime * minuteToSecond);
             CheckUnlockTimeProgress();
-            Send.SendMsg(SendType.FloorUpgrade, new object[] { RefFloor.Factory, RefFloor.FloorID });
+            Send.SendMsg(SendType.FloorUpgrade, RefFloor.Factory, RefFloor.FloorID);
             return true;
         }
 
@@ -99,7 +99,7 @@ public sealed partial class FloorInfo
         State = FloorState.Unlock;
         var built = TryUpgrade();
         if (built && unLockType is UnLockType.AD or UnLockType.Diamond)
-            Send.SendMsg(SendType.FloorUnlock, Send.Empty);
+            Send.SendMsg(SendType.FloorUnlock);
         return true;
     }
 
@@ -113,11 +113,11 @@ public sealed partial class FloorInfo
                 TryUnlock(false, false);
             else
                 State = FloorState.CompleteCutDown;
-            Send.SendMsg(SendType.RefreshFloorView, Send.Empty);
+            Send.SendMsg(SendType.RefreshFloorView);
         }
         else
         {
-            Send.SendMsg(SendType.CheckUnlockTimeChange, Send.Empty);
+            Send.SendMsg(SendType.CheckUnlockTimeChange);
         }
     }
 }

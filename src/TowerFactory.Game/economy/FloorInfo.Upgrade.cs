@@ -42,10 +42,10 @@ public sealed partial class FloorInfo
         Level = m_level + 1;
         RefreshData();
         FactoryInfo.RefreshSecondIncome();
-        Send.SendMsg(SendType.TrySetTotalSecondIncome, Send.Empty);
+        Send.SendMsg(SendType.TrySetTotalSecondIncome);
         var isCurrent = FactoryInfo.IsCurrntChooseFactory();
         if (isCurrent)
-            Send.SendMsg(SendType.FloorUpgrade, new object[] { RefFloor.Factory, RefFloor.FloorID });
+            Send.SendMsg(SendType.FloorUpgrade, RefFloor.Factory, RefFloor.FloorID);
 
         if (m_level == 1)
             AnnounceBuilt();
@@ -53,7 +53,7 @@ public sealed partial class FloorInfo
         // Levels gained on the first factory's ground floor before floor 2 is built may ask for a rating.
         var second = FactoryInfo.GetFloorInfoFromID(2);
         if (second != null && m_prestigeLv == 0 && FactoryInfo.FactoryID == 1 && second.Level == 0)
-            Send.SendMsg(SendType.ShowRate, new object[] { RefFloor.FloorID, m_level });
+            Send.SendMsg(SendType.ShowRate, RefFloor.FloorID, m_level);
     }
 
     /// <summary>Back to level 1 for a permanent doubling of gain and level-up costs. The caller checks the limit.</summary>
@@ -64,22 +64,22 @@ public sealed partial class FloorInfo
         RefreshData();
         FactoryInfo.RefreshSecondIncome();
         FactoryMgr.Instance.RefreshTotalPerSecondIncome();
-        Send.SendMsg(SendType.FloorPrestigeUpgrade, Send.Empty);
+        Send.SendMsg(SendType.FloorPrestigeUpgrade);
         Analytics.DesignEvent(string.Format(CultureInfo.InvariantCulture, "PrestigeUp:{0:0000}_{1:000}", RefFloor.FloorID, m_prestigeLv));
     }
 
     private void AnnounceBuilt()
     {
         var factoryId = FactoryInfo.FactoryID;
-        Send.SendMsg(SendType.UnlockFloorSuccess, new object[] { RefFloor.FloorID, State });
+        Send.SendMsg(SendType.UnlockFloorSuccess, RefFloor.FloorID, State);
         if (GetFloorID() == 1)
         {
-            Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionType.UnlockFactory, (double)factoryId, factoryId });
+            Send.SendMsg(SendType.MissionValueAdd, MissionType.UnlockFactory, (double)factoryId, factoryId);
             Analytics.DesignEvent(string.Format(CultureInfo.InvariantCulture, "FactoryUnlock:{0:0000}", RefFloor.Factory));
         }
-        Send.SendMsg(SendType.ShowNewFloor, new object[] { this });
-        Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionType.ReachFloorAny, (double)RefFloor.FloorID, 0 });
-        Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionType.ReachFloor, (double)GetFloorID(), factoryId });
+        Send.SendMsg(SendType.ShowNewFloor, this);
+        Send.SendMsg(SendType.MissionValueAdd, MissionType.ReachFloorAny, (double)RefFloor.FloorID, 0);
+        Send.SendMsg(SendType.MissionValueAdd, MissionType.ReachFloor, (double)GetFloorID(), factoryId);
         Analytics.DesignEvent(string.Format(CultureInfo.InvariantCulture, "FloorUnlock:{0:0000}", RefFloor.FloorID));
     }
 }

@@ -44,10 +44,6 @@ public sealed partial class FloorInfo
         levelKey = GetSaveKey(FLOOR_LEVEL);
         prestigeKey = GetSaveKey(FLOOR_PRESTIGE_LEVEL);
         unlockTimeKey = GetSaveKey(FLOOR_UNLOCK_TIME);
-        BoxedFloorID = row.FloorID;
-        floorIdArgs = new[] { BoxedFloorID };
-        achievementArgs = new object[] { AchievementType.Product, row.ProductID, 1 };
-        earnArgs = new object[] { BoxedFloorID, 0.0 };
 
         m_level = LocalSave.GetInt(levelKey, 0);
         m_prestigeLv = LocalSave.GetInt(prestigeKey, 0);
@@ -66,9 +62,6 @@ public sealed partial class FloorInfo
     public FactoryType FactoryType { get; }
     public int CurStepLevel { get; private set; }
     public bool IsAdUnlock { get; private set; }
-
-    /// <summary>The floor id boxed once, for the messages that carry it.</summary>
-    internal object BoxedFloorID { get; }
 
     /// <summary>0 = not built, 1 to 25 = built. Stored on every assignment.</summary>
     public int Level

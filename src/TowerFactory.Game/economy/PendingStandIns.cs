@@ -4,48 +4,6 @@ using TowerFactory.Engine;
 
 namespace TowerFactory.Game
 {
-    public interface ISingleton { }
-
-    public class Singleton<T> : ISingleton where T : class, new()
-    {
-        private static T? _instance;
-        public static T Instance => _instance ??= new T();
-        internal static void ResetForTests() => _instance = null;
-    }
-
-    public delegate void BroadcastCallBack(object[] objs);
-
-    public enum SendType
-    {
-        GoldChange = 6, FactoryChange = 16, FloorEarnCoin = 17, DiamondChange = 18, TrySetTotalSecondIncome = 19,
-        MissionValueAdd = 20, FloorUnlock = 21, FloorUpgrade = 22, ProductMoveComplete = 23, ShowRate = 24,
-        CheckUnlockTimeChange = 25, FactoryCoinChange = 26, ProductInfoChange = 27, CEOUpgrade = 29,
-        OpenAutoCollect = 39, OpenBoost = 40, AutoCollectOpen = 41, SpeedBoostOpen = 42, OfflineTimeGain = 43,
-        SaveGame = 44, RefreshNewWorld = 48, WorldChange = 49, ShowNewFloor = 56, RefreshFloorView = 57,
-        UnlockFloorSuccess = 58, UnlockAllView = 59, FloorPrestigeUpgrade = 60, ResearchRefresh = 61,
-        AchievementProfitChange = 62, AddAchievement = 64, ClearFirstProduct = 66,
-    }
-
-    public sealed class Send : Singleton<Send>
-    {
-        public static readonly object[] Empty = Array.Empty<object>();
-        private readonly Dictionary<SendType, List<BroadcastCallBack>> broadcastTable = new();
-        public static void RegisterMsg(SendType type, BroadcastCallBack cb)
-        {
-            if (!Instance.broadcastTable.TryGetValue(type, out var list)) Instance.broadcastTable[type] = list = new();
-            if (!list.Contains(cb)) list.Add(cb);
-        }
-        public static void UnregisterMsg(SendType type, BroadcastCallBack cb)
-        {
-            if (Instance.broadcastTable.TryGetValue(type, out var list)) list.Remove(cb);
-        }
-        public static void SendMsg(SendType type, object[] objs)
-        {
-            if (!Instance.broadcastTable.TryGetValue(type, out var list)) return;
-            foreach (var cb in list.ToArray()) cb(objs);
-        }
-    }
-
     public static class LocalSave
     {
         internal static readonly Dictionary<string, object> Store = new();
@@ -55,21 +13,10 @@ namespace TowerFactory.Game
         public static void SetString(string key, string value) => Store[key] = value;
     }
 
-    public sealed class TimeMgr : Singleton<TimeMgr>
+    public sealed class TimeMgr
     {
         internal static long NowForTests = 1_700_000_000;
         public static long GetTimeStamp(bool bflag) => NowForTests;
-    }
-
-    public static class Util
-    {
-        public static bool TryDoubleParse(string str, out double value)
-        {
-            if (double.TryParse(str, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.GetCultureInfo("en-US"), out value)) return true;
-            value = 0;
-            Log.Error(str + " Error:bad number");
-            return false;
-        }
     }
 
     public static class Analytics

@@ -7,17 +7,11 @@ public sealed class ProductInfo
     private float productMoveTime;
     private float changeSpeed = 1.0f;
 
-    // Reused for every arrival so a ride allocates nothing beyond its name.
-    private readonly object?[] moveCompleteArgs = new object?[2];
-
     public string? SID { get; private set; }
     public ItemState State { get; private set; } = ItemState.None;
     public FloorInfo? FloorInfo { get; private set; }
     public float Progress { get; private set; }
     public ProductType ProductType { get; private set; }
-
-    /// <summary>The level speed factor fixed when the ride started.</summary>
-    public float LevelSpeed => changeSpeed;
 
     public void SetData(FloorInfo floor, string sid)
     {
@@ -64,11 +58,9 @@ public sealed class ProductInfo
         curTime = 0;
         var sid = SID;
         floor.AddCoin();
-        moveCompleteArgs[0] = floor.BoxedFloorID;
-        moveCompleteArgs[1] = sid;
-        Send.SendMsg(SendType.ProductMoveComplete, moveCompleteArgs!);
+        Send.SendMsg(SendType.ProductMoveComplete, floor.RefFloor.FloorID, sid);
         // A listener may already have cleared the floor's products (a factory change); then there is nothing left to do.
-        if (FloorInfo == floor && SID == sid)
+        if (FloorInfo == floor && ReferenceEquals(SID, sid))
             ClearData();
     }
 

@@ -1,0 +1,129 @@
+using TowerFactory.Game;
+using TowerFactory.Tests.Frame;
+
+namespace TowerFactory.Tests.Economy;
+
+/// <summary>
+/// A fresh, empty game state for one test: empty store and tables, new managers, a fixed clock. Tables are filled
+/// with small hand-made rows so the tests do not depend on the shipped balance.
+/// </summary>
+public sealed class EconomyWorld : IDisposable
+{
+    public const long Now = 1_700_000_000;
+
+    private readonly List<(SendType Type, object[] Objs)> sent = new();
+    private readonly List<SendType> recorded = new();
+
+    public EconomyWorld()
+    {
+        SingletonRegistry.ForgetAll();
+        LocalSave.Store.Clear();
+        Analytics.Events.Clear();
+        RefFloor.cacheMap.Clear();
+        RefProduct.cacheMap.Clear();
+        RefWorld.cacheMap.Clear();
+        RefMap.cacheMap.Clear();
+        Clock = Now;
+    }
+
+    public LogCapture Logs { get; } = new();
+
+    public long Clock
+    {
+        get => TimeMgr.NowForTests;
+        set => TimeMgr.NowForTests = value;
+    }
+
+    /// <summary>Adds ten floors for <paramref name="factory"/> (ids 10(k-1)+1 to 10k), grind rate 1 and no wait unless given.</summary>
+    public EconomyWorld Factory(int factory, int grindRate = 1, float unlockMinutes = 0, float groundUnlockMinutes = 0)
+    {
+        for (var position = 1; position <= 10; position++)
+        {
+            var id = 10 * (factory - 1) + position;
+            RefFloor.cacheMap[id] = new RefFloor
+            {
+                FloorID = id,
+                Factory = factory,
+                GrindRate = grindRate,
+                UnlockTime = position == 1 ? groundUnlockMinutes : unlockMinutes,
+                FactoryType = FactoryType.Sushi,
+                ProductID = 100 + factory,
+                ProductType = ProductType.Sushi_caixin,
+            };
+        }
+        return this;
+    }
+
+    public EconomyWorld World(int index, int startFactory, int endFactory)
+    {
+        RefWorld.cacheMap[index] = new RefWorld { Index = index, WorldID = index, StartFactory = startFactory, EndFactory = endFactory };
+        return this;
+    }
+
+    public EconomyWorld Speed(int level, float speed)
+    {
+        RefProduct.cacheMap[level] = new RefProduct { Lv = level, Speed = speed };
+        return this;
+    }
+
+    public EconomyWorld Stored(string key, object value)
+    {
+        LocalSave.Store[key] = value;
+        return this;
+    }
+
+    public object? StoredValue(string key) => LocalSave.Store.GetValueOrDefault(key);
+
+    public float Research(ProfitType type, float profit) => UpgradeMgr.Instance.Profits[type] = profit;
+
+    public float Ceo(CEOSkillType type, float addition) => CEOMgr.Instance.Additions[type] = addition;
+
+    public float BoostTotal(float mul) => BoostMgr.Instance.TotalMul = mul;
+
+    public float Achievement(int world, float profit) => AchievementMgr.Instance.WorldProfit[world] = profit;
+
+    /// <summary>Brings the wallets and the world manager up, as start-up does.</summary>
+    public FactoryMgr Start()
+    {
+        CurrencyMgr.Instance.Init();
+        FactoryMgr.Instance.Init();
+        return FactoryMgr.Instance;
+    }
+
+    public static FactoryMgr Mgr => FactoryMgr.Instance;
+
+    public static CurrencyMgr Wallet => CurrencyMgr.Instance;
+
+    public FloorInfo Floor(int floorId) => Mgr.FactoryDic[(floorId - 1) / 10 + 1].FloorDic[floorId];
+
+    /// <summary>Records every later send of the given types.</summary>
+    public void Record(params SendType[] types)
+    {
+        foreach (var type in types)
+        {
+            if (recorded.Contains(type))
+                continue;
+            recorded.Add(type);
+            var captured = type;
+            Send.RegisterMsg(type, objs => sent.Add((captured, objs.ToArray())));
+        }
+    }
+
+    public IReadOnlyList<(SendType Type, object[] Objs)> Sent => sent;
+
+    public object[][] SentOf(SendType type) => sent.Where(s => s.Type == type).Select(s => s.Objs).ToArray();
+
+    public SendType[] SentTypes() => sent.Select(s => s.Type).ToArray();
+
+    public void ForgetSent() => sent.Clear();
+
+    /// <summary>Runs whole frames of <paramref name="frameSeconds"/> until <paramref name="seconds"/> have passed.</summary>
+    public void Run(float seconds, float frameSeconds = 0.1f)
+    {
+        var frames = (int)Math.Round(seconds / frameSeconds);
+        for (var i = 0; i < frames; i++)
+            Mgr.Update(frameSeconds);
+    }
+
+    public void Dispose() => Logs.Dispose();
+}

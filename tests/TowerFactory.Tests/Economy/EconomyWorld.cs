@@ -90,6 +90,13 @@ public sealed class EconomyWorld : IDisposable
         return FactoryMgr.Instance;
     }
 
+    /// <summary>A new process on the same store and tables: every manager starts again from what was saved.</summary>
+    public FactoryMgr Restart()
+    {
+        SingletonRegistry.ForgetAll();
+        return Start();
+    }
+
     public static FactoryMgr Mgr => FactoryMgr.Instance;
 
     public static CurrencyMgr Wallet => CurrencyMgr.Instance;
@@ -105,11 +112,23 @@ public sealed class EconomyWorld : IDisposable
                 continue;
             recorded.Add(type);
             var captured = type;
-            Send.RegisterMsg(type, objs => sent.Add((captured, objs.ToArray())));
+            // The bus reuses its boxes, so keep copies of the values rather than the boxes.
+            Send.RegisterMsg(type, objs => sent.Add((captured, objs.Select(CopyOf).ToArray())));
         }
     }
 
     public IReadOnlyList<(SendType Type, object[] Objs)> Sent => sent;
+
+    private static object CopyOf(object value) => value switch
+    {
+        Enum e => Enum.ToObject(e.GetType(), e),
+        int i => i,
+        long l => l,
+        float f => f,
+        double d => d,
+        bool b => b,
+        _ => value,
+    };
 
     public object[][] SentOf(SendType type) => sent.Where(s => s.Type == type).Select(s => s.Objs).ToArray();
 

@@ -152,8 +152,10 @@ public sealed class FactoryInfo
     }
 
     /// <summary>Floors below the top level that the cash could build or level up now.</summary>
+    /// <remarks>Only a built floor counts as one to level up: an unbuilt one's level-up price reads 0.</remarks>
     public int GetCanUpgradeCount() =>
-        floors.Count(floor => floor.Level <= MAX_FLOOR_LEVEL - 1 && (floor.CanUnlock() || floor.CanUpgrade()));
+        floors.Count(floor => floor.Level <= MAX_FLOOR_LEVEL - 1
+            && (floor.CanUnlock() || (floor.State == FloorState.Unlock && floor.CanUpgrade())));
 
     public int GetLvSum() => floors.Sum(floor => floor.Level);
 

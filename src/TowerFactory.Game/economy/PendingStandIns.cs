@@ -15,8 +15,7 @@ namespace TowerFactory.Game
 
     public sealed class TimeMgr
     {
-        internal static long NowForTests = 1_700_000_000;
-        public static long GetTimeStamp(bool bflag) => NowForTests;
+        public static long GetTimeStamp(bool bflag) => (long)Math.Round((Clock.Current.UtcNow - DateTime.UnixEpoch).TotalSeconds);
     }
 
     public static class Analytics
@@ -101,13 +100,5 @@ namespace TowerFactory.Game
     {
         internal readonly Dictionary<int, float> WorldProfit = new();
         public float GetProfit(int worldID) => WorldProfit.TryGetValue(worldID, out var v) ? v : 0f;
-    }
-}
-
-namespace TowerFactory.Engine
-{
-    public static class Time
-    {
-        public static float DeltaTime { get; set; }
     }
 }

@@ -1,3 +1,4 @@
+using TowerFactory.Engine;
 using TowerFactory.Game;
 using TowerFactory.Tests.Frame;
 
@@ -23,15 +24,18 @@ public sealed class EconomyWorld : IDisposable
         RefProduct.cacheMap.Clear();
         RefWorld.cacheMap.Clear();
         RefMap.cacheMap.Clear();
-        Clock = Now;
+        TowerFactory.Engine.Clock.Current = clock;
     }
 
     public LogCapture Logs { get; } = new();
 
+    private readonly ManualClock clock = new(DateTime.UnixEpoch.AddSeconds(Now));
+
+    /// <summary>Wall-clock time in Unix seconds.</summary>
     public long Clock
     {
-        get => TimeMgr.NowForTests;
-        set => TimeMgr.NowForTests = value;
+        get => (long)(clock.UtcNow - DateTime.UnixEpoch).TotalSeconds;
+        set => clock.Set(DateTime.UnixEpoch.AddSeconds(value));
     }
 
     /// <summary>Adds ten floors for <paramref name="factory"/> (ids 10(k-1)+1 to 10k), grind rate 1 and no wait unless given.</summary>
@@ -144,5 +148,9 @@ public sealed class EconomyWorld : IDisposable
             Mgr.Update(frameSeconds);
     }
 
-    public void Dispose() => Logs.Dispose();
+    public void Dispose()
+    {
+        TowerFactory.Engine.Clock.Current = SystemClock.Instance;
+        Logs.Dispose();
+    }
 }

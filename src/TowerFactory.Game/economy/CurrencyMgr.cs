@@ -15,8 +15,8 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
         set
         {
             var old = m_gold;
-            m_gold = MoneyText.RoundWhole(value);
-            LocalSave.SetString(GOLD_KEY, MoneyText.ToStored(m_gold));
+            m_gold = Money.RoundWhole(value);
+            LocalSave.SetDouble(GOLD_KEY, m_gold);
             // The delta is taken from the unrounded value on purpose: listeners animate what was asked for.
             Send.SendMsg(SendType.GoldChange, value - old, m_gold);
         }
@@ -27,16 +27,16 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
         get => m_diamond;
         set
         {
-            m_diamond = MoneyText.RoundWhole(value);
-            LocalSave.SetString(DIAMOND_KEY, MoneyText.ToStored(m_diamond));
+            m_diamond = Money.RoundWhole(value);
+            LocalSave.SetDouble(DIAMOND_KEY, m_diamond);
             Send.SendMsg(SendType.DiamondChange);
         }
     }
 
     public void Init()
     {
-        m_gold = MoneyText.FromStored(LocalSave.GetString(GOLD_KEY, "0"));
-        m_diamond = MoneyText.FromStored(LocalSave.GetString(DIAMOND_KEY, "0"));
+        m_gold = LocalSave.GetDouble(GOLD_KEY, 0);
+        m_diamond = LocalSave.GetDouble(DIAMOND_KEY, 0);
     }
 
     public void InitMsg() { }

@@ -20,7 +20,7 @@ public sealed class FactoryInfo
     {
         FactoryID = factoryID;
         coinKey = GetSaveKey(FACTORY_COIN_KEY + factoryID);
-        m_coin = MoneyText.FromStored(LocalSave.GetString(coinKey, "0"));
+        m_coin = LocalSave.GetDouble(coinKey, 0);
         InitFloorInfoDic(rows);
         RefreshSecondIncome();
     }
@@ -49,7 +49,7 @@ public sealed class FactoryInfo
         get => m_coin;
         set
         {
-            m_coin = MoneyText.RoundWhole(value);
+            m_coin = Money.RoundWhole(value);
             if (IsCurrntChooseFactory())
                 Send.SendMsg(SendType.FactoryCoinChange, FactoryID);
         }
@@ -93,7 +93,7 @@ public sealed class FactoryInfo
         FloorsPerSecondIncome = sum;
     }
 
-    public void SaveData() => LocalSave.SetString(coinKey, MoneyText.ToStored(m_coin));
+    public void SaveData() => LocalSave.SetDouble(coinKey, m_coin);
 
     public FloorInfo? GetFloorInfoFromID(int floorID) => FloorDic.GetValueOrDefault(floorID);
 

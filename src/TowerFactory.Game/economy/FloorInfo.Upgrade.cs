@@ -1,4 +1,5 @@
 using System.Globalization;
+using TowerFactory.Engine;
 
 namespace TowerFactory.Game;
 
@@ -65,7 +66,7 @@ public sealed partial class FloorInfo
         FactoryInfo.RefreshSecondIncome();
         FactoryMgr.Instance.RefreshTotalPerSecondIncome();
         Send.SendMsg(SendType.FloorPrestigeUpgrade);
-        Analytics.DesignEvent(string.Format(CultureInfo.InvariantCulture, "PrestigeUp:{0:0000}_{1:000}", RefFloor.FloorID, m_prestigeLv));
+        Analytics.Service.DesignEvent(string.Format(CultureInfo.InvariantCulture, "PrestigeUp:{0:0000}_{1:000}", RefFloor.FloorID, m_prestigeLv));
     }
 
     private void AnnounceBuilt()
@@ -75,11 +76,11 @@ public sealed partial class FloorInfo
         if (GetFloorID() == 1)
         {
             Send.SendMsg(SendType.MissionValueAdd, MissionType.UnlockFactory, (double)factoryId, factoryId);
-            Analytics.DesignEvent(string.Format(CultureInfo.InvariantCulture, "FactoryUnlock:{0:0000}", RefFloor.Factory));
+            Analytics.Service.DesignEvent(string.Format(CultureInfo.InvariantCulture, "FactoryUnlock:{0:0000}", RefFloor.Factory));
         }
         Send.SendMsg(SendType.ShowNewFloor, this);
         Send.SendMsg(SendType.MissionValueAdd, MissionType.ReachFloorAny, (double)RefFloor.FloorID, 0);
         Send.SendMsg(SendType.MissionValueAdd, MissionType.ReachFloor, (double)GetFloorID(), factoryId);
-        Analytics.DesignEvent(string.Format(CultureInfo.InvariantCulture, "FloorUnlock:{0:0000}", RefFloor.FloorID));
+        Analytics.Service.DesignEvent(string.Format(CultureInfo.InvariantCulture, "FloorUnlock:{0:0000}", RefFloor.FloorID));
     }
 }

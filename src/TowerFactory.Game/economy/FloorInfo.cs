@@ -1,5 +1,3 @@
-using TowerFactory.Engine;
-
 namespace TowerFactory.Game;
 
 /// <summary>
@@ -47,7 +45,7 @@ public sealed partial class FloorInfo
 
         m_level = LocalSave.GetInt(levelKey, 0);
         m_prestigeLv = LocalSave.GetInt(prestigeKey, 0);
-        m_unlockTime = ReadUnlockTime();
+        m_unlockTime = LocalSave.GetLong(unlockTimeKey, 0);
 
         // A wait that was running when the game closed resumes from its stored start.
         State = m_level > 0 ? FloorState.Unlock : m_unlockTime <= 0 ? FloorState.Lock : FloorState.WaitCutDown;
@@ -87,7 +85,7 @@ public sealed partial class FloorInfo
         set
         {
             m_unlockTime = value;
-            LocalSave.SetString(unlockTimeKey, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            LocalSave.SetLong(unlockTimeKey, value);
         }
     }
 
@@ -135,13 +133,4 @@ public sealed partial class FloorInfo
 
     private string GetSaveKey(string name) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}_{1}_{2}", name, RefFloor.FloorID, RefFloor.Factory);
-
-    private long ReadUnlockTime()
-    {
-        var text = LocalSave.GetString(unlockTimeKey, "0");
-        if (long.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var stamp))
-            return stamp;
-        Log.Warning(unlockTimeKey + " is not a time stamp: " + text + "; no unlock wait");
-        return 0;
-    }
 }

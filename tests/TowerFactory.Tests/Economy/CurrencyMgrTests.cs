@@ -97,7 +97,7 @@ public sealed class CurrencyMgrTests : IDisposable
         EconomyWorld.Wallet.Init();
 
         Assert.Equal(0, EconomyWorld.Wallet.Gold);
-        Assert.Contains(world.Logs.Errors, line => line.StartsWith("lots Error:"));
+        Assert.Contains(world.Logs.Errors, line => line.Contains("Gold") && line.Contains("lots"));
     }
 
     [Fact]

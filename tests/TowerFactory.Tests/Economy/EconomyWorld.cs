@@ -13,13 +13,15 @@ public sealed class EconomyWorld : IDisposable
     public const long Now = 1_700_000_000;
 
     private readonly List<(SendType Type, object[] Objs)> sent = new();
+    private readonly PreferenceStore store = PreferenceStore.InMemory();
+    private readonly RecordedAnalytics analytics = new();
     private readonly List<SendType> recorded = new();
 
     public EconomyWorld()
     {
         SingletonRegistry.ForgetAll();
-        LocalSave.Store.Clear();
-        Analytics.Events.Clear();
+        Prefs.Use(store);
+        Analytics.Service = analytics;
         RefFloor.cacheMap.Clear();
         RefProduct.cacheMap.Clear();
         RefWorld.cacheMap.Clear();
@@ -70,13 +72,37 @@ public sealed class EconomyWorld : IDisposable
         return this;
     }
 
-    public EconomyWorld Stored(string key, object value)
+    public EconomyWorld Stored(string key, int value)
     {
-        LocalSave.Store[key] = value;
+        store.SetInt(key, value);
         return this;
     }
 
-    public object? StoredValue(string key) => LocalSave.Store.GetValueOrDefault(key);
+    public EconomyWorld Stored(string key, string value)
+    {
+        store.SetString(key, value);
+        return this;
+    }
+
+    /// <summary>The stored text or int, or null when the key was never written.</summary>
+    public object? StoredValue(string key)
+    {
+        if (!store.HasKey(key))
+            return null;
+        const string notText = "\0";
+        var text = store.GetString(key, notText);
+        return text != notText ? text : store.GetInt(key, 0);
+    }
+
+    /// <summary>Design events reported so far.</summary>
+    public IReadOnlyList<string> AnalyticsEvents => analytics.Events;
+
+    private sealed class RecordedAnalytics : IAnalyticsService
+    {
+        public readonly List<string> Events = new();
+        public void DesignEvent(string eventName) => Events.Add(eventName);
+        public void CustomEvent(string eventName) { }
+    }
 
     public float Research(ProfitType type, float profit) => UpgradeMgr.Instance.Profits[type] = profit;
 
@@ -151,6 +177,8 @@ public sealed class EconomyWorld : IDisposable
     public void Dispose()
     {
         TowerFactory.Engine.Clock.Current = SystemClock.Instance;
+        Analytics.Service = new LoggedAnalytics();
+        store.Dispose();
         Logs.Dispose();
     }
 }

@@ -94,7 +94,7 @@ public sealed class FloorUnlockTests : IDisposable
         Assert.Equal(new object[] { MissionType.ReachFloor, 2.0, 1 }, missions[2]);
         Assert.Equal(new object[] { 2, FloorState.Unlock }, world.SentOf(SendType.UnlockFloorSuccess)[0]);
         Assert.Same(floor, world.SentOf(SendType.ShowNewFloor)[0][0]);
-        Assert.Equal(new[] { "FloorUnlock:0002" }, Analytics.Events);
+        Assert.Equal(new[] { "FloorUnlock:0002" }, world.AnalyticsEvents);
         Assert.Equal(floor.GetPerSecondIncome() + world.Floor(1).GetPerSecondIncome(), floor.FactoryInfo.FloorsPerSecondIncome);
     }
 
@@ -107,7 +107,7 @@ public sealed class FloorUnlockTests : IDisposable
         Assert.True(world.Floor(11).TryUnlock(false, false));
 
         Assert.Equal(new object[] { MissionType.UnlockFactory, 2.0, 2 }, world.SentOf(SendType.MissionValueAdd)[1]);
-        Assert.Equal(new[] { "FactoryUnlock:0002", "FloorUnlock:0011" }, Analytics.Events);
+        Assert.Equal(new[] { "FactoryUnlock:0002", "FloorUnlock:0011" }, world.AnalyticsEvents);
     }
 
     [Fact]
@@ -336,7 +336,7 @@ public sealed class FloorUnlockTests : IDisposable
         Assert.Equal(FloorState.Unlock, floor.State);
         Assert.Equal(floor.GetPerSecondIncome(), EconomyWorld.Mgr.FactorysPerSecondIncome);
         Assert.Single(world.SentOf(SendType.FloorPrestigeUpgrade));
-        Assert.Equal(new[] { "PrestigeUp:0012_001" }, Analytics.Events);
+        Assert.Equal(new[] { "PrestigeUp:0012_001" }, world.AnalyticsEvents);
     }
 
     [Theory]

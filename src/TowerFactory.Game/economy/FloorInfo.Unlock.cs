@@ -76,9 +76,13 @@ public sealed partial class FloorInfo
     }
 
     /// <summary>Ends the running wait for diamonds (paid here) or for free after an advert (any other type).</summary>
+    /// <remarks>
+    /// Only a floor still waiting can skip: a wait already over (or a second press after the skip built the floor)
+    /// would otherwise be charged again for nothing.
+    /// </remarks>
     public bool TrySkipUnlockTime(UnLockType unLockType)
     {
-        if (m_unlockTime <= 0)
+        if (m_unlockTime <= 0 || State != FloorState.WaitCutDown)
             return false;
         if (unLockType == UnLockType.Diamond)
         {

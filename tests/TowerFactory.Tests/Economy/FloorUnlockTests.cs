@@ -256,6 +256,28 @@ public sealed class FloorUnlockTests : IDisposable
     }
 
     [Fact]
+    public void ASecondSkipChargesNothing()
+    {
+        world.Factory(1, unlockMinutes: 10).Factory(2, groundUnlockMinutes: 10).World(100, 1, 2)
+            .Stored("Gold", "1e13").Stored("Diamond", "200").Stored("FLOOR_LEVEL_1_1", 1).Start();
+        var upper = world.Floor(2);
+        var ground = world.Floor(11);
+        upper.TryUnlock(false, false);
+        ground.TryUnlock(false, false);
+        Wallet.Gold = 1e20;
+        Assert.True(upper.TrySkipUnlockTime(UnLockType.Diamond));
+        Assert.True(ground.TrySkipUnlockTime(UnLockType.Diamond));
+        var diamonds = Wallet.Diamond;
+
+        Assert.False(upper.TrySkipUnlockTime(UnLockType.Diamond));
+        Assert.False(ground.TrySkipUnlockTime(UnLockType.Diamond));
+
+        Assert.Equal(diamonds, Wallet.Diamond);
+        Assert.Equal(1e20, Wallet.Gold);
+        Assert.Equal(1, ground.Level);
+    }
+
+    [Fact]
     public void SkippingTheWaitOfAGroundFloorBuildsItWithoutASecondCharge()
     {
         world.Factory(1).Factory(2, groundUnlockMinutes: 10).World(100, 1, 2).Stored("Gold", "8e12").Start();

@@ -64,28 +64,14 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
 
     public void InitMsg()
     {
-        Send.RegisterMsg(SendType.SaveGame, OnSaveGame);
-        Send.RegisterMsg(SendType.OpenBoost, OnOpenBoost);
-        Send.RegisterMsg(SendType.OpenAutoCollect, OnOpenAutoCollect);
-        Send.RegisterMsg(SendType.CEOUpgrade, OnCEOUpgrade);
-        Send.RegisterMsg(SendType.ResearchRefresh, OnUpgradeRefresh);
-        Send.RegisterMsg(SendType.AchievementProfitChange, OnAchievementProfitChange);
-        Send.RegisterMsg(SendType.OfflineTimeGain, OnOfflineTimeGain);
-        Send.RegisterMsg(SendType.FactoryChange, OnFactoryChange);
-        Send.RegisterMsg(SendType.TrySetTotalSecondIncome, OnTrySetTotalSecondIncome);
+        foreach (var (type, handler) in Handlers())
+            Send.RegisterMsg(type, handler);
     }
 
     public void ClearMsg()
     {
-        Send.UnregisterMsg(SendType.SaveGame, OnSaveGame);
-        Send.UnregisterMsg(SendType.OpenBoost, OnOpenBoost);
-        Send.UnregisterMsg(SendType.OpenAutoCollect, OnOpenAutoCollect);
-        Send.UnregisterMsg(SendType.CEOUpgrade, OnCEOUpgrade);
-        Send.UnregisterMsg(SendType.ResearchRefresh, OnUpgradeRefresh);
-        Send.UnregisterMsg(SendType.AchievementProfitChange, OnAchievementProfitChange);
-        Send.UnregisterMsg(SendType.OfflineTimeGain, OnOfflineTimeGain);
-        Send.UnregisterMsg(SendType.FactoryChange, OnFactoryChange);
-        Send.UnregisterMsg(SendType.TrySetTotalSecondIncome, OnTrySetTotalSecondIncome);
+        foreach (var (type, handler) in Handlers())
+            Send.UnregisterMsg(type, handler);
     }
 
     public void Clear() => ClearMsg();
@@ -161,6 +147,19 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
             factory.UnlockAll();
         Send.SendMsg(SendType.RefreshNewWorld);
     }
+
+    private (SendType Type, BroadcastCallBack Handler)[] Handlers() => new (SendType, BroadcastCallBack)[]
+    {
+        (SendType.SaveGame, OnSaveGame),
+        (SendType.OpenBoost, OnOpenBoost),
+        (SendType.OpenAutoCollect, OnOpenAutoCollect),
+        (SendType.CEOUpgrade, OnCEOUpgrade),
+        (SendType.ResearchRefresh, OnUpgradeRefresh),
+        (SendType.AchievementProfitChange, OnAchievementProfitChange),
+        (SendType.OfflineTimeGain, OnOfflineTimeGain),
+        (SendType.FactoryChange, OnFactoryChange),
+        (SendType.TrySetTotalSecondIncome, OnTrySetTotalSecondIncome),
+    };
 
     private void InitRefWorld() => RefWorld = RefWorld.GetRef(m_curWorldID);
 

@@ -274,6 +274,22 @@ public sealed class FactoryMgrTests : IDisposable
     }
 
     [Fact]
+    public void AfterClearingTheManagerHearsNoMessage()
+    {
+        world.Start();
+        Mgr.FactoryDic[1].Coin = 10;
+
+        Mgr.Clear();
+        Send.SendMsg(SendType.OpenBoost);
+        Send.SendMsg(SendType.OpenAutoCollect);
+        Send.SendMsg(SendType.SaveGame);
+
+        Assert.False(Mgr.BoostOpen);
+        Assert.False(Mgr.AutoCollect);
+        Assert.Null(world.StoredValue("Factory_FACTORY_COIN_KEY1"));
+    }
+
+    [Fact]
     public void ResearchAndAchievementChangesRefreshEveryFloor()
     {
         world.Stored("FLOOR_LEVEL_1_1", 1).Stored("FLOOR_LEVEL_21_3", 1).Start();

@@ -1,0 +1,178 @@
+// Temporary stand-ins for colleagues' classes that are not on main yet. Deleted before landing.
+using TowerFactory.Engine;
+
+namespace TowerFactory.Game
+{
+    public interface ISingleton { }
+
+    public abstract class Singleton<T> : ISingleton where T : Singleton<T>, new()
+    {
+        private static T? _instance;
+        public static T Instance
+        {
+            get
+            {
+                if (_instance == null)
+                {
+                    _instance = new T();
+                    SingletonRegistry.Track(static () => _instance = null);
+                }
+                return _instance;
+            }
+        }
+    }
+
+    internal static class SingletonRegistry
+    {
+        private static readonly List<Action> s_forgetters = new();
+        internal static void Track(Action forget) => s_forgetters.Add(forget);
+        internal static void ForgetAll() { foreach (var f in s_forgetters) f(); s_forgetters.Clear(); }
+    }
+
+    public delegate void BroadcastCallBack(object[] objs);
+
+    public enum SendType
+    {
+        GoldChange = 6, DiamondChange = 18, MissionValueAdd = 20, CEOUpgrade = 29, TotalBoostMulChange = 30,
+        BoostBackpackChange = 31, BoostTime = 32, OfflineTimeGain = 43, SaveGame = 44, ShowFlyReward = 45,
+        HideFlyReward = 46, ResearchRefresh = 61,
+    }
+
+    public sealed class Send : Singleton<Send>
+    {
+        public static readonly object[] Empty = Array.Empty<object>();
+        private readonly Dictionary<SendType, List<BroadcastCallBack>> table = new();
+        public static void RegisterMsg(SendType type, BroadcastCallBack cb)
+        {
+            if (!Instance.table.TryGetValue(type, out var list)) Instance.table[type] = list = new();
+            if (!list.Contains(cb)) list.Add(cb);
+        }
+        public static void UnregisterMsg(SendType type, BroadcastCallBack cb)
+        {
+            if (Instance.table.TryGetValue(type, out var list)) list.Remove(cb);
+        }
+        public static void SendMsg(SendType type, object[] objs)
+        {
+            if (!Instance.table.TryGetValue(type, out var list) || list.Count == 0) return;
+            foreach (var cb in list.ToArray()) cb(objs);
+        }
+        public static void SendMsg(SendType type) => SendMsg(type, Empty);
+        public static void SendMsg<T1>(SendType type, T1 a)
+        {
+            if (Instance.table.TryGetValue(type, out var l) && l.Count > 0) SendMsg(type, new object[] { a! });
+        }
+        public static void SendMsg<T1, T2, T3>(SendType type, T1 a, T2 b, T3 c)
+        {
+            if (Instance.table.TryGetValue(type, out var l) && l.Count > 0) SendMsg(type, new object[] { a!, b!, c! });
+        }
+    }
+
+    public static class LocalSave
+    {
+        internal static readonly Dictionary<string, object> Store = new();
+        public static int GetInt(string key, int defaultValue) => Store.TryGetValue(key, out var v) ? (int)v : defaultValue;
+        public static void SetInt(string key, int value) => Store[key] = value;
+        public static string GetString(string key, string defaultValue) => Store.TryGetValue(key, out var v) ? (string)v : defaultValue;
+        public static void SetString(string key, string value) => Store[key] = value;
+    }
+
+    public sealed class TimeMgr : Singleton<TimeMgr>
+    {
+        public static long GetTimeStamp(bool bflag) => Clock.Current.UtcNow.ToUnixTimeSeconds();
+    }
+
+    public sealed class ToolMgr : Singleton<ToolMgr>
+    {
+        public Random Random { get; set; } = new();
+        public int RangeWithMax(int min, int max) => min >= max ? min : (int)Random.NextInt64(min, (long)max + 1);
+    }
+
+    public enum UpgradeType { Common = 0, Epic = 1 }
+    public enum ProfitType { ConveyorSpeed = 0, ProductPrice = 1, Efficiency = 2, Revenue = 3, AutoCollectTime = 4, BoostTime = 5, ResearchCost = 6, GoldProduct = 7, FreeCash = 8 }
+    public enum CEOSkillType { AwayTime = 0, AwayProfit = 1, UpgradePrice1 = 2, UpgradePrice2 = 3, Profits = 4, FactorTime = 5, FloorTime = 6 }
+    public enum BoostType { Boost_x2 = 0, Boost_x4 = 1, Boost_x5 = 2, Boost_x10 = 3, Boost_x20 = 4, Boost_x50 = 5, Boost_x100 = 6, Boost_x500 = 7, Boost_x1000 = 8 }
+
+    public abstract class RefBase { public int line; }
+
+    public class RefWorld : RefBase
+    {
+        public static Dictionary<int, RefWorld> cacheMap = new();
+        public int Index, WorldID, StartFactory, EndFactory;
+        public string WorldName = "";
+        public static RefWorld? GetRef(int id) { if (cacheMap.TryGetValue(id, out var r)) return r; Log.Error("error RefWorld key:" + id); return null; }
+    }
+
+    public class RefUpgrade : RefBase
+    {
+        public static Dictionary<int, RefUpgrade> cacheMap = new();
+        public int Index, WorldID, BaseCost, Max;
+        public UpgradeType UpgradeType;
+        public string Name = "", Icon = "", Desc = "";
+        public float Profit, GrindRate;
+        public ProfitType ProfitType;
+        public static RefUpgrade? GetRef(int id) { if (cacheMap.TryGetValue(id, out var r)) return r; Log.Error("error RefUpgrade key:" + id); return null; }
+    }
+
+    public class RefCEO : RefBase
+    {
+        public static Dictionary<int, RefCEO> cacheMap = new();
+        public int Index, Probability, Cost, BuildingID;
+        public string Name = "", Skills = "", Icon = "", Desc = "", BuildingName = "";
+        public static RefCEO? GetRef(int id) { if (cacheMap.TryGetValue(id, out var r)) return r; Log.Error("error RefCEO key:" + id); return null; }
+    }
+
+    public class RefCEOSkill : RefBase
+    {
+        public static Dictionary<int, RefCEOSkill> cacheMap = new();
+        public int Index;
+        public CEOSkillType CEOSkillType;
+        public string Desc = "";
+        public float Add;
+        public static RefCEOSkill? GetRef(int id) { if (cacheMap.TryGetValue(id, out var r)) return r; Log.Error("error RefCEOSkill key:" + id); return null; }
+    }
+
+    public class RefBoost : RefBase
+    {
+        public static Dictionary<int, RefBoost> cacheMap = new();
+        public int Index, Time;
+        public BoostType BoostType;
+        public float Multiple;
+        public string IconStr = "";
+        public static RefBoost? GetRef(int id) { if (cacheMap.TryGetValue(id, out var r)) return r; Log.Error("error RefBoost key:" + id); return null; }
+    }
+
+    public sealed class CurrencyMgr : Singleton<CurrencyMgr>
+    {
+        public double Gold { get; set; }
+        public double Diamond { get; set; }
+        internal readonly List<double> Earned = new();
+        public void AddCoin(double value) { Gold = Math.Round(Gold + value, MidpointRounding.ToEven); Earned.Add(value); }
+        public void AddDiamond(double value) => Diamond = Math.Round(Diamond + value, MidpointRounding.ToEven);
+    }
+
+    public sealed class FactoryInfo
+    {
+        public int MAX_FLOOR_COUNT = 10;
+    }
+
+    public sealed class FactoryMgr : Singleton<FactoryMgr>
+    {
+        public int CurWorldID { get; set; } = 100;
+        internal FactoryInfo? Current = new();
+        public FactoryInfo? GetCurrentFactory() { if (Current == null) Log.Error("FactoryInfo is null: 1"); return Current; }
+    }
+}
+
+namespace TowerFactory.Engine
+{
+    public interface IClock { DateTimeOffset UtcNow { get; } }
+    public sealed class ManualClock : IClock
+    {
+        public ManualClock(DateTimeOffset start) => UtcNow = start;
+        public DateTimeOffset UtcNow { get; set; }
+        public void Advance(TimeSpan by) => UtcNow += by;
+    }
+    public sealed class SystemClock : IClock { public DateTimeOffset UtcNow => DateTimeOffset.UtcNow; }
+    public static class Clock { public static IClock Current { get; set; } = new SystemClock(); }
+    public static class Time { public static float DeltaTime { get; set; } }
+}

@@ -1,0 +1,80 @@
+using TowerFactory.Engine;
+using TowerFactory.Game;
+
+namespace TowerFactory.Tests.Progression;
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ProgressionCollection
+{
+    public const string Name = "Progression";
+}
+
+/// <summary>
+/// A fresh game state for one test: empty store and tables, new managers, a hand-set clock, and a record of the log
+/// and of chosen messages. Tables are filled with small hand-made rows, not the shipped balance.
+/// </summary>
+public sealed class ProgressionWorld : IDisposable, ILogSink
+{
+    public const long Start = 1_700_000_000;
+
+    private readonly ManualClock clock = new(DateTimeOffset.FromUnixTimeSeconds(Start));
+    private readonly IClock previousClock = Clock.Current;
+    private readonly List<(SendType Type, object[] Objs)> sent = new();
+
+    public ProgressionWorld()
+    {
+        SingletonRegistry.ForgetAll();
+        LocalSave.Store.Clear();
+        RefWorld.cacheMap.Clear();
+        RefUpgrade.cacheMap.Clear();
+        RefCEO.cacheMap.Clear();
+        RefCEOSkill.cacheMap.Clear();
+        RefBoost.cacheMap.Clear();
+        Clock.Current = clock;
+        Log.AddSink(this);
+    }
+
+    public long Now => clock.UtcNow.ToUnixTimeSeconds();
+
+    public List<(LogLevel Level, string Text)> Logs { get; } = new();
+
+    public IEnumerable<string> Errors => Logs.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
+
+    public void Advance(long seconds) => clock.Advance(TimeSpan.FromSeconds(seconds));
+
+    public ProgressionWorld World(int index, int startFactory, int endFactory)
+    {
+        RefWorld.cacheMap[index] = new RefWorld { Index = index, WorldID = index, StartFactory = startFactory, EndFactory = endFactory };
+        return this;
+    }
+
+    public ProgressionWorld Stored(string key, object value)
+    {
+        LocalSave.Store[key] = value;
+        return this;
+    }
+
+    public object? StoredValue(string key) => LocalSave.Store.GetValueOrDefault(key);
+
+    /// <summary>Records every later send of the given types, copying the arguments (arrays may be reused).</summary>
+    public void Record(params SendType[] types)
+    {
+        foreach (var type in types)
+        {
+            var captured = type;
+            Send.RegisterMsg(type, objs => sent.Add((captured, objs.ToArray())));
+        }
+    }
+
+    public object[][] SentOf(SendType type) => sent.Where(s => s.Type == type).Select(s => s.Objs).ToArray();
+
+    public void ForgetSent() => sent.Clear();
+
+    public void Write(LogLevel level, string message) => Logs.Add((level, message));
+
+    public void Dispose()
+    {
+        Log.RemoveSink(this);
+        Clock.Current = previousClock;
+    }
+}

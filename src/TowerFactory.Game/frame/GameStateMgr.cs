@@ -1,0 +1,52 @@
+using TowerFactory.Engine;
+
+namespace TowerFactory.Game;
+
+/// <summary>The top-level state machine: each state owns the windows open while it lasts.</summary>
+public sealed class GameStateMgr : Singleton<GameStateMgr>
+{
+    public GameState curState = GameState.None;
+    private GameState preState = GameState.None;
+
+    public GameState PreState => preState;
+
+    public void Init()
+    {
+    }
+
+    public void Clear()
+    {
+    }
+
+    public void SwitchState(GameState state)
+    {
+        // Switching to the current state is a caller's mistake, but the windows are still closed and reopened.
+        if (curState == state)
+            Log.Error("The Same State, Please Check Code");
+        preState = curState;
+        curState = state;
+
+        // Hook: WindowMgr.Instance.CloseGroupWindow(g) for g = 0..4 goes here, before the new state's windows open.
+        switch (state)
+        {
+            case GameState.None:
+                break;
+            case GameState.Loading:
+                // Hook: WindowMgr.Instance.OpenWindow<LoadingWindow>().
+                break;
+            case GameState.Main:
+                // Hook: WindowMgr.Instance.OpenWindow<MainWindow>(), then OpenWindow<TopDataWindow>().
+                BattleMgr.Instance.StartBattle();
+                break;
+            case GameState.Battle:
+                // Hook: WindowMgr.Instance.OpenWindow<BattleWindow>().
+                break;
+            case GameState.GameOver:
+                // Hook: WindowMgr.Instance.OpenWindow<GameOverWindow>().
+                break;
+            default:
+                Log.Error("Undefined:" + state);
+                break;
+        }
+    }
+}

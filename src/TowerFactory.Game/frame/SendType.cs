@@ -1,0 +1,72 @@
+namespace TowerFactory.Game;
+
+/// <summary>Every message of the bus. The comment after a value lists its argument types in order.</summary>
+public enum SendType
+{
+    TimeUpdate = 1, // empty
+    LoadingProgress = 2, // float
+    SignChane = 3, // empty
+    GradeChange = 4, // empty
+    ExpChange = 5, // empty
+    GoldChange = 6, // double, double
+    ScoreChange = 7, // empty
+    RoleChange = 8, // empty
+    SignDayChange = 9, // empty
+    TryUnLockItem = 10, // int
+    UnLockItemSuccess = 11, // ShopItemState
+    UseItemChange = 12, // int
+    TaskComplete = 13, // int
+    TaskValueChange = 14, // empty
+    ProductProgressChange = 15, // empty
+    FactoryChange = 16, // empty
+    FloorEarnCoin = 17, // int, double
+    DiamondChange = 18, // empty
+    TrySetTotalSecondIncome = 19, // empty
+    MissionValueAdd = 20, // MissionType, double, int
+    FloorUnlock = 21, // empty
+    FloorUpgrade = 22, // int, int
+    ProductMoveComplete = 23, // int (floor id), string (product id)
+    ShowRate = 24, // int, int
+    CheckUnlockTimeChange = 25, // empty
+    FactoryCoinChange = 26, // int
+    ProductInfoChange = 27, // int
+    CameraToLastLockFloor = 28, // empty
+    CEOUpgrade = 29, // empty
+    TotalBoostMulChange = 30, // empty
+    BoostBackpackChange = 31, // empty
+    BoostTime = 32, // BoostType, long, float
+    ShowTopClose = 33, // string (the opening window's type name)
+    ShowFlyCoin = 34, // CurrencyType, Vector3, int
+    MissionComplete = 35, // int
+    MissionValueChange = 36, // empty
+    MissionTip = 37, // empty
+    FactoryCoinCollect = 38, // empty
+    OpenAutoCollect = 39, // empty
+    OpenBoost = 40, // empty
+    AutoCollectOpen = 41, // bool
+    SpeedBoostOpen = 42, // bool
+    OfflineTimeGain = 43, // long
+    SaveGame = 44, // empty
+    ShowFlyReward = 45, // empty
+    HideFlyReward = 46, // empty
+    HidePortal = 47, // empty
+    RefreshNewWorld = 48, // empty
+    WorldChange = 49, // int
+    ShowPortal = 50, // empty
+    HideTopPanel = 51, // empty
+    ShowTopPanel = 52, // empty
+    CameraClosetChange = 53, // empty
+    NextFactory = 54, // empty
+    PreFactory = 55, // empty
+    ShowNewFloor = 56, // FloorInfo
+    RefreshFloorView = 57, // empty
+    UnlockFloorSuccess = 58, // int, FloorState
+    UnlockAllView = 59, // empty
+    FloorPrestigeUpgrade = 60, // empty
+    ResearchRefresh = 61, // empty
+    AchievementProfitChange = 62, // empty
+    AchievementCanComplete = 63, // empty
+    AddAchievement = 64, // AchievementType, int, int
+    ShowTip = 65, // the tip object (one element)
+    ClearFirstProduct = 66, // empty
+}

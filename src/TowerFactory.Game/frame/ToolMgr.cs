@@ -1,0 +1,167 @@
+using System.Globalization;
+using System.Numerics;
+using TowerFactory.Engine;
+
+namespace TowerFactory.Game;
+
+/// <summary>Shared helpers: timer text, random choices, interpolation, curves, colours and circle points.</summary>
+public sealed class ToolMgr : Singleton<ToolMgr>
+{
+    private const float DEG_TO_RAD = 0.017453292f;
+
+    /// <summary>The source of every random choice; tools replace it with a seeded one to repeat a run.</summary>
+    public Random Random { get; set; } = new();
+
+    /// <summary>"mm:ss"; minutes are not capped at 59, and a zero without <paramref name="containZero"/> reads "--:--".</summary>
+    public string GetTimeDesc(float _second, bool containZero)
+    {
+        if (_second == 0 && !containZero)
+            return "--:--";
+        // A clock set back can hand us a negative remainder: show it as nothing left rather than "00:0-5".
+        int t = Math.Max(0, (int)_second);
+        int m = t / 60;
+        int s = t - 60 * m;
+        string minutes = t < 600 ? "0" + m.ToString(CultureInfo.InvariantCulture) : m.ToString(CultureInfo.InvariantCulture);
+        string seconds = s < 10 ? "0" + s.ToString(CultureInfo.InvariantCulture) : s.ToString(CultureInfo.InvariantCulture);
+        return string.Format(CultureInfo.InvariantCulture, "{0}:{1}", minutes, seconds);
+    }
+
+    /// <summary>A random int from list[0] to list[1], both included; a single element is returned as is.</summary>
+    public int RandomRange(List<int> list)
+    {
+        if (list == null || list.Count == 0)
+        {
+            Log.Error("getrandom list is null");
+            return 0;
+        }
+        return list.Count == 1 ? list[0] : RangeWithMax(list[0], list[1]);
+    }
+
+    public T? RandomAndRemove<T>(List<T> list)
+    {
+        if (list == null || list.Count == 0)
+        {
+            Log.Error("getrandom list is null");
+            return default;
+        }
+        int index = Random.Next(list.Count);
+        var picked = list[index];
+        list.RemoveAt(index);
+        return picked;
+    }
+
+    /// <summary>An element drawn with the chance of its weight; all weights zero give the default value.</summary>
+    public T? RandomByWeight<T>(List<T> list, List<int> weightList)
+    {
+        if (list == null || list.Count == 0)
+        {
+            Log.Error("getrandom list is null");
+            return default;
+        }
+        if (list.Count == 1)
+            return list[0];
+        if (weightList == null || weightList.Count != list.Count)
+        {
+            Log.Error("list and weight count is unique");
+            return list[0];
+        }
+        long total = 0;
+        foreach (int weight in weightList)
+            total += weight;
+        if (total <= 0)
+            return default;
+        long r = Random.NextInt64(total);
+        long running = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            running += weightList[i];
+            if (running > r)
+                return list[i];
+        }
+        return default;
+    }
+
+    public int Range(int min, int max) => min >= max ? min : Random.Next(min, max);
+
+    public int RangeWithMax(int min, int max) => min >= max ? min : (int)Random.NextInt64(min, (long)max + 1);
+
+    public static bool RangeTrueOrFalse() => Instance.Random.NextSingle() >= 0.5f;
+
+    public static int Lerp(int a, int b, float t)
+    {
+        if (t <= 0)
+            return a;
+        if (t >= 1)
+            return b;
+        return a + (int)((float)((long)b - a) * t);
+    }
+
+    public static long Lerp(long a, long b, float t)
+    {
+        if (t <= 0)
+            return a;
+        if (t >= 1)
+            return b;
+        return a + (long)((float)(b - a) * t);
+    }
+
+    /// <summary>Points of the quadratic curve at k / vertexCount for each whole k below vertexCount; the last is the end itself.</summary>
+    public List<Vector3> Bezier(Vector3 startPoint, Vector3 midPoint, Vector3 endPoint, float vertexCount)
+    {
+        var points = new List<Vector3>();
+        for (int k = 0; k < vertexCount; k++)
+            points.Add(GetPoint(startPoint, midPoint, endPoint, k / vertexCount));
+        if (points.Count > 0)
+            points[^1] = endPoint;
+        return points;
+    }
+
+    public static Vector3 GetPoint(Vector3 p0, Vector3 p1, Vector3 p2, float t)
+    {
+        float u = 1 - t;
+        return u * u * p0 + 2 * u * t * p1 + t * t * p2;
+    }
+
+    /// <summary>RRGGBB in upper case, alpha dropped. Channels are x = red, y = green, z = blue, w = alpha.</summary>
+    public string ColorToHex(Vector4 color) =>
+        string.Concat(HexByte(color.X), HexByte(color.Y), HexByte(color.Z));
+
+    public Vector4 HexToColor(string hex)
+    {
+        if (HtmlColor.TryParse(hex, out var color))
+            return color;
+        Log.Error("Hex " + hex + " To Color Failed!");
+        return HtmlColor.Fallback;
+    }
+
+    /// <summary>Evenly spaced points on a circle, the first straight above the centre, going clockwise.</summary>
+    public List<Vector2> GetCirclePoint(Vector2 center, float r, int count)
+    {
+        var points = new List<Vector2>(Math.Max(0, count));
+        for (int i = 0; i < count; i++)
+        {
+            float a = i * (360f / count) * DEG_TO_RAD;
+            points.Add(new Vector2(center.X + MathF.Sin(a) * r, center.Y + MathF.Cos(a) * r));
+        }
+        return points;
+    }
+
+    /// <summary>Turns a point about a centre in the x/z plane (<paramref name="yAxis"/>) or the x/y plane; the axis coordinate comes from the centre.</summary>
+    public static Vector3 GetRotPos(Vector3 pos1, Vector3 centerPos, float angle, bool yAxis)
+    {
+        float a = angle * DEG_TO_RAD;
+        float cos = MathF.Cos(a);
+        float sin = MathF.Sin(a);
+        float dx = pos1.X - centerPos.X;
+        if (yAxis)
+        {
+            float dz = pos1.Z - centerPos.Z;
+            return new Vector3(centerPos.X + dx * cos - dz * sin, centerPos.Y, centerPos.Z + dx * sin + dz * cos);
+        }
+        float dy = pos1.Y - centerPos.Y;
+        return new Vector3(centerPos.X + dx * cos - dy * sin, centerPos.Y + dx * sin + dy * cos, centerPos.Z);
+    }
+
+    private static string HexByte(float channel) =>
+        ((int)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f)).ToString("X2", CultureInfo.InvariantCulture);
+}

@@ -3,70 +3,6 @@ using TowerFactory.Engine;
 
 namespace TowerFactory.Game
 {
-    public interface ISingleton { }
-
-    public abstract class Singleton<T> : ISingleton where T : Singleton<T>, new()
-    {
-        private static T? _instance;
-        public static T Instance
-        {
-            get
-            {
-                if (_instance == null)
-                {
-                    _instance = new T();
-                    SingletonRegistry.Track(static () => _instance = null);
-                }
-                return _instance;
-            }
-        }
-    }
-
-    internal static class SingletonRegistry
-    {
-        private static readonly List<Action> s_forgetters = new();
-        internal static void Track(Action forget) => s_forgetters.Add(forget);
-        internal static void ForgetAll() { foreach (var f in s_forgetters) f(); s_forgetters.Clear(); }
-    }
-
-    public delegate void BroadcastCallBack(object[] objs);
-
-    public enum SendType
-    {
-        GoldChange = 6, DiamondChange = 18, MissionValueAdd = 20, CEOUpgrade = 29, TotalBoostMulChange = 30,
-        BoostBackpackChange = 31, BoostTime = 32, OfflineTimeGain = 43, SaveGame = 44, ShowFlyReward = 45,
-        HideFlyReward = 46, ResearchRefresh = 61,
-    }
-
-    public sealed class Send : Singleton<Send>
-    {
-        public static readonly object[] Empty = Array.Empty<object>();
-        private readonly Dictionary<SendType, List<BroadcastCallBack>> table = new();
-        public static void RegisterMsg(SendType type, BroadcastCallBack cb)
-        {
-            if (!Instance.table.TryGetValue(type, out var list)) Instance.table[type] = list = new();
-            if (!list.Contains(cb)) list.Add(cb);
-        }
-        public static void UnregisterMsg(SendType type, BroadcastCallBack cb)
-        {
-            if (Instance.table.TryGetValue(type, out var list)) list.Remove(cb);
-        }
-        public static void SendMsg(SendType type, object[] objs)
-        {
-            if (!Instance.table.TryGetValue(type, out var list) || list.Count == 0) return;
-            foreach (var cb in list.ToArray()) cb(objs);
-        }
-        public static void SendMsg(SendType type) => SendMsg(type, Empty);
-        public static void SendMsg<T1>(SendType type, T1 a)
-        {
-            if (Instance.table.TryGetValue(type, out var l) && l.Count > 0) SendMsg(type, new object[] { a! });
-        }
-        public static void SendMsg<T1, T2, T3>(SendType type, T1 a, T2 b, T3 c)
-        {
-            if (Instance.table.TryGetValue(type, out var l) && l.Count > 0) SendMsg(type, new object[] { a!, b!, c! });
-        }
-    }
-
     public static class LocalSave
     {
         internal static readonly Dictionary<string, object> Store = new();
@@ -79,12 +15,6 @@ namespace TowerFactory.Game
     public sealed class TimeMgr : Singleton<TimeMgr>
     {
         public static long GetTimeStamp(bool bflag) => Clock.Current.UtcNow.ToUnixTimeSeconds();
-    }
-
-    public sealed class ToolMgr : Singleton<ToolMgr>
-    {
-        public Random Random { get; set; } = new();
-        public int RangeWithMax(int min, int max) => min >= max ? min : (int)Random.NextInt64(min, (long)max + 1);
     }
 
     public enum UpgradeType { Common = 0, Epic = 1 }

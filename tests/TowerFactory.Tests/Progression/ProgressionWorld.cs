@@ -56,14 +56,24 @@ public sealed class ProgressionWorld : IDisposable, ILogSink
 
     public object? StoredValue(string key) => LocalSave.Store.GetValueOrDefault(key);
 
-    /// <summary>Records every later send of the given types, copying the arguments (arrays may be reused).</summary>
+    /// <summary>Records every later send of the given types, copying the arguments: the bus reuses arrays and boxes.</summary>
     public void Record(params SendType[] types)
     {
         foreach (var type in types)
         {
             var captured = type;
-            Send.RegisterMsg(type, objs => sent.Add((captured, objs.ToArray())));
+            Send.RegisterMsg(type, objs => sent.Add((captured, objs.Select(CopyOf).ToArray())));
         }
+    }
+
+    // A value read back out of a typed array is boxed afresh, so later overwrites of the bus's box do not reach it.
+    private static object CopyOf(object value)
+    {
+        if (!value.GetType().IsValueType)
+            return value;
+        var slot = Array.CreateInstance(value.GetType(), 1);
+        slot.SetValue(value, 0);
+        return slot.GetValue(0)!;
     }
 
     public object[][] SentOf(SendType type) => sent.Where(s => s.Type == type).Select(s => s.Objs).ToArray();

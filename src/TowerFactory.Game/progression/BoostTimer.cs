@@ -32,8 +32,8 @@ public sealed class BoostTimer
         }
         totalTimeKey = TOTAL_TIME_KEY + type;
         lastTimeKey = LAST_TIME_KEY + type;
-        m_totalTime = StoredLong.Get(totalTimeKey);
-        m_lastTime = StoredLong.Get(lastTimeKey);
+        m_totalTime = LocalSave.GetLong(totalTimeKey, 0);
+        m_lastTime = LocalSave.GetLong(lastTimeKey, 0);
         // A boost whose end is still ahead runs again at once; the time it ran while the game was closed is spent.
         CountTime();
     }
@@ -45,7 +45,7 @@ public sealed class BoostTimer
         set
         {
             m_totalTime = value;
-            StoredLong.Set(totalTimeKey, value);
+            LocalSave.SetLong(totalTimeKey, value);
         }
     }
 
@@ -56,7 +56,7 @@ public sealed class BoostTimer
         set
         {
             m_lastTime = value;
-            StoredLong.Set(lastTimeKey, value);
+            LocalSave.SetLong(lastTimeKey, value);
         }
     }
 

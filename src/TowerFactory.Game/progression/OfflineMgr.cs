@@ -36,13 +36,13 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
         set
         {
             m_offlineDate = value;
-            StoredLong.Set(OFFLINE_DATE_KEY, value);
+            LocalSave.SetLong(OFFLINE_DATE_KEY, value);
         }
     }
 
     public void Init()
     {
-        m_offlineDate = StoredLong.Get(OFFLINE_DATE_KEY);
+        m_offlineDate = LocalSave.GetLong(OFFLINE_DATE_KEY, 0);
         hasInit = true;
     }
 

@@ -10,6 +10,16 @@ namespace TowerFactory.Game
         public static void SetInt(string key, int value) => Store[key] = value;
         public static string GetString(string key, string defaultValue) => Store.TryGetValue(key, out var v) ? (string)v : defaultValue;
         public static void SetString(string key, string value) => Store[key] = value;
+        public static bool HasKey(string key) => Store.ContainsKey(key);
+        public static void DeleteAll() => Store.Clear();
+        public static void SetLong(string key, long value) => SetString(key, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        public static long GetLong(string key, long defaultValue)
+        {
+            if (!Store.TryGetValue(key, out var v)) return defaultValue;
+            if (long.TryParse((string)v, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out long value)) return value;
+            Log.Error($"LocalSave: {key} holds \"{v}\", which is not a number; using {defaultValue}");
+            return defaultValue;
+        }
     }
 
     public sealed class TimeMgr : Singleton<TimeMgr>

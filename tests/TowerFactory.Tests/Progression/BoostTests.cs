@@ -79,8 +79,8 @@ public sealed class BoostTests : IDisposable
 
         var timer = Boosts.GetTimer(BoostType.Boost_x2)!;
         Assert.Equal(firstPurchase + 3600, timer.TotalTime);
-        Assert.Equal((firstPurchase + 3600).ToString(), world.StoredValue("BoostTotalTime_Boost_x2"));
-        Assert.Equal(firstPurchase.ToString(), world.StoredValue("BoostLastTime_Boost_x2"));
+        Assert.Equal((firstPurchase + 3600).ToString(), ProgressionWorld.StoredText("BoostTotalTime_Boost_x2"));
+        Assert.Equal(firstPurchase.ToString(), ProgressionWorld.StoredText("BoostLastTime_Boost_x2"));
         Assert.Equal(2f, Boosts.TotalMul);
         Assert.Equal(0, Boosts.GetInfo(1)!.BoostBackpack);
     }
@@ -177,7 +177,7 @@ public sealed class BoostTests : IDisposable
         Assert.Equal(1.0f, timer.multiple);
         Assert.Equal("", timer.iconStr);
         Assert.Equal(0, Boosts.GetTimer(BoostType.Boost_x4)!.TotalTime);
-        Assert.Contains(world.Errors, e => e.StartsWith("BoostTotalTime_Boost_x4") && e.Contains("soon"));
+        Assert.Contains(world.Errors, e => e.Contains("BoostTotalTime_Boost_x4") && e.Contains("soon"));
         Boosts.AddTime(BoostType.Boost_x4, 60);
         Assert.Equal("x1.5", Boosts.GetBoostMulDes());
     }
@@ -191,6 +191,6 @@ public sealed class BoostTests : IDisposable
         Send.SendMsg(SendType.SaveGame, new object[] { "ignored", 3 });
 
         Assert.All(Enum.GetValues<BoostType>(), type =>
-            Assert.Equal(world.Now.ToString(), world.StoredValue("BoostLastTime_" + type)));
+            Assert.Equal(world.Now.ToString(), ProgressionWorld.StoredText("BoostLastTime_" + type)));
     }
 }

@@ -58,8 +58,8 @@ public sealed class CEOTests : IDisposable
         CEOMgr.Instance.RandomHire(false);
         Assert.Equal(new[] { 1, 3 }, HiredIndices());
         Assert.Equal(5, CurrencyMgr.Instance.Diamond);
-        Assert.Equal(2, world.StoredValue("HireCEOCount"));
-        Assert.Equal(1, world.StoredValue("CEOLv_3"));
+        Assert.Equal(2, ProgressionWorld.StoredInt("HireCEOCount"));
+        Assert.Equal(1, ProgressionWorld.StoredInt("CEOLv_3"));
         Assert.Equal(40.0, CEOMgr.Instance.GetHireCost(0));
     }
 

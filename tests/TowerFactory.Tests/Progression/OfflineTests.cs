@@ -60,7 +60,7 @@ public sealed class OfflineTests : IDisposable
         Assert.Equal(new[] { paid }, Gains());
         Assert.Equal(window ? new[] { paid } : Array.Empty<long>(), windows);
         Assert.Contains((LogLevel.Info, "OffTime :" + paid), world.Logs);
-        Assert.Equal(world.Now.ToString(), world.StoredValue("OfflineDate"));
+        Assert.Equal(world.Now.ToString(), ProgressionWorld.StoredText("OfflineDate"));
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public sealed class OfflineTests : IDisposable
         Offline.OnPause(false);
 
         Assert.Empty(Gains());
-        Assert.Null(world.StoredValue("OfflineDate"));
+        Assert.Null(ProgressionWorld.StoredText("OfflineDate"));
     }
 
     [Fact]

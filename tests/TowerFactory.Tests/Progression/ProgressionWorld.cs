@@ -24,7 +24,7 @@ public sealed class ProgressionWorld : IDisposable, ILogSink
     public ProgressionWorld()
     {
         SingletonRegistry.ForgetAll();
-        LocalSave.Store.Clear();
+        LocalSave.DeleteAll();
         RefWorld.cacheMap.Clear();
         RefUpgrade.cacheMap.Clear();
         RefCEO.cacheMap.Clear();
@@ -48,13 +48,21 @@ public sealed class ProgressionWorld : IDisposable, ILogSink
         return this;
     }
 
-    public ProgressionWorld Stored(string key, object value)
+    public ProgressionWorld Stored(string key, int value)
     {
-        LocalSave.Store[key] = value;
+        LocalSave.SetInt(key, value);
         return this;
     }
 
-    public object? StoredValue(string key) => LocalSave.Store.GetValueOrDefault(key);
+    public ProgressionWorld Stored(string key, string value)
+    {
+        LocalSave.SetString(key, value);
+        return this;
+    }
+
+    public static int? StoredInt(string key) => LocalSave.HasKey(key) ? LocalSave.GetInt(key, 0) : null;
+
+    public static string? StoredText(string key) => LocalSave.HasKey(key) ? LocalSave.GetString(key, "") : null;
 
     /// <summary>Records every later send of the given types, copying the arguments: the bus reuses arrays and boxes.</summary>
     public void Record(params SendType[] types)

@@ -126,7 +126,7 @@ public sealed class ResearchTests : IDisposable
 
         Assert.Equal(1000 - 186, CurrencyMgr.Instance.Gold);
         Assert.Equal(-186.0, CurrencyMgr.Instance.Earned.Single(), 1e-4);
-        Assert.Equal(1, world.StoredValue("7_UpgradeLv"));
+        Assert.Equal(1, ProgressionWorld.StoredInt("7_UpgradeLv"));
         Assert.Empty(Assert.Single(world.SentOf(SendType.ResearchRefresh)));
     }
 

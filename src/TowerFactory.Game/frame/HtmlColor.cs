@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Numerics;
+using TowerFactory.Engine;
 
 namespace TowerFactory.Game;
 
@@ -7,7 +7,7 @@ namespace TowerFactory.Game;
 internal static class HtmlColor
 {
     /// <summary>What a text that is no colour reads as: opaque white, so a label stays visible.</summary>
-    internal static readonly Vector4 Fallback = Vector4.One;
+    internal static readonly Color Fallback = Color.White;
 
     private static readonly Dictionary<string, string> s_names = new(StringComparer.OrdinalIgnoreCase)
     {
@@ -36,7 +36,7 @@ internal static class HtmlColor
         ["teal"] = "#008080",
     };
 
-    internal static bool TryParse(string? text, out Vector4 color)
+    internal static bool TryParse(string? text, out Color color)
     {
         color = Fallback;
         if (string.IsNullOrWhiteSpace(text))
@@ -61,7 +61,7 @@ internal static class HtmlColor
     }
 
     // A one-digit channel stands for the digit repeated ("F" is "FF").
-    private static bool TryChannels(ReadOnlySpan<char> digits, int width, out Vector4 color)
+    private static bool TryChannels(ReadOnlySpan<char> digits, int width, out Color color)
     {
         Span<float> channels = stackalloc float[] { 1f, 1f, 1f, 1f };
         for (int i = 0; i * width < digits.Length; i++)
@@ -73,7 +73,7 @@ internal static class HtmlColor
             }
             channels[i] = (width == 1 ? value * 17 : value) / 255f;
         }
-        color = new Vector4(channels[0], channels[1], channels[2], channels[3]);
+        color = new Color(channels[0], channels[1], channels[2], channels[3]);
         return true;
     }
 }

@@ -122,11 +122,10 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         return u * u * p0 + 2 * u * t * p1 + t * t * p2;
     }
 
-    /// <summary>RRGGBB in upper case, alpha dropped. Channels are x = red, y = green, z = blue, w = alpha.</summary>
-    public string ColorToHex(Vector4 color) =>
-        string.Concat(HexByte(color.X), HexByte(color.Y), HexByte(color.Z));
+    /// <summary>RRGGBB in upper case, alpha dropped.</summary>
+    public string ColorToHex(Color color) => string.Concat(HexByte(color.R), HexByte(color.G), HexByte(color.B));
 
-    public Vector4 HexToColor(string hex)
+    public Color HexToColor(string hex)
     {
         if (HtmlColor.TryParse(hex, out var color))
             return color;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TowerFactory.Engine;
 using TowerFactory.Game;
 
 namespace TowerFactory.Tests.Frame;
@@ -105,7 +106,7 @@ public class ToolMgrTests : IDisposable
     {
         var color = tools.HexToColor(hex);
 
-        Assert.Equal(new Vector4(r, g, b, a), color);
+        Assert.Equal(new Color(r, g, b, a), color);
         Assert.Equal(back, tools.ColorToHex(color));
     }
 
@@ -118,13 +119,13 @@ public class ToolMgrTests : IDisposable
     {
         using var log = new LogCapture();
 
-        Assert.Equal(Vector4.One, tools.HexToColor(hex));
+        Assert.Equal(Color.White, tools.HexToColor(hex));
         Assert.Contains("Hex " + hex + " To Color Failed!", log.Errors);
     }
 
     [Fact]
     public void ColourHexDropsAlphaAndClampsChannels() =>
-        Assert.Equal("FF8000", tools.ColorToHex(new Vector4(1.5f, 128 / 255f, -1f, 0.2f)));
+        Assert.Equal("FF8000", tools.ColorToHex(new Color(1.5f, 128 / 255f, -1f, 0.2f)));
 
     [Fact]
     public void CirclePointsStartAboveTheCentreAndGoClockwise()

@@ -1,0 +1,168 @@
+namespace TowerFactory.Engine;
+
+/// <summary>
+/// Bookkeeping behind the behaviour callbacks: the woken behaviours in wake order, the ones waiting for Start, the
+/// queue of state checks after a hierarchy change, and destruction. While a frame runs, or while any callback is on
+/// the stack, destruction waits (until the end of the frame, or until the outermost callback returns), so no list is
+/// changed under a loop that walks it.
+/// </summary>
+internal static class Lifecycle
+{
+    private static readonly List<Behaviour> s_woken = new();
+    private static readonly List<Behaviour> s_pendingStart = new();
+    private static readonly List<Behaviour> s_syncQueue = new();
+    private static readonly List<Node> s_doomedNodes = new();
+    private static readonly List<Behaviour> s_doomedBehaviours = new();
+    private static readonly List<Node> s_subtree = new();
+    private static int s_callbackDepth;
+    private static bool s_destroying;
+
+    internal static bool InFrame { get; private set; }
+
+    internal static IReadOnlyList<Behaviour> Woken => s_woken;
+
+    // State checks are queued while flags change and run afterwards. A change made from inside a callback queues
+    // above the outer change's entries and removes only its own, so nested changes finish before they return.
+    internal static int SyncMark => s_syncQueue.Count;
+
+    internal static void QueueSync(Behaviour behaviour) => s_syncQueue.Add(behaviour);
+
+    internal static void SyncFrom(int mark)
+    {
+        for (int i = mark; i < s_syncQueue.Count; i++) s_syncQueue[i].SyncState();
+        s_syncQueue.RemoveRange(mark, s_syncQueue.Count - mark);
+    }
+
+    internal static void Register(Behaviour behaviour)
+    {
+        s_woken.Add(behaviour);
+        s_pendingStart.Add(behaviour);
+    }
+
+    internal static void EnterCallback() => s_callbackDepth++;
+
+    internal static void ExitCallback()
+    {
+        s_callbackDepth--;
+        if (s_callbackDepth == 0 && !InFrame) DestroyDoomed();
+    }
+
+    internal static void RequestDestroy(Node node)
+    {
+        if (node.IsDestroyed || node.IsDoomed) return;
+        node.MarkDoomed();
+        s_doomedNodes.Add(node);
+        if (!InFrame && s_callbackDepth == 0) DestroyDoomed();
+    }
+
+    internal static void RequestDestroy(Behaviour behaviour)
+    {
+        if (behaviour.Destroyed || behaviour.Doomed) return;
+        behaviour.Doomed = true;
+        s_doomedBehaviours.Add(behaviour);
+        if (!InFrame && s_callbackDepth == 0) DestroyDoomed();
+    }
+
+    internal static void BeginFrame() => InFrame = true;
+
+    internal static void EndFrame()
+    {
+        InFrame = false;
+        DestroyDoomed();
+        s_woken.RemoveAll(static behaviour => behaviour.Destroyed);
+    }
+
+    /// <summary>Starts the behaviours that woke before this start phase and are running; the rest keep waiting.</summary>
+    internal static void StartPending()
+    {
+        int count = s_pendingStart.Count;
+        int kept = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var behaviour = s_pendingStart[i];
+            if (behaviour.Destroyed) continue;
+            if (!behaviour.IsActiveAndEnabled || behaviour.Doomed)
+            {
+                s_pendingStart[kept++] = behaviour;
+                continue;
+            }
+            behaviour.Started = true;
+            behaviour.Invoke(Callback.Start);
+        }
+        for (int i = count; i < s_pendingStart.Count; i++) s_pendingStart[kept++] = s_pendingStart[i];
+        s_pendingStart.RemoveRange(kept, s_pendingStart.Count - kept);
+    }
+
+    /// <summary>Sends a per-frame callback to every started, running behaviour in wake order.</summary>
+    internal static void Tick(Callback callback)
+    {
+        int count = s_woken.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var behaviour = s_woken[i];
+            if (behaviour.Started && behaviour.IsActiveAndEnabled && !behaviour.Doomed) behaviour.Invoke(callback);
+        }
+    }
+
+    /// <summary>Sends an application event to every running behaviour, started or not.</summary>
+    internal static void Broadcast(Callback callback)
+    {
+        int count = s_woken.Count;
+        for (int i = 0; i < count; i++)
+            if (s_woken[i].IsActiveAndEnabled)
+                s_woken[i].Invoke(callback);
+    }
+
+    private static void DestroyDoomed()
+    {
+        if (s_destroying) return;
+        s_destroying = true;
+        try
+        {
+            while (s_doomedNodes.Count > 0 || s_doomedBehaviours.Count > 0)
+            {
+                for (int i = 0; i < s_doomedNodes.Count; i++) DestroyNow(s_doomedNodes[i]);
+                s_doomedNodes.Clear();
+                for (int i = 0; i < s_doomedBehaviours.Count; i++) DestroyNow(s_doomedBehaviours[i]);
+                s_doomedBehaviours.Clear();
+            }
+        }
+        finally
+        {
+            s_destroying = false;
+        }
+    }
+
+    private static void DestroyNow(Node root)
+    {
+        if (root.IsDestroyed) return;
+        s_subtree.Clear();
+        root.CollectSubtree(s_subtree);
+        foreach (var node in s_subtree)
+            for (int i = 0; i < node.Behaviours.Count; i++)
+                node.Behaviours[i].Teardown();
+        foreach (var node in s_subtree) node.MarkDestroyed();
+        root.DetachDestroyed();
+        s_subtree.Clear();
+    }
+
+    private static void DestroyNow(Behaviour behaviour)
+    {
+        if (behaviour.Destroyed) return;
+        behaviour.Teardown();
+        behaviour.Node.DetachBehaviour(behaviour);
+    }
+
+    internal static void Reset()
+    {
+        s_woken.Clear();
+        s_pendingStart.Clear();
+        s_syncQueue.Clear();
+        s_doomedNodes.Clear();
+        s_doomedBehaviours.Clear();
+        s_subtree.Clear();
+        s_callbackDepth = 0;
+        s_destroying = false;
+        InFrame = false;
+    }
+}

@@ -1,0 +1,21 @@
+namespace TowerFactory.Engine;
+
+/// <summary>A started routine: stop it through its runner, or yield it from another routine to wait for it.</summary>
+public sealed class RoutineHandle
+{
+    /// <summary>A handle for a routine that never ran.</summary>
+    internal static readonly RoutineHandle Finished = new(null, null);
+
+    internal RoutineHandle(string? name, object? routine)
+    {
+        Name = name;
+        Routine = routine;
+    }
+
+    public string? Name { get; }
+
+    /// <summary>The runner's record while the routine runs; null once it has finished or was stopped.</summary>
+    internal object? Routine { get; set; }
+
+    public bool IsDone => Routine is null;
+}

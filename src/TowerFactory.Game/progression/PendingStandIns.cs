@@ -24,7 +24,7 @@ namespace TowerFactory.Game
 
     public sealed class TimeMgr : Singleton<TimeMgr>
     {
-        public static long GetTimeStamp(bool bflag) => Clock.Current.UtcNow.ToUnixTimeSeconds();
+        public static long GetTimeStamp(bool bflag) => (long)Math.Round((Clock.Current.UtcNow - DateTime.UnixEpoch).TotalSeconds, MidpointRounding.ToEven);
     }
 
     public enum UpgradeType { Common = 0, Epic = 1 }
@@ -103,16 +103,3 @@ namespace TowerFactory.Game
     }
 }
 
-namespace TowerFactory.Engine
-{
-    public interface IClock { DateTimeOffset UtcNow { get; } }
-    public sealed class ManualClock : IClock
-    {
-        public ManualClock(DateTimeOffset start) => UtcNow = start;
-        public DateTimeOffset UtcNow { get; set; }
-        public void Advance(TimeSpan by) => UtcNow += by;
-    }
-    public sealed class SystemClock : IClock { public DateTimeOffset UtcNow => DateTimeOffset.UtcNow; }
-    public static class Clock { public static IClock Current { get; set; } = new SystemClock(); }
-    public static class Time { public static float DeltaTime { get; set; } }
-}

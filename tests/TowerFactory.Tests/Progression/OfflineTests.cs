@@ -3,7 +3,6 @@ using TowerFactory.Game;
 
 namespace TowerFactory.Tests.Progression;
 
-[Collection(ProgressionCollection.Name)]
 public sealed class OfflineTests : IDisposable
 {
     private readonly ProgressionWorld world = new();

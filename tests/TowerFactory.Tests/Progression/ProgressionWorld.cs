@@ -3,12 +3,6 @@ using TowerFactory.Game;
 
 namespace TowerFactory.Tests.Progression;
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class ProgressionCollection
-{
-    public const string Name = "Progression";
-}
-
 /// <summary>
 /// A fresh game state for one test: empty store and tables, new managers, a hand-set clock, and a record of the log
 /// and of chosen messages. Tables are filled with small hand-made rows, not the shipped balance.
@@ -17,7 +11,7 @@ public sealed class ProgressionWorld : IDisposable, ILogSink
 {
     public const long Start = 1_700_000_000;
 
-    private readonly ManualClock clock = new(DateTimeOffset.FromUnixTimeSeconds(Start));
+    private readonly ManualClock clock = new(DateTime.UnixEpoch.AddSeconds(Start));
     private readonly IClock previousClock = Clock.Current;
     private readonly List<(SendType Type, object[] Objs)> sent = new();
 
@@ -34,13 +28,13 @@ public sealed class ProgressionWorld : IDisposable, ILogSink
         Log.AddSink(this);
     }
 
-    public long Now => clock.UtcNow.ToUnixTimeSeconds();
+    public long Now => (long)(clock.UtcNow - DateTime.UnixEpoch).TotalSeconds;
 
     public List<(LogLevel Level, string Text)> Logs { get; } = new();
 
     public IEnumerable<string> Errors => Logs.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
 
-    public void Advance(long seconds) => clock.Advance(TimeSpan.FromSeconds(seconds));
+    public void Advance(long seconds) => clock.Advance(seconds);
 
     public ProgressionWorld World(int index, int startFactory, int endFactory)
     {

@@ -2,7 +2,6 @@ using TowerFactory.Game;
 
 namespace TowerFactory.Tests.Progression;
 
-[Collection(ProgressionCollection.Name)]
 public sealed class ResearchTests : IDisposable
 {
     private readonly ProgressionWorld world = new();

@@ -103,3 +103,23 @@ namespace TowerFactory.Game
     }
 }
 
+
+namespace TowerFactory.Game
+{
+    public abstract class SingletonMonoBehavior<T> : Behaviour where T : SingletonMonoBehavior<T>, new()
+    {
+        private static T? _Instance;
+        public static T Instance
+        {
+            get
+            {
+                if (_Instance == null || _Instance.IsDestroyed)
+                {
+                    _Instance = Scene.FindBehaviour<T>() ?? Scene.Add(new Node(typeof(T).Name)).AddBehaviour<T>();
+                    SingletonRegistry.Track(static () => _Instance = null);
+                }
+                return _Instance;
+            }
+        }
+    }
+}

@@ -31,6 +31,9 @@ public sealed class RoutineRunner
         public bool Done;
     }
 
+    // Frame times and wait lengths are floats; without slack 3 frames of 0.1 s would fall short of a 0.3 s wait.
+    private const double WaitSlack = 1e-5;
+
     private readonly List<Record> _running = new();
     private readonly Stack<Record> _spare = new();
 
@@ -99,8 +102,8 @@ public sealed class RoutineRunner
     private static bool IsReady(Record record) =>
         Time.FrameCount >= record.ReadyFrame && record.Wait switch
         {
-            WaitKind.GameTime => Time.GameTime >= record.WaitUntil,
-            WaitKind.RealTime => Time.RealTime >= record.WaitUntil,
+            WaitKind.GameTime => Time.GameTime >= record.WaitUntil - WaitSlack,
+            WaitKind.RealTime => Time.RealTime >= record.WaitUntil - WaitSlack,
             WaitKind.Routine => record.WaitFor!.IsDone,
             _ => true,
         };

@@ -1,7 +1,7 @@
 namespace TowerFactory.Engine;
 
-/// <summary>The slot through which the game reports analytics; by default the events go to the analytics sink.</summary>
+/// <summary>The slot through which the game reports analytics; the desktop puts an <see cref="AnalyticsSink"/> here.</summary>
 public static class Analytics
 {
-    public static IAnalyticsService Service { get; set; } = new SinkAnalytics();
+    public static IAnalyticsService Service { get; set; } = new LoggedAnalytics();
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using TowerFactory.Engine;
@@ -87,6 +88,9 @@ public sealed class ToolMgr : Singleton<ToolMgr>
 
     public static bool RangeTrueOrFalse() => Instance.Random.NextSingle() >= 0.5f;
 
+    /// <summary>Calls <paramref name="callBack"/> once, <paramref name="delayTime"/> seconds of game time from now.</summary>
+    public void DelayCallBack(Action? callBack, float delayTime) => CoDelegator.Run(Delay(callBack, delayTime));
+
     public static int Lerp(int a, int b, float t)
     {
         if (t <= 0)
@@ -159,6 +163,12 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         }
         float dy = pos1.Y - centerPos.Y;
         return new Vector3(centerPos.X + dx * cos - dy * sin, centerPos.Y + dx * sin + dy * cos, centerPos.Z);
+    }
+
+    private static IEnumerator Delay(Action? callBack, float delayTime)
+    {
+        yield return new WaitSeconds(delayTime);
+        callBack?.Invoke();
     }
 
     private static string HexByte(float channel) =>

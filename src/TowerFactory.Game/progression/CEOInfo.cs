@@ -1,5 +1,4 @@
 using System.Globalization;
-using TowerFactory.Engine;
 
 namespace TowerFactory.Game;
 
@@ -63,7 +62,9 @@ public sealed class CEOInfo
         {
             if (!int.TryParse(piece.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int id))
             {
-                Log.Error($"表\"{nameof(RefCEO)}\"：第{refCEO.line}行第Skills列数据填写错误: {refCEO.Skills}");
+                TableDiagnostics.Error(
+                    TableText.Format("表\"{0}\"：第{1}行第{2}列数据填写错误: {3}", nameof(RefCEO), refCEO.line, "Skills", refCEO.Skills),
+                    new TableProblem(refCEO.line, "Skills", $"\"{piece}\" is not a skill id"));
                 continue;
             }
             var skill = RefCEOSkill.GetRef(id);

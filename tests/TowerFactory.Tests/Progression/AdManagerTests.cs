@@ -53,7 +53,7 @@ public sealed class AdManagerTests : IDisposable, IAnalyticsService
         Assert.False(manager.IsPlayingAD);
 
         manager.ShowInterstitialAD();
-        Assert.Contains(world.Logs, l => l.Text.StartsWith("ShowInterstitialAD skipped"));
+        Assert.Contains(world.Logs.Lines, l => l.Message.StartsWith("ShowInterstitialAD skipped"));
         host.RunSeconds(INTERVAL - 0.5f);
         manager.ShowInterstitialAD();
         Assert.Null(ads.Playing);

@@ -148,7 +148,7 @@ public sealed class BoostTests : IDisposable
 
         Assert.Equal(1, Boosts.GetInfo(3)!.BoostBackpack);
         Assert.False(Boosts.GetTimer(BoostType.Boost_x5)!.inUse);
-        Assert.Contains((LogLevel.Info, "Not much boost_3"), world.Logs);
+        Assert.Contains((LogLevel.Info, "Not much boost_3"), world.Logs.Lines);
     }
 
     [Fact]

@@ -58,7 +58,7 @@ public sealed class OfflineTests : IDisposable
 
         Assert.Equal(new[] { paid }, Gains());
         Assert.Equal(window ? new[] { paid } : Array.Empty<long>(), windows);
-        Assert.Contains((LogLevel.Info, "OffTime :" + paid), world.Logs);
+        Assert.Contains((LogLevel.Info, "OffTime :" + paid), world.Logs.Lines);
         Assert.Equal(world.Now.ToString(), ProgressionWorld.StoredText("OfflineDate"));
     }
 

@@ -1,5 +1,6 @@
 using TowerFactory.Engine;
 using TowerFactory.Game;
+using TowerFactory.Tests.Frame;
 
 namespace TowerFactory.Tests.Progression;
 
@@ -7,7 +8,7 @@ namespace TowerFactory.Tests.Progression;
 /// A fresh game state for one test: empty store and tables, new managers, a hand-set clock, and a record of the log
 /// and of chosen messages. Tables are filled with small hand-made rows, not the shipped balance.
 /// </summary>
-public sealed class ProgressionWorld : IDisposable, ILogSink
+public sealed class ProgressionWorld : IDisposable
 {
     public const long Start = 1_700_000_000;
 
@@ -18,21 +19,20 @@ public sealed class ProgressionWorld : IDisposable, ILogSink
     public ProgressionWorld()
     {
         SingletonRegistry.ForgetAll();
-        LocalSave.DeleteAll();
+        Prefs.Use(PreferenceStore.InMemory());
         RefWorld.cacheMap.Clear();
         RefUpgrade.cacheMap.Clear();
         RefCEO.cacheMap.Clear();
         RefCEOSkill.cacheMap.Clear();
         RefBoost.cacheMap.Clear();
         Clock.Current = clock;
-        Log.AddSink(this);
     }
 
     public long Now => (long)(clock.UtcNow - DateTime.UnixEpoch).TotalSeconds;
 
-    public List<(LogLevel Level, string Text)> Logs { get; } = new();
+    public LogCapture Logs { get; } = new();
 
-    public IEnumerable<string> Errors => Logs.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
+    public IEnumerable<string> Errors => Logs.Errors;
 
     public void Advance(long seconds) => clock.Advance(seconds);
 
@@ -82,11 +82,9 @@ public sealed class ProgressionWorld : IDisposable, ILogSink
 
     public void ForgetSent() => sent.Clear();
 
-    public void Write(LogLevel level, string message) => Logs.Add((level, message));
-
     public void Dispose()
     {
-        Log.RemoveSink(this);
+        Logs.Dispose();
         Clock.Current = previousClock;
     }
 }

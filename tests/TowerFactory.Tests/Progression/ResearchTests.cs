@@ -119,12 +119,14 @@ public sealed class ResearchTests : IDisposable
         Row(7, 100, ProfitType.ProductPrice);
         UpgradeMgr.Instance.Init();
         CurrencyMgr.Instance.Gold = 1000;
-        world.Record(SendType.ResearchRefresh);
+        world.Record(SendType.ResearchRefresh, SendType.MissionValueAdd);
 
         Info(7).Upgrade(false);
 
         Assert.Equal(1000 - 186, CurrencyMgr.Instance.Gold);
-        Assert.Equal(-186.0, CurrencyMgr.Instance.Earned.Single(), 1e-4);
+        var earned = Assert.Single(world.SentOf(SendType.MissionValueAdd));
+        Assert.Equal(MissionType.Earn, earned[0]);
+        Assert.Equal(-186.0, (double)earned[1], 1e-4);
         Assert.Equal(1, ProgressionWorld.StoredInt("7_UpgradeLv"));
         Assert.Empty(Assert.Single(world.SentOf(SendType.ResearchRefresh)));
     }
@@ -135,12 +137,13 @@ public sealed class ResearchTests : IDisposable
         Row(1, 0, ProfitType.ProductPrice, type: UpgradeType.Epic, baseCost: 5, grindRate: 2f);
         UpgradeMgr.Instance.Init();
         CurrencyMgr.Instance.Diamond = 20;
+        world.Record(SendType.MissionValueAdd);
 
         Info(1).Upgrade(false);
         Info(1).Upgrade(false);
 
         Assert.Equal(20 - 5 - 7, CurrencyMgr.Instance.Diamond);
-        Assert.Empty(CurrencyMgr.Instance.Earned);
+        Assert.Empty(world.SentOf(SendType.MissionValueAdd));
     }
 
     [Theory]

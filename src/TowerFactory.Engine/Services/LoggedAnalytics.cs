@@ -1,7 +1,7 @@
-// Stand-in until the analytics sink is on main: then these events go to it. Not to be landed as is.
 namespace TowerFactory.Engine;
 
-public sealed class SinkAnalytics : IAnalyticsService
+/// <summary>Analytics before a sink is set up (tests, tools): each event only leaves a log line.</summary>
+public sealed class LoggedAnalytics : IAnalyticsService
 {
     public void DesignEvent(string eventName) => Log.Info("analytics design " + eventName);
 

@@ -1,0 +1,32 @@
+using System.Globalization;
+
+namespace TowerFactory.Desktop;
+
+/// <summary>Collects the work time of each frame (without the wait for the next one) and reports its percentiles.</summary>
+public sealed class FrameStats
+{
+    private double[] _millis = new double[4096];
+    private int _count;
+
+    public int Count => _count;
+
+    public void Add(double milliseconds)
+    {
+        if (_count == _millis.Length) Array.Resize(ref _millis, _millis.Length * 2);
+        _millis[_count++] = milliseconds;
+    }
+
+    /// <summary>The nearest-rank percentile (0..100) of the recorded times; 0 before any frame.</summary>
+    public double Percentile(double percent)
+    {
+        if (_count == 0) return 0;
+        var sorted = _millis.AsSpan(0, _count).ToArray();
+        Array.Sort(sorted);
+        int rank = (int)Math.Ceiling(percent / 100.0 * _count);
+        return sorted[Math.Clamp(rank - 1, 0, _count - 1)];
+    }
+
+    /// <summary>The line printed at exit.</summary>
+    public string Summary() => string.Format(CultureInfo.InvariantCulture,
+        "frame time p50 {0:0.00} ms, p99 {1:0.00} ms over {2} frames", Percentile(50), Percentile(99), _count);
+}

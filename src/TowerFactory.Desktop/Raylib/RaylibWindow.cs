@@ -1,0 +1,54 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace TowerFactory.Desktop;
+
+/// <summary>The program's one window: opening, closing, focus and size, and reading back the last frame.</summary>
+internal sealed class RaylibWindow : IDisposable
+{
+    private bool _open;
+
+    private RaylibWindow()
+    {
+    }
+
+    public static RaylibWindow Open(int width, int height, string title)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, title);
+        Raylib.SetWindowMinSize(width / 4, height / 4);
+        // Escape belongs to the game (closing windows), not to quitting.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return new RaylibWindow { _open = true };
+    }
+
+    /// <summary>The close button (or the window manager) asked the program to end.</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>A minimised window counts as unfocused even where the window manager keeps its focus.</summary>
+    public bool HasFocus => Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+
+    public Vector2 Size => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>Writes the given part of the frame being drawn (call before it is shown) to a PNG file.</summary>
+    public static bool SaveFrame(string path, Letterbox box)
+    {
+        Rlgl.DrawRenderBatchActive(); // the batch is otherwise only flushed when the frame ends
+        var image = Raylib.LoadImageFromScreen();
+        var area = new Rectangle(box.Offset.X, box.Offset.Y, box.ViewportSize.X, box.ViewportSize.Y);
+        Raylib.ImageCrop(ref image, area);
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder != null) Directory.CreateDirectory(folder);
+        bool saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return saved;
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        Raylib.CloseWindow();
+    }
+}

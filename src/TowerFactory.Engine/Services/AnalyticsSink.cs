@@ -1,0 +1,123 @@
+using System.Buffers;
+using System.Collections.Concurrent;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace TowerFactory.Engine;
+
+/// <summary>
+/// Analytics kept on the machine: every event becomes one JSON object on its own line of "analytics.jsonl" in the
+/// data folder, with the UTC time of the event. Lines are written by a background thread, so the frame never
+/// waits on the disk.
+/// </summary>
+public sealed class AnalyticsSink : IAnalyticsService, IDisposable
+{
+    public const string FileName = "analytics.jsonl";
+
+    private static readonly JsonWriterOptions s_jsonOptions = new()
+    {
+        // Event names are ours and the file is never embedded in a page: keep non-ASCII text readable.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private readonly BlockingCollection<string> _lines = new();
+    private readonly StreamWriter _file;
+    private readonly Thread _thread;
+    private bool _writeFailed;
+
+    public AnalyticsSink(string dataFolder)
+    {
+        FilePath = Path.Combine(dataFolder, FileName);
+        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _file = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+        _thread = new Thread(WriteLines) { IsBackground = true, Name = "Analytics writer" };
+        _thread.Start();
+    }
+
+    public string FilePath { get; }
+
+    public void DesignEvent(string eventName) => Enqueue("design", eventName, null, null);
+
+    public void DesignEvent(string eventName, float value) => Enqueue("design", eventName, value, null);
+
+    public void CustomEvent(string eventName) => Enqueue("custom", eventName, null, null);
+
+    public void CustomEvent(string eventName, IReadOnlyDictionary<string, string> values) =>
+        Enqueue("custom", eventName, null, values);
+
+    /// <summary>Writes the events still queued and closes the file.</summary>
+    public void Dispose()
+    {
+        if (_lines.IsAddingCompleted)
+            return;
+        _lines.CompleteAdding();
+        _thread.Join();
+        _file.Dispose();
+    }
+
+    private void Enqueue(string kind, string eventName, float? value, IReadOnlyDictionary<string, string>? values)
+    {
+        string line = ToJson(Clock.Current.UtcNow, kind, eventName, value, values);
+        try
+        {
+            _lines.Add(line);
+        }
+        catch (InvalidOperationException)
+        {
+            Log.Warning("analytics event after shutdown dropped: " + eventName);
+        }
+    }
+
+    private static string ToJson(DateTime utc, string kind, string eventName, float? value, IReadOnlyDictionary<string, string>? values)
+    {
+        var buffer = new ArrayBufferWriter<byte>(128);
+        using (var json = new Utf8JsonWriter(buffer, s_jsonOptions))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", DateTime.SpecifyKind(utc, DateTimeKind.Utc));
+            json.WriteString("kind", kind);
+            json.WriteString("name", eventName);
+            if (value is { } number)
+                WriteNumber(json, number);
+            if (values != null)
+            {
+                json.WriteStartObject("values");
+                foreach (var (key, text) in values)
+                    json.WriteString(key, text);
+                json.WriteEndObject();
+            }
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    // JSON has no NaN or infinity; such a value is kept as text rather than breaking the line.
+    private static void WriteNumber(Utf8JsonWriter json, float number)
+    {
+        if (float.IsFinite(number))
+            json.WriteNumber("value", number);
+        else
+            json.WriteString("value", number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    private void WriteLines()
+    {
+        foreach (string line in _lines.GetConsumingEnumerable())
+        {
+            try
+            {
+                _file.WriteLine(line);
+                if (_lines.Count == 0)
+                    _file.Flush();
+            }
+            catch (IOException e)
+            {
+                // Once is enough: a full disk would otherwise log a line per event.
+                if (!_writeFailed)
+                    Log.Error($"Analytics file {FilePath} cannot be written ({e.Message}); events are being lost");
+                _writeFailed = true;
+            }
+        }
+    }
+}

@@ -1,0 +1,195 @@
+namespace TowerFactory.Engine;
+
+/// <summary>
+/// The installation's key-value store: int, 32-bit float and text values under text keys. Every key is read into
+/// memory when the store opens; reads and writes touch only memory, and a writer thread commits the changed keys in
+/// one transaction at least every 100 ms, or at once on <see cref="Commit"/>.
+/// </summary>
+public sealed class PreferenceStore : IDisposable
+{
+    public const string FileName = "preferences.db";
+
+    private readonly object _gate = new();
+    private readonly Dictionary<string, PreferenceEntry> _entries = new(StringComparer.Ordinal);
+    private readonly List<PreferenceEntry> _dirty = new();
+    private readonly PreferenceWriter? _writer;
+    private bool _disposed;
+
+    private PreferenceStore(string? path, List<PreferenceEntry> loaded, PreferenceFile? file)
+    {
+        FilePath = path;
+        foreach (var entry in loaded)
+            _entries[entry.Key] = entry;
+        if (file != null)
+            _writer = new PreferenceWriter(file, TakeDirty, RestoreDirty);
+    }
+
+    /// <summary>Where the store lives; null for a store that keeps its values in memory only.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>Opens (or creates) the store file at <paramref name="path"/>.</summary>
+    public static PreferenceStore Open(string path)
+    {
+        var loaded = new List<PreferenceEntry>();
+        var file = PreferenceFile.Open(path, loaded);
+        return new PreferenceStore(file.Path, loaded, file);
+    }
+
+    /// <summary>Opens the store of the installation whose data folder is given.</summary>
+    public static PreferenceStore OpenInFolder(string dataFolder) => Open(Path.Combine(dataFolder, FileName));
+
+    /// <summary>A store that keeps nothing beyond the process (tests, tools).</summary>
+    public static PreferenceStore InMemory() => new(null, new List<PreferenceEntry>(), null);
+
+    public int GetInt(string key, int defaultValue)
+    {
+        lock (_gate)
+            return Find(key) is { Kind: PreferenceKind.Int } entry ? entry.Int : defaultValue;
+    }
+
+    public float GetFloat(string key, float defaultValue)
+    {
+        lock (_gate)
+            return Find(key) is { Kind: PreferenceKind.Float } entry ? entry.Float : defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue)
+    {
+        lock (_gate)
+            return Find(key) is { Kind: PreferenceKind.Text } entry ? entry.Text! : defaultValue;
+    }
+
+    public bool HasKey(string key)
+    {
+        lock (_gate)
+            return Find(key) is { Kind: not PreferenceKind.Absent };
+    }
+
+    public void SetInt(string key, int value)
+    {
+        lock (_gate)
+            Change(key, PreferenceKind.Int).Int = value;
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        lock (_gate)
+            Change(key, PreferenceKind.Float).Float = value;
+    }
+
+    public void SetString(string key, string value)
+    {
+        lock (_gate)
+            Change(key, PreferenceKind.Text).Text = value ?? "";
+    }
+
+    public void DeleteKey(string key)
+    {
+        lock (_gate)
+        {
+            if (Find(key) is { Kind: not PreferenceKind.Absent })
+                Change(key, PreferenceKind.Absent);
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            foreach (var entry in _entries.Values)
+            {
+                if (entry.Kind == PreferenceKind.Absent)
+                    continue;
+                entry.Kind = PreferenceKind.Absent;
+                MarkDirty(entry);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Writes every change made so far to the file and returns once it is there (save and quit call this).
+    /// False when the commit failed; the error is logged and the keys are tried again on the next round.
+    /// </summary>
+    public bool Commit()
+    {
+        lock (_gate)
+            ThrowIfDisposed();
+        return _writer?.CommitNow() ?? true;
+    }
+
+    /// <summary>Commits what is left and closes the file.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_disposed)
+                return;
+            _disposed = true;
+        }
+        _writer?.Dispose();
+    }
+
+    private PreferenceEntry? Find(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _entries.GetValueOrDefault(key);
+    }
+
+    /// <summary>The key's entry, made if new, given its new kind and put on the dirty list.</summary>
+    private PreferenceEntry Change(string key, PreferenceKind kind)
+    {
+        ThrowIfDisposed();
+        var entry = Find(key);
+        if (entry == null)
+        {
+            entry = new PreferenceEntry(key);
+            _entries.Add(key, entry);
+        }
+        entry.Kind = kind;
+        entry.Text = null;
+        MarkDirty(entry);
+        return entry;
+    }
+
+    private void MarkDirty(PreferenceEntry entry)
+    {
+        if (entry.IsDirty || _writer == null)
+            return;
+        entry.IsDirty = true;
+        _dirty.Add(entry);
+    }
+
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
+
+    /// <summary>Called by the writer: copies the dirty keys into <paramref name="batch"/> and marks them clean.</summary>
+    private void TakeDirty(List<PendingWrite> batch)
+    {
+        lock (_gate)
+        {
+            foreach (var entry in _dirty)
+            {
+                batch.Add(new PendingWrite
+                {
+                    Entry = entry,
+                    Kind = entry.Kind,
+                    Int = entry.Int,
+                    Float = entry.Float,
+                    Text = entry.Text,
+                });
+                entry.IsDirty = false;
+            }
+            _dirty.Clear();
+        }
+    }
+
+    /// <summary>Called by the writer after a failed commit: the keys of the batch go back on the dirty list.</summary>
+    private void RestoreDirty(List<PendingWrite> batch)
+    {
+        lock (_gate)
+        {
+            foreach (var write in batch)
+                MarkDirty(write.Entry);
+        }
+    }
+}

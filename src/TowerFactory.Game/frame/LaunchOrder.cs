@@ -1,0 +1,69 @@
+namespace TowerFactory.Game;
+
+/// <summary>
+/// The order in which <see cref="Launch"/> brings the managers up and drives them. It is binding: later managers
+/// read earlier ones while they initialise (the factories price their floors from research, CEOs and achievements).
+/// A manager that is not written yet has a comment where its step belongs.
+/// </summary>
+internal static class LaunchOrder
+{
+    /// <summary>Told every step's call just before it runs; the order tests listen here.</summary>
+    internal static Action<string>? StepStarting;
+
+    internal static readonly LaunchStep[] InitLogic =
+    {
+        // SettingsMgr.Init
+        new("ObjectPool.Init", static () => ObjectPool.Instance.Init()),
+        new("BattleMgr.Init", static () => BattleMgr.Instance.Init()),
+        // GradeMgr.Init
+        // CurrencyMgr.Init
+        // MissionMgr.Init
+        // CEOMgr.Init
+        // UpgradeMgr.Init
+        // AchievementMgr.Init
+        // BoostMgr.Init
+        // ShopMgr.Init
+        // SpinMgr.Init (a scene singleton: its node is created here)
+        // SettingsMgr.Init again: it re-reads the two switches
+        // OfflineMgr.Init
+        // FactoryMgr.Init
+        // RateMgr.Init
+        // TimeMgr.Init
+        // TipMgr.Init
+    };
+
+    internal static readonly LaunchStep[] InitView =
+    {
+        // FactoryViewMgr.Init
+        // CameraViewMgr.Init
+    };
+
+    internal static readonly LaunchStep[] EveryFrame =
+    {
+        // TimeMgr.Update
+    };
+
+    /// <summary>Only while play is on.</summary>
+    internal static readonly LaunchStep[] DuringPlay =
+    {
+        // FactoryMgr.Update
+        // BoostMgr.Update
+        // TipMgr.Update
+    };
+
+    /// <summary>Only while play is on, after the model.</summary>
+    internal static readonly LaunchStep[] UpdateView =
+    {
+        // FactoryViewMgr.Update
+        // CameraViewMgr.Update
+    };
+
+    internal static void Run(LaunchStep[] steps)
+    {
+        foreach (var step in steps)
+        {
+            StepStarting?.Invoke(step.Call);
+            step.Run();
+        }
+    }
+}

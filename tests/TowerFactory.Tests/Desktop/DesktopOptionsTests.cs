@@ -1,0 +1,40 @@
+using TowerFactory.Desktop;
+
+namespace TowerFactory.Tests.Desktop;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void NoArgumentsPlaysTheGameInAWindow()
+    {
+        Assert.True(DesktopOptions.TryParse([], out var options, out _));
+        Assert.Equal(new DesktopOptions(), options);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        string[] args = ["--gallery", "--frames", "30", "--screenshot", "out.png", "--frame-stats", "--data-dir", "/tmp/data"];
+        Assert.True(DesktopOptions.TryParse(args, out var options, out _));
+        Assert.Equal(new DesktopOptions
+        {
+            Gallery = true, Frames = 30, ScreenshotPath = "out.png", FrameStats = true, DataDir = "/tmp/data",
+        }, options);
+    }
+
+    [Theory]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames 0", "--frames needs a positive whole number, not \"0\"")]
+    [InlineData("--frames -3", "--frames needs a positive whole number, not \"-3\"")]
+    [InlineData("--frames 1e3", "--frames needs a positive whole number, not \"1e3\"")]
+    [InlineData("--screenshot --frames 2", "--screenshot needs a value")]
+    [InlineData("--data-dir", "--data-dir needs a value")]
+    [InlineData("--fullscreen", "unknown option \"--fullscreen\"")]
+    [InlineData("--headless --screenshot a.png", "--screenshot needs a window; drop --headless")]
+    public void MistakesAreNamed(string line, string expected)
+    {
+        var args = line.Split(' ');
+        Assert.False(DesktopOptions.TryParse(args, out _, out string error));
+        Assert.Equal(expected, error);
+    }
+}

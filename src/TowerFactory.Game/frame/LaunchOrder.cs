@@ -16,7 +16,7 @@ internal static class LaunchOrder
         new("ObjectPool.Init", static () => ObjectPool.Instance.Init()),
         new("BattleMgr.Init", static () => BattleMgr.Instance.Init()),
         // GradeMgr.Init
-        // CurrencyMgr.Init
+        new("CurrencyMgr.Init", static () => CurrencyMgr.Instance.Init()),
         // MissionMgr.Init
         // CEOMgr.Init
         // UpgradeMgr.Init

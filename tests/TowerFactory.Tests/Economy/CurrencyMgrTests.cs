@@ -1,9 +1,7 @@
 using TowerFactory.Game;
-using TowerFactory.Tests.Frame;
 
 namespace TowerFactory.Tests.Economy;
 
-[Collection(GameCollection.Name)]
 public sealed class CurrencyMgrTests : IDisposable
 {
     private readonly EconomyWorld world = new();

@@ -15,7 +15,7 @@ internal static class LaunchOrder
         // SettingsMgr.Init
         new("ObjectPool.Init", static () => ObjectPool.Instance.Init()),
         new("BattleMgr.Init", static () => BattleMgr.Instance.Init()),
-        // GradeMgr.Init
+        new("GradeMgr.Init", static () => GradeMgr.Instance.Init()),
         new("CurrencyMgr.Init", static () => CurrencyMgr.Instance.Init()),
         // MissionMgr.Init
         // CEOMgr.Init

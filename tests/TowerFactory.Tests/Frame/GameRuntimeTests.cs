@@ -33,4 +33,41 @@ public class GameRuntimeTests
         Assert.True(game.RunUntilPlaying());
         Assert.True(Directory.Exists(game.DataDir));
     }
+
+    [Fact]
+    public void WhatTheQuitSavesIsThereAfterARestart()
+    {
+        using var game = new HeadlessGame();
+        game.RunUntilPlaying();
+        Assert.Equal((1, 200), (GradeMgr.Instance.Grade, GradeMgr.Instance.MaxExp));
+        Send.RegisterMsg(SendType.SaveGame, _ => LocalSave.SetInt("Grade", 4));
+
+        game.Restart();
+        game.RunUntilPlaying();
+
+        Assert.Equal((4, 500), (GradeMgr.Instance.Grade, GradeMgr.Instance.MaxExp));
+        Assert.True(File.Exists(Path.Combine(game.DataDir, PreferenceStore.FileName)));
+    }
+
+    [Fact]
+    public void TheRunLogsAndReportsIntoItsDataFolder()
+    {
+        string dataDir = Directory.CreateTempSubdirectory("tf-runtime").FullName;
+        try
+        {
+            using (var game = new HeadlessGame(dataDir))
+            {
+                game.RunUntilPlaying();
+                Analytics.Service.DesignEvent("probe:event");
+            }
+
+            Assert.Contains(" Launch Awake Begin......", File.ReadAllText(Path.Combine(dataDir, FileLogSink.FileName)));
+            Assert.Contains("probe:event", File.ReadAllText(Path.Combine(dataDir, AnalyticsSink.FileName)));
+            Assert.IsNotType<AnalyticsSink>(Analytics.Service);
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
 }

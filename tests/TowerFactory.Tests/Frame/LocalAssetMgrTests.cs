@@ -27,13 +27,13 @@ public class LocalAssetMgrTests : IDisposable
 
     public static TheoryData<string, Func<LocalAssetMgr, object?>, string> Misses => new()
     {
-        { "window layout", a => a.Load_UI("ShopWindow"), "Failed UIPrb_Local from ui/Win_ShopWindow" },
-        { "UI element", a => a.Load_UIPrefab("Coin"), "Failed Load_UIPrefab from ui/Prefab/Coin" },
-        { "scene object", a => a.Load_Prefab("Floor"), "Failed Load_UIPrefab from Prefab/Floor" },
-        { "avatar", a => a.Load_Avatar("ceo_1"), "Failed Load_UIPrefab from Atlas/Avatar/ceo_1" },
-        { "animation", a => a.Load_Anim("spin"), "Failed Load_Anim from Atlas/Anim/spin" },
-        { "sprite", a => a.Load_UISprite("UI", "coin_02"), "Load_UISprite: sprite = Atlas/UI/coin_02, failed!" },
-        { "texture", a => a.Load_Texture2D("sky"), "Load_Texture2D: texture2D = Texture/sky, failed!" },
+        { "window layout", a => a.Load_UI("NoWindow"), "Failed UIPrb_Local from ui/Win_NoWindow" },
+        { "UI element", a => a.Load_UIPrefab("NoCoin"), "Failed Load_UIPrefab from ui/Prefab/NoCoin" },
+        { "scene object", a => a.Load_Prefab("NoFloor"), "Failed Load_UIPrefab from Prefab/NoFloor" },
+        { "avatar", a => a.Load_Avatar("no_ceo"), "Failed Load_UIPrefab from Atlas/Avatar/no_ceo" },
+        { "animation", a => a.Load_Anim("no_spin"), "Failed Load_Anim from Atlas/Anim/no_spin" },
+        { "sprite", a => a.Load_UISprite("UI", "no_coin"), "Load_UISprite: sprite = Atlas/UI/no_coin, failed!" },
+        { "texture", a => a.Load_Texture2D("no_sky"), "Load_Texture2D: texture2D = Texture/no_sky, failed!" },
         { "sound", a => a.Load_Music("click"), "Failed Load_Music from Sound/click" },
     };
 

@@ -18,14 +18,14 @@ internal static class LaunchOrder
         new("GradeMgr.Init", static () => GradeMgr.Instance.Init()),
         new("CurrencyMgr.Init", static () => CurrencyMgr.Instance.Init()),
         // MissionMgr.Init
-        // CEOMgr.Init
-        // UpgradeMgr.Init
+        new("CEOMgr.Init", static () => CEOMgr.Instance.Init()),
+        new("UpgradeMgr.Init", static () => UpgradeMgr.Instance.Init()),
         // AchievementMgr.Init
-        // BoostMgr.Init
+        new("BoostMgr.Init", static () => BoostMgr.Instance.Init()),
         // ShopMgr.Init
         // SpinMgr.Init (a scene singleton: its node is created here)
         // SettingsMgr.Init again: it re-reads the two switches
-        // OfflineMgr.Init
+        new("OfflineMgr.Init", static () => OfflineMgr.Instance.Init()),
         new("FactoryMgr.Init", static () => FactoryMgr.Instance.Init()),
         // RateMgr.Init
         // TimeMgr.Init
@@ -47,7 +47,7 @@ internal static class LaunchOrder
     internal static readonly LaunchStep[] DuringPlay =
     {
         new("FactoryMgr.Update", static () => FactoryMgr.Instance.Update()),
-        // BoostMgr.Update
+        new("BoostMgr.Update", static () => BoostMgr.Instance.Update()),
         // TipMgr.Update
     };
 

@@ -26,6 +26,10 @@ public sealed class EconomyWorld : IDisposable
         RefProduct.cacheMap.Clear();
         RefWorld.cacheMap.Clear();
         RefMap.cacheMap.Clear();
+        RefUpgrade.cacheMap.Clear();
+        RefCEO.cacheMap.Clear();
+        RefCEOSkill.cacheMap.Clear();
+        RefBoost.cacheMap.Clear();
         TowerFactory.Engine.Clock.Current = clock;
     }
 
@@ -104,18 +108,48 @@ public sealed class EconomyWorld : IDisposable
         public void CustomEvent(string eventName) { }
     }
 
-    public float Research(ProfitType type, float profit) => UpgradeMgr.Instance.Profits[type] = profit;
+    /// <summary>One research of every world at level 1 whose profit is <paramref name="profit"/>; replaces an earlier one of the type.</summary>
+    public void Research(ProfitType type, float profit)
+    {
+        var index = 1000 + (int)type;
+        RefUpgrade.cacheMap[index] = new RefUpgrade
+        {
+            Index = index, WorldID = 0, UpgradeType = UpgradeType.Common, ProfitType = type, Profit = profit, Max = 10,
+        };
+        store.SetInt($"{index}_UpgradeLv", 1);
+        UpgradeMgr.Instance.Init();
+    }
 
-    public float Ceo(CEOSkillType type, float addition) => CEOMgr.Instance.Additions[type] = addition;
+    /// <summary>One hired CEO at level 1 with a single skill adding <paramref name="addition"/>; replaces an earlier one of the type.</summary>
+    public void Ceo(CEOSkillType type, float addition)
+    {
+        var index = 1000 + (int)type;
+        RefCEOSkill.cacheMap[index] = new RefCEOSkill { Index = index, CEOSkillType = type, Add = addition };
+        RefCEO.cacheMap[index] = new RefCEO { Index = index, Skills = index.ToString() };
+        store.SetInt($"CEOLv_{index}", 1);
+        CEOMgr.Instance.Init();
+    }
 
-    public float BoostTotal(float mul) => BoostMgr.Instance.TotalMul = mul;
+    /// <summary>A running boost of multiple <paramref name="mul"/>; 0 means none.</summary>
+    public void BoostTotal(float mul)
+    {
+        if (mul == 0)
+            return;
+        RefBoost.cacheMap[1] = new RefBoost { Index = 1, BoostType = BoostType.Boost_x2, Multiple = mul, Time = 600 };
+        BoostMgr.Instance.Init();
+        BoostMgr.Instance.AddTime(BoostType.Boost_x2, 100_000);
+    }
 
     public float Achievement(int world, float profit) => AchievementMgr.Instance.WorldProfit[world] = profit;
 
-    /// <summary>Brings the wallets and the world manager up, as start-up does.</summary>
+    /// <summary>Brings the wallets, the bonus managers and the world manager up, in start-up order.</summary>
     public FactoryMgr Start()
     {
         CurrencyMgr.Instance.Init();
+        CEOMgr.Instance.Init();
+        UpgradeMgr.Instance.Init();
+        BoostMgr.Instance.Init();
+        OfflineMgr.Instance.Init();
         FactoryMgr.Instance.Init();
         return FactoryMgr.Instance;
     }

@@ -113,16 +113,27 @@ public sealed class FactoryInfoTests : IDisposable
     }
 
     [Fact]
-    public void OfflineEarningsPayTheTimeAwayIntoTheCoin()
+    public void OfflineEarningsPayATenthOfTheTimeAwayIntoTheCoin()
     {
         world.Stored("FLOOR_LEVEL_1_1", 1).Start();
-        world.BoostTotal(2.0f);
 
         Send.SendMsg(SendType.OfflineTimeGain, 100L);
 
-        var perSecond = 20.0 / (2.0f / 0.55f);
-        Assert.Equal(Math.Round(perSecond * 100 * 2), FactoryOf(1).Coin);
+        Assert.Equal(Math.Round(20.0 / (2.0f / 0.55f) * 100 * 0.1f), FactoryOf(1).Coin);
         Assert.Equal(0, FactoryOf(2).Coin);
+    }
+
+    [Fact]
+    public void TheBoostRunningOnReturnMultipliesTheOfflineEarningsOnceMore()
+    {
+        world.Stored("FLOOR_LEVEL_1_1", 1).Start();
+        world.BoostTotal(2.0f);
+        var offline = OfflineMgr.Instance;
+        var income = FactoryOf(1).FloorsPerSecondIncome;
+
+        FactoryOf(1).OffTimeGain(100);
+
+        Assert.Equal(Math.Round(offline.CountBoostReward(income, 100) * (double)offline.GetOffTimeRewardMul() * 2), FactoryOf(1).Coin);
     }
 
     [Fact]

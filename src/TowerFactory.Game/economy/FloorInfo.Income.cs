@@ -5,7 +5,8 @@ namespace TowerFactory.Game;
 /// <summary>Gain per product, production interval, unlock wait length and the bonus multipliers behind them.</summary>
 public sealed partial class FloorInfo
 {
-    private float achieveProfit = 1.0f;
+    // Raised by the achievements of the floor's world once they are on main; never lowered.
+    private readonly float achieveProfit = 1.0f;
     private double gain;
     private float productTime;
     private readonly float minuteToSecond = 60.0f;
@@ -51,11 +52,6 @@ public sealed partial class FloorInfo
             efficiencyMul = research.GetProfit(ProfitType.Efficiency) + 1.0f;
             revenueMul = research.GetProfit(ProfitType.Revenue) + 1.0f;
         }
-
-        // The achievement multiplier of a floor never falls.
-        var achievement = AchievementMgr.Instance.GetProfit(FactoryMgr.Instance.GetWorldID(RefFloor.Factory));
-        if (achievement > achieveProfit)
-            achieveProfit = achievement;
 
         RefreshData();
     }

@@ -7,10 +7,4 @@ namespace TowerFactory.Game
     {
         public static long GetTimeStamp(bool bflag) => (long)Math.Round((Clock.Current.UtcNow - DateTime.UnixEpoch).TotalSeconds, MidpointRounding.ToEven);
     }
-
-    public sealed class AchievementMgr : Singleton<AchievementMgr>
-    {
-        internal readonly Dictionary<int, float> WorldProfit = new();
-        public float GetProfit(int worldID) => WorldProfit.TryGetValue(worldID, out var v) ? v : 0f;
-    }
 }

@@ -140,8 +140,6 @@ public sealed class EconomyWorld : IDisposable
         BoostMgr.Instance.AddTime(BoostType.Boost_x2, 100_000);
     }
 
-    public float Achievement(int world, float profit) => AchievementMgr.Instance.WorldProfit[world] = profit;
-
     /// <summary>Brings the wallets, the bonus managers and the world manager up, in start-up order.</summary>
     public FactoryMgr Start()
     {

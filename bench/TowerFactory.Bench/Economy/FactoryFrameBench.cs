@@ -1,20 +1,19 @@
 using BenchmarkDotNet.Attributes;
+using TowerFactory.Engine;
 using TowerFactory.Game;
 
 namespace TowerFactory.Bench.Economy;
 
 /// <summary>
-/// One model frame of the world manager with every floor of three worlds built at the top level and products
-/// riding, without and with listeners on the per-product messages (the views listen to those of the factory on
-/// screen, the achievements to every production).
+/// One model frame of the world manager on the shipped floor, speed and world tables, with every floor of all
+/// worlds built at the top level and products riding; without and with listeners on the per-product messages (the
+/// views listen to those of the factory on screen, the achievements to every production).
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class FactoryFrameBench
 {
     private const float FRAME = 1f / 60f;
-    private const int WORLDS = 3;
-    private const int FACTORIES_PER_WORLD = 4;
 
     private long heard;
 
@@ -25,26 +24,13 @@ public class FactoryFrameBench
     public void Setup()
     {
         SingletonRegistry.ForgetAll();
-        var factories = WORLDS * FACTORIES_PER_WORLD;
-        for (var world = 0; world < WORLDS; world++)
-        {
-            var first = world * FACTORIES_PER_WORLD + 1;
-            RefWorld.cacheMap[100 + world] = new RefWorld
-            {
-                Index = 100 + world, WorldID = 100 + world, StartFactory = first, EndFactory = first + FACTORIES_PER_WORLD - 1,
-            };
-        }
-        for (var id = 1; id <= factories * 10; id++)
-        {
-            RefFloor.cacheMap[id] = new RefFloor
-            {
-                FloorID = id, Factory = (id - 1) / 10 + 1, GrindRate = 1, FactoryType = FactoryType.Sushi,
-                ProductID = 1, ProductType = ProductType.Sushi_caixin,
-            };
-            LocalSave.SetInt($"FLOOR_LEVEL_{id}_{(id - 1) / 10 + 1}", 25);
-        }
-        for (var level = 1; level <= 25; level++)
-            RefProduct.cacheMap[level] = new RefProduct { Lv = level, Speed = 0.55f + 0.1f * level };
+        Prefs.Use(PreferenceStore.InMemory());
+        var shipped = RefDataFolder.Load(ShippedTables()).Data;
+        Fill(RefFloor.cacheMap, shipped.Floor);
+        Fill(RefProduct.cacheMap, shipped.Product);
+        Fill(RefWorld.cacheMap, shipped.World);
+        foreach (var row in RefFloor.cacheMap.Values)
+            LocalSave.SetInt($"FLOOR_LEVEL_{row.FloorID}_{row.Factory}", 25);
 
         CurrencyMgr.Instance.Init();
         FactoryMgr.Instance.Init();
@@ -64,4 +50,23 @@ public class FactoryFrameBench
 
     [Benchmark]
     public void Frame() => FactoryMgr.Instance.Update(FRAME);
+
+    private static void Fill<T>(Dictionary<int, T> live, Dictionary<int, T> rows) where T : RefRow<T>, new()
+    {
+        live.Clear();
+        foreach (var (id, row) in rows)
+            live[id] = row;
+    }
+
+    // The benchmark runs from a generated project, so the tables are found from the working folder upwards.
+    private static string ShippedTables()
+    {
+        for (var folder = new DirectoryInfo(Environment.CurrentDirectory); folder != null; folder = folder.Parent)
+        {
+            var tables = Path.Combine(folder.FullName, "src", "TowerFactory.Game", "Content", "refdata");
+            if (Directory.Exists(tables))
+                return tables;
+        }
+        throw new DirectoryNotFoundException("src/TowerFactory.Game/Content/refdata above " + Environment.CurrentDirectory);
+    }
 }

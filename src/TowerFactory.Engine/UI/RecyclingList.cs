@@ -81,7 +81,7 @@ public sealed class RecyclingList : Behaviour
         float viewHeight = scroll.Rect.Size.Y;
         float offset = Math.Max(0f, scroll.Offset.Y);
         int first = Math.Max(0, (int)MathF.Floor((offset - Padding) / stride));
-        int last = Math.Min(_itemCount - 1, (int)MathF.Floor((offset + viewHeight - Padding) / stride));
+        int last = Math.Min(_itemCount - 1, (int)MathF.Ceiling((offset + viewHeight - Padding) / stride) - 1);
 
         for (int i = _shown.Count - 1; i >= 0; i--)
         {

@@ -24,7 +24,7 @@ public sealed class UISystem : IFrameSystem
 
     public int Order => 200;
 
-    internal IReadOnlyList<Canvas> Canvases => _canvases;
+    internal List<Canvas> Canvases => _canvases;
 
     /// <summary>The widget under the pointer as of this frame's dispatch, or null.</summary>
     public UIRect? Hovered => _hovered;

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
+using Perfolizer.Mathematics.OutlierDetection;
 using TowerFactory.Engine;
 
 namespace TowerFactory.Bench.Store;
@@ -70,7 +71,9 @@ public class WriteDuringCommitBench
     {
         public SingleCallConfig()
         {
-            AddJob(Job.Default.WithInvocationCount(1).WithUnrollFactor(1).WithWarmupCount(200).WithIterationCount(4000));
+            AddJob(Job.Default.WithInvocationCount(1).WithUnrollFactor(1).WithWarmupCount(200).WithIterationCount(4000)
+                // Outliers are the point here: none is dropped, so Max is the slowest write of the run.
+                .WithOutlierMode(OutlierMode.DontRemove));
             AddColumn(StatisticColumn.Median, StatisticColumn.P95, StatisticColumn.Max);
         }
     }

@@ -29,14 +29,16 @@ public static class Audio
     }
 
     /// <summary>
-    /// Loads the sound at a content path without extension ("Sound/click") under <paramref name="contentRoot"/>,
+    /// Loads the sound at a content path without extension ("Sound/click") under <see cref="Assets.ContentRoot"/>,
     /// trying each of <see cref="FileExtensions"/>; null when none is there or none decodes.
     /// </summary>
-    public static AudioClip? LoadClip(string contentRoot, string path)
+    public static AudioClip? LoadClip(string path)
     {
+        if (!Assets.IsContained(path))
+            return null;
         foreach (var extension in FileExtensions)
         {
-            string file = System.IO.Path.Combine(contentRoot, path + extension);
+            string file = System.IO.Path.Combine(Assets.ContentRoot, path + extension);
             if (File.Exists(file))
                 return s_service.LoadClip(file);
         }

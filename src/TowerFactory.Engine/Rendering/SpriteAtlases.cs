@@ -24,17 +24,25 @@ public static class SpriteAtlases
         return null;
     }
 
-    /// <summary>Looks up "Atlas/{atlas}/{name}".</summary>
+    /// <summary>Looks up "Atlas/{atlas}/{name}"; logs a miss.</summary>
     public static Sprite? GetByPath(string path)
     {
-        if (path.StartsWith(PathPrefix, StringComparison.Ordinal))
-        {
-            int slash = path.IndexOf('/', PathPrefix.Length);
-            if (slash > PathPrefix.Length && slash < path.Length - 1)
-                return Get(path[PathPrefix.Length..slash], path[(slash + 1)..]);
-        }
-        Log.Warning($"Bad sprite path \"{path}\"");
-        return null;
+        var sprite = Find(path);
+        if (sprite is null) Log.Warning($"Sprite \"{path}\" not found");
+        return sprite;
+    }
+
+    /// <summary>
+    /// "Atlas/{atlas}/{name}" or null, quietly: fit for <c>Assets.RegisterProvider&lt;Sprite&gt;(SpriteAtlases.Find)</c>,
+    /// since the asset loader logs its own misses.
+    /// </summary>
+    public static Sprite? Find(string path)
+    {
+        if (!path.StartsWith(PathPrefix, StringComparison.Ordinal)) return null;
+        int slash = path.IndexOf('/', PathPrefix.Length);
+        if (slash <= PathPrefix.Length || slash >= path.Length - 1) return null;
+        return s_atlases.TryGetValue(path[PathPrefix.Length..slash], out var sprites) &&
+               sprites.TryGetValue(path[(slash + 1)..], out var sprite) ? sprite : null;
     }
 
     public static IEnumerable<string> AtlasNames => s_atlases.Keys;

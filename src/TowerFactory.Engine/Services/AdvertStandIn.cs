@@ -4,10 +4,13 @@ namespace TowerFactory.Engine;
 /// Stands in for an advert network where there is none (desktop, tests): both kinds are loaded unless told otherwise,
 /// and a shown advert "plays" for a set number of real seconds, then completes. An in-game advert window can drive the
 /// same flow by hand: it listens to <see cref="ShowStarted"/>, turns <see cref="AutoComplete"/> off and calls
-/// <see cref="Complete"/>, <see cref="Close"/> or <see cref="FailToShow"/>.
+/// <see cref="Complete"/>, <see cref="Close"/> or <see cref="FailToShow"/>. Once started it plays on the running
+/// host's frames; without a host, <see cref="Tick"/> drives it.
 /// </summary>
-public sealed class AdvertStandIn : IAdvertService
+public sealed class AdvertStandIn : IAdvertService, IFrameSystem
 {
+    private GameHost? joinedHost;
+
     public float InterstitialIntervalTime { get; set; } = 60f;
 
     /// <summary>Real seconds a rewarded advert plays before it completes on its own.</summary>
@@ -44,10 +47,19 @@ public sealed class AdvertStandIn : IAdvertService
     /// <summary>An advert has begun to play: the kind and, for a rewarded advert, its placement.</summary>
     public event Action<AdvertKind, string>? ShowStarted;
 
+    public int Order => 0;
+
+    /// <summary>Nothing to load: the adverts are at hand at once. They play on the host that is running, if any.</summary>
     public void Start()
     {
-        // Nothing to load: the stand-in always has its adverts at hand.
+        var host = GameHost.Current;
+        if (host == null || host == joinedHost)
+            return;
+        joinedHost = host;
+        host.AddSystem(this);
     }
+
+    void IFrameSystem.Update() => Tick(Time.UnscaledDeltaTime);
 
     public void ShowRewarded(string placement)
     {

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using TowerFactory.Engine;
@@ -11,6 +12,61 @@ public sealed class ToolMgr : Singleton<ToolMgr>
 
     /// <summary>The source of every random choice; tools replace it with a seeded one to repeat a run.</summary>
     public Random Random { get; set; } = new();
+
+    /// <summary>
+    /// The unit notation of every money label: below 10^unitCount the number itself, above it a short number
+    /// (at most three significant places, trailing zeros trimmed) and the suffix of its thousand-divisions.
+    /// </summary>
+    public string ACNum(double num, bool getFloat, int unitCount)
+    {
+        double threshold = Math.Pow(10, unitCount);
+        // Not-a-number and infinities have no short form; dividing infinity would never end.
+        if (num < threshold || !double.IsFinite(num))
+            return Format(num, getFloat ? "#0.0" : "#0");
+        int count = 0;
+        while (num >= threshold)
+        {
+            num /= 1000;
+            count++;
+        }
+        string pattern = num < 100 ? "#0.00" : (int)((num - (int)num) * 10) > 0 ? "#0.0" : "#0";
+        string s = Format(num, pattern);
+        if (pattern != "#0")
+            s = TrimFraction(s);
+        return s + GetUnit(count);
+    }
+
+    /// <summary>The unit notation rounded to a whole short number, as the floating earnings labels show it.</summary>
+    public string ACNumToRound(double num, int unitCount)
+    {
+        double threshold = Math.Pow(10, unitCount);
+        int count = 0;
+        while (num >= threshold && double.IsFinite(num))
+        {
+            num /= 1000;
+            count++;
+        }
+        return Format(num, "0") + GetUnit(count);
+    }
+
+    /// <summary>The suffix for <paramref name="Units"/> thousand-divisions; none past the second-to-last units row.</summary>
+    public string GetUnit(int Units)
+    {
+        if (Units <= 0 || Units >= RefUnits.cacheMap.Count)
+            return "";
+        return RefUnits.GetRef(Units - 1)?.Part ?? "";
+    }
+
+    public string GetNumToUnit(double num)
+    {
+        int count = 0;
+        while (num > 1000 && double.IsFinite(num))
+        {
+            num /= 1000;
+            count++;
+        }
+        return GetUnit(count);
+    }
 
     /// <summary>"mm:ss"; minutes are not capped at 59, and a zero without <paramref name="containZero"/> reads "--:--".</summary>
     public string GetTimeDesc(float _second, bool containZero)
@@ -87,6 +143,9 @@ public sealed class ToolMgr : Singleton<ToolMgr>
 
     public static bool RangeTrueOrFalse() => Instance.Random.NextSingle() >= 0.5f;
 
+    /// <summary>Calls <paramref name="callBack"/> once, <paramref name="delayTime"/> seconds of game time from now.</summary>
+    public void DelayCallBack(Action? callBack, float delayTime) => CoDelegator.Run(Delay(callBack, delayTime));
+
     public static int Lerp(int a, int b, float t)
     {
         if (t <= 0)
@@ -161,6 +220,33 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         return new Vector3(centerPos.X + dx * cos - dy * sin, centerPos.Y + dx * sin + dy * cos, centerPos.Z);
     }
 
+    private static IEnumerator Delay(Action? callBack, float delayTime)
+    {
+        yield return new WaitSeconds(delayTime);
+        callBack?.Invoke();
+    }
+
     private static string HexByte(float channel) =>
         ((int)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f)).ToString("X2", CultureInfo.InvariantCulture);
+
+    private static string Format(double num, string pattern) => num.ToString(pattern, CultureInfo.InvariantCulture);
+
+    // Drops trailing zeros, and the decimal point once no decimals are left; the first character stays.
+    private static string TrimFraction(string s)
+    {
+        int end = s.Length;
+        while (end > 1)
+        {
+            char c = s[end - 1];
+            if (c == '0')
+            {
+                end--;
+                continue;
+            }
+            if (!char.IsAsciiDigit(c))
+                end--;
+            break;
+        }
+        return s[..end];
+    }
 }

@@ -9,8 +9,9 @@ public static class Util
     private static readonly CultureInfo s_gameCulture = CultureInfo.GetCultureInfo("en-US");
 
     /// <summary>
-    /// Reads a number in the game's culture ("." decimal point, "," groups, exponent form). Anything else,
-    /// including a value too large for a finite double, logs and yields 0 so a garbled save never becomes money.
+    /// Reads a number in the game's culture ("." decimal point, "," groups, exponent form). Anything else logs and
+    /// yields 0. A number beyond the double range reads as the largest double of its sign: fifteen digits written
+    /// for a balance near the top read back just past it, and that balance must not turn into nothing.
     /// </summary>
     public static bool TryDoubleParse(string? str, out double value)
     {
@@ -20,7 +21,13 @@ public static class Util
             value = double.Parse(str!, NumberStyles.Float | NumberStyles.AllowThousands, s_gameCulture);
             if (double.IsFinite(value))
                 return true;
-            failure = new OverflowException().Message;
+            if (!double.IsNaN(value))
+            {
+                value = Math.Clamp(value, double.MinValue, double.MaxValue);
+                Log.Warning(str + " is beyond the number range; read as " + value.ToString("R", CultureInfo.InvariantCulture));
+                return true;
+            }
+            failure = "not a number";
         }
         catch (Exception e) when (e is FormatException or ArgumentNullException)
         {
@@ -29,5 +36,42 @@ public static class Util
         value = 0;
         Log.Error(str + " Error:" + failure);
         return false;
+    }
+
+    /// <summary>Sets the label's text to <paramref name="str"/> with its numbered placeholders filled; no label, no change.</summary>
+    public static void SetText(Label? text, string str, params object[] objs)
+    {
+        if (text != null)
+            text.Text = objs.Length == 0 ? str : FormatOrAsIs(str, objs);
+    }
+
+    public static void SetText(Label? text, float str) => SetText(text, str.ToString(CultureInfo.CurrentCulture));
+
+    /// <summary>The date as year-month-day, without zero-filling.</summary>
+    public static void SetText(Label? text, DateTime str) => SetText(text, "{0}-{1}-{2}", str.Year, str.Month, str.Day);
+
+    /// <summary>Shows the sprite <paramref name="spriteName"/> of <paramref name="atlasName"/>, at its own size when asked.</summary>
+    public static void SetSprite(Image image, string spriteName, string atlasName, bool setNative)
+    {
+        var sprite = LocalAssetMgr.Instance.Load_UISprite(atlasName, spriteName);
+        if (sprite == null)
+            Log.Error("Sprite is null " + spriteName + " " + atlasName);
+        image.Sprite = sprite;
+        if (setNative && sprite != null)
+            image.SetNativeSize();
+    }
+
+    // A text whose placeholders do not match its arguments is shown as written rather than breaking the window.
+    private static string FormatOrAsIs(string str, object[] objs)
+    {
+        try
+        {
+            return string.Format(CultureInfo.CurrentCulture, str, objs);
+        }
+        catch (FormatException e)
+        {
+            Log.Error("Text \"" + str + "\" does not fit its " + objs.Length + " values: " + e.Message);
+            return str;
+        }
     }
 }

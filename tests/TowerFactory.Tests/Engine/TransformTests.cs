@@ -99,6 +99,8 @@ public class TransformTests
     [InlineData(0, 0, 180)]
     [InlineData(10, 200, 300)]
     [InlineData(350, 45, 90)]
+    [InlineData(90, 30, 0)]
+    [InlineData(270, 0, 0)]
     public void EulerAnglesRoundTripInTheOneConvention(float x, float y, float z)
     {
         var degrees = new Vector3(x, y, z);

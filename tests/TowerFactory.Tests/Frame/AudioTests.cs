@@ -2,14 +2,15 @@ using TowerFactory.Engine;
 
 namespace TowerFactory.Tests.Frame;
 
-[Collection(GameCollection.Name)]
 public class AudioTests : IDisposable
 {
     private readonly string root = Directory.CreateTempSubdirectory("tf-audio").FullName;
+    private readonly string contentRoot = Assets.ContentRoot;
 
     public void Dispose()
     {
         Audio.Service = new SilentAudio();
+        Assets.ContentRoot = contentRoot;
         Directory.Delete(root, recursive: true);
     }
 
@@ -31,10 +32,11 @@ public class AudioTests : IDisposable
         Directory.CreateDirectory(Path.Combine(root, "Sound"));
         File.WriteAllBytes(Path.Combine(root, "Sound", "click.wav"), new byte[] { 1 });
 
-        var clip = Audio.LoadClip(root, "Sound/click");
+        Assets.ContentRoot = Path.Combine(root, "Sound");
+        Assert.Null(Audio.LoadClip("../Sound/click"));
 
-        Assert.Equal("click", clip?.Name);
-        Assert.Null(Audio.LoadClip(root, "Sound/missing"));
-        Assert.Null(Audio.LoadClip(Path.Combine(root, "nowhere"), "Sound/click"));
+        Assets.ContentRoot = root;
+        Assert.Equal("click", Audio.LoadClip("Sound/click")?.Name);
+        Assert.Null(Audio.LoadClip("Sound/missing"));
     }
 }

@@ -130,7 +130,6 @@ public class SendTests
     }
 }
 
-[Collection(GameCollection.Name)]
 public class TypedSendTests : IDisposable
 {
     public void Dispose() => SingletonRegistry.ForgetAll();

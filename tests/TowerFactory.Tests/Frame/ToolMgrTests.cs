@@ -4,7 +4,6 @@ using TowerFactory.Game;
 
 namespace TowerFactory.Tests.Frame;
 
-[Collection(GameCollection.Name)]
 public class ToolMgrTests : IDisposable
 {
     private readonly ToolMgr tools = new() { Random = new Random(7) };

@@ -71,4 +71,26 @@ public class AdvertStandInTests
         ads.ShowRewarded("Spin");
         Assert.Equal(new[] { "failed", "start Interstitial ", "failed" }, heard);
     }
+
+    [Fact]
+    public void OnceStartedItPlaysOnTheHostsRealTimeWhateverTheTimeScale()
+    {
+        var host = new HeadlessHost { FrameTime = 0.5f };
+        var (ads, heard) = Observed();
+        ads.Start();
+        ads.Start();
+        Time.TimeScale = 0f;
+        try
+        {
+            ads.ShowRewarded("Spin");
+            host.Step(3);
+            Assert.Equal(new[] { "start Rewarded Spin" }, heard);
+            host.Step(1);
+            Assert.Equal(new[] { "start Rewarded Spin", "reward", "rewarded closed" }, heard);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
+    }
 }

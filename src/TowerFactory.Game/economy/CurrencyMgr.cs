@@ -1,0 +1,63 @@
+namespace TowerFactory.Game;
+
+/// <summary>The player's two wallets. Every assignment rounds, stores and announces; nothing is ever refused.</summary>
+public sealed class CurrencyMgr : Singleton<CurrencyMgr>
+{
+    private const string GOLD_KEY = "Gold";
+    private const string DIAMOND_KEY = "Diamond";
+
+    private double m_gold;
+    private double m_diamond;
+
+    public double Gold
+    {
+        get => m_gold;
+        set
+        {
+            var old = m_gold;
+            m_gold = Money.RoundWhole(value);
+            LocalSave.SetDouble(GOLD_KEY, m_gold);
+            // The delta is taken from the unrounded value on purpose: listeners animate what was asked for.
+            Send.SendMsg(SendType.GoldChange, value - old, m_gold);
+        }
+    }
+
+    public double Diamond
+    {
+        get => m_diamond;
+        set
+        {
+            m_diamond = Money.RoundWhole(value);
+            LocalSave.SetDouble(DIAMOND_KEY, m_diamond);
+            Send.SendMsg(SendType.DiamondChange);
+        }
+    }
+
+    public void Init()
+    {
+        m_gold = LocalSave.GetDouble(GOLD_KEY, 0);
+        m_diamond = LocalSave.GetDouble(DIAMOND_KEY, 0);
+    }
+
+    public void InitMsg() { }
+
+    public void Clear() { }
+
+    public void ClearMsg() { }
+
+    public void AddCoin(double value)
+    {
+        Gold = m_gold + value;
+        Send.SendMsg(SendType.MissionValueAdd, MissionType.Earn, value, 0);
+    }
+
+    public void MinusCoin(double value)
+    {
+        Gold = m_gold - value;
+        Send.SendMsg(SendType.MissionValueAdd, MissionType.Spend, Math.Abs(value), 0);
+    }
+
+    public void AddDiamond(double value) => Diamond = m_diamond + value;
+
+    public void MinusDiamond(double value) => Diamond = m_diamond - value;
+}

@@ -1,0 +1,74 @@
+using System.Collections;
+using System.Globalization;
+using TowerFactory.Engine;
+
+namespace TowerFactory.Game;
+
+/// <summary>The entry object of the start scene: brings the game up in a fixed order, then drives it every frame.</summary>
+public sealed class Launch : SingletonMonoBehavior<Launch>
+{
+    // Replaces the duplicate check: the entry object is placed exactly once, by the start scene.
+    protected override void Awake()
+    {
+        Log.Info(" Launch Awake Begin......");
+        Log.Info(" VantorqFrameWork Version:0.1.5");
+        Log.Info(" Factory Version:1.0.5");
+
+        var culture = CultureInfo.GetCultureInfo("en-US");
+        CultureInfo.DefaultThreadCurrentCulture = culture;
+        CultureInfo.DefaultThreadCurrentUICulture = culture;
+        CultureInfo.CurrentCulture = culture;
+        CultureInfo.CurrentUICulture = culture;
+
+        Node.GetOrAddBehaviour<CoDelegator>();
+        Node.GetOrAddBehaviour<SoundMgr>();
+        Screen.SleepTimeoutDisabled = true;
+        Node.DontDestroyOnLoad();
+    }
+
+    protected override void Start() => CoDelegator.Run(InitClient(), nameof(InitClient));
+
+    protected override void Update()
+    {
+        LaunchOrder.Run(LaunchOrder.EveryFrame);
+        if (BattleMgr.Instance.state != BattleState.Game)
+            return;
+        LaunchOrder.Run(LaunchOrder.DuringPlay);
+        UpdateView();
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        // Hook: OfflineMgr.Instance.OnPause(!focused) goes here first.
+        if (!focused)
+            SaveData();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        // Hook: OfflineMgr.Instance.OnPause(true) goes here first.
+        SaveData();
+    }
+
+    private IEnumerator InitClient()
+    {
+        RefDataMgr.Instance.InitBasic();
+        GameStateMgr.Instance.SwitchState(GameState.Loading);
+        yield return CoDelegator.Run(RefDataMgr.Instance.Init(), nameof(RefDataMgr));
+        InitLogic();
+    }
+
+    private static void InitLogic()
+    {
+        LaunchOrder.Run(LaunchOrder.InitLogic);
+        InitView();
+        GameStateMgr.Instance.SwitchState(GameState.Main);
+    }
+
+    private static void InitView() => LaunchOrder.Run(LaunchOrder.InitView);
+
+    private static void UpdateView() => LaunchOrder.Run(LaunchOrder.UpdateView);
+
+    // The managers that keep state in memory write it out on this message; everything else is written as it changes.
+    private static void SaveData() => Send.SendMsg(SendType.SaveGame);
+}

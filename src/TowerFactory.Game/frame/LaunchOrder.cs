@@ -1,0 +1,70 @@
+namespace TowerFactory.Game;
+
+/// <summary>
+/// The order in which <see cref="Launch"/> brings the managers up and drives them. It is binding: later managers
+/// read earlier ones while they initialise (the factories price their floors from research, CEOs and achievements).
+/// A manager that is not written yet has a comment where its step belongs.
+/// </summary>
+internal static class LaunchOrder
+{
+    /// <summary>Told every step's call just before it runs; the order tests listen here.</summary>
+    internal static Action<string>? StepStarting;
+
+    internal static readonly LaunchStep[] InitLogic =
+    {
+        new("SettingsMgr.Init", static () => SettingsMgr.Instance.Init()),
+        new("ObjectPool.Init", static () => ObjectPool.Instance.Init()),
+        new("BattleMgr.Init", static () => BattleMgr.Instance.Init()),
+        new("GradeMgr.Init", static () => GradeMgr.Instance.Init()),
+        new("CurrencyMgr.Init", static () => CurrencyMgr.Instance.Init()),
+        // MissionMgr.Init
+        new("CEOMgr.Init", static () => CEOMgr.Instance.Init()),
+        // UpgradeMgr.Init
+        // AchievementMgr.Init
+        // BoostMgr.Init
+        // ShopMgr.Init
+        // SpinMgr.Init (a scene singleton: its node is created here)
+        // Again: it only re-reads the two switches.
+        new("SettingsMgr.Init", static () => SettingsMgr.Instance.Init()),
+        // OfflineMgr.Init
+        // FactoryMgr.Init
+        new("RateMgr.Init", static () => RateMgr.Instance.Init()),
+        // TimeMgr.Init
+        // TipMgr.Init
+    };
+
+    internal static readonly LaunchStep[] InitView =
+    {
+        // FactoryViewMgr.Init
+        // CameraViewMgr.Init
+    };
+
+    internal static readonly LaunchStep[] EveryFrame =
+    {
+        // TimeMgr.Update
+    };
+
+    /// <summary>Only while play is on.</summary>
+    internal static readonly LaunchStep[] DuringPlay =
+    {
+        // FactoryMgr.Update
+        // BoostMgr.Update
+        // TipMgr.Update
+    };
+
+    /// <summary>Only while play is on, after the model.</summary>
+    internal static readonly LaunchStep[] UpdateView =
+    {
+        // FactoryViewMgr.Update
+        // CameraViewMgr.Update
+    };
+
+    internal static void Run(LaunchStep[] steps)
+    {
+        foreach (var step in steps)
+        {
+            StepStarting?.Invoke(step.Call);
+            step.Run();
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using TowerFactory.Engine;
+
+namespace TowerFactory.Game;
+
+/// <summary>
+/// Recycles scene objects made from templates. Objects it hands out are named after their template with
+/// "(Clone)", and a recycled object waits under that name for the next request of the same template.
+/// The pool never shrinks and never destroys anything.
+/// </summary>
+public sealed class ObjectPool : Singleton<ObjectPool>
+{
+    private const string CLONE_SUFFIX = "(Clone)";
+
+    private readonly Dictionary<string, Queue<Node>> poolDic = new();
+    private readonly Dictionary<string, Prefab> GODic = new();
+    // Guards against handing one object out twice when it is recycled twice.
+    private readonly HashSet<Node> idle = new();
+    private Node? poolTrans;
+
+    public Node PoolTrans
+    {
+        get
+        {
+            Init();
+            return poolTrans!;
+        }
+    }
+
+    /// <summary>Creates the pool's root node "Pool" (once; again only if a scene load destroyed it).</summary>
+    public void Init()
+    {
+        if (poolTrans != null && !poolTrans.IsDestroyed)
+            return;
+        poolTrans = Scene.Add(new Node("Pool"));
+    }
+
+    public Node GetTrans() => PoolTrans;
+
+    public Node? Get(string prefabName, Node parentTrans, bool isResetPos) => GetGO(null, prefabName, parentTrans, isResetPos);
+
+    public Node? Get(string prefabName, bool isResetPos) => GetGO(null, prefabName, PoolTrans, isResetPos);
+
+    public Node? Get(string path, string prefabName, Node parentTrans, bool isResetPos) => GetGO(path, prefabName, parentTrans, isResetPos);
+
+    public Node? Get(string path, string prefabName, bool isResetPos) => GetGO(path, prefabName, PoolTrans, isResetPos);
+
+    /// <summary>Puts <paramref name="o"/> aside, inactive, for the next request of its name.</summary>
+    public Node? Recycle(Node? o, bool isResetParent)
+    {
+        if (o == null || o.IsDestroyed)
+            return o;
+        if (idle.Add(o))
+        {
+            if (!poolDic.TryGetValue(o.Name, out var waiting))
+                poolDic[o.Name] = waiting = new Queue<Node>();
+            waiting.Enqueue(o);
+        }
+        if (isResetParent)
+            o.SetParent(PoolTrans);
+        o.SetActive(false);
+        return o;
+    }
+
+    /// <summary>The pool keeps its objects for the life of the game; there is nothing to drop.</summary>
+    public void Clear()
+    {
+    }
+
+    private Node? GetGO(string? path, string prefabName, Node parentTrans, bool isResetPos)
+    {
+        string name = prefabName + CLONE_SUFFIX;
+        var o = TakeIdle(name);
+        if (o != null)
+        {
+            o.SetParent(parentTrans);
+        }
+        else
+        {
+            if (!GODic.TryGetValue(prefabName, out var template))
+            {
+                template = LocalAssetMgr.Instance.Load_Prefab(path == null ? prefabName : path + "/" + prefabName);
+                if (template == null)
+                    return null;
+                GODic[prefabName] = template;
+            }
+            o = template.Instantiate(parentTrans);
+            if (o == null)
+                return null;
+        }
+        o.Name = name;
+        if (isResetPos)
+        {
+            o.LocalPosition = Vector3.Zero;
+            o.LocalRotation = Quaternion.Identity;
+        }
+        o.SetActive(true);
+        return o;
+    }
+
+    // Objects destroyed while they waited (a scene load) are passed over.
+    private Node? TakeIdle(string name)
+    {
+        if (!poolDic.TryGetValue(name, out var waiting))
+            return null;
+        while (waiting.Count > 0)
+        {
+            var o = waiting.Dequeue();
+            idle.Remove(o);
+            if (!o.IsDestroyed)
+                return o;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,90 @@
+using TowerFactory.Engine;
+using TowerFactory.Game;
+using TowerFactory.Tests.Frame;
+
+namespace TowerFactory.Tests.Progression;
+
+/// <summary>
+/// A fresh game state for one test: empty store and tables, new managers, a hand-set clock, and a record of the log
+/// and of chosen messages. Tables are filled with small hand-made rows, not the shipped balance.
+/// </summary>
+public sealed class ProgressionWorld : IDisposable
+{
+    public const long Start = 1_700_000_000;
+
+    private readonly ManualClock clock = new(DateTime.UnixEpoch.AddSeconds(Start));
+    private readonly IClock previousClock = Clock.Current;
+    private readonly List<(SendType Type, object[] Objs)> sent = new();
+
+    public ProgressionWorld()
+    {
+        SingletonRegistry.ForgetAll();
+        Prefs.Use(PreferenceStore.InMemory());
+        RefWorld.cacheMap.Clear();
+        RefUpgrade.cacheMap.Clear();
+        RefCEO.cacheMap.Clear();
+        RefCEOSkill.cacheMap.Clear();
+        RefBoost.cacheMap.Clear();
+        Clock.Current = clock;
+    }
+
+    public long Now => (long)(clock.UtcNow - DateTime.UnixEpoch).TotalSeconds;
+
+    public LogCapture Logs { get; } = new();
+
+    public IEnumerable<string> Errors => Logs.Errors;
+
+    public void Advance(long seconds) => clock.Advance(seconds);
+
+    public ProgressionWorld World(int index, int startFactory, int endFactory)
+    {
+        RefWorld.cacheMap[index] = new RefWorld { Index = index, WorldID = index, StartFactory = startFactory, EndFactory = endFactory };
+        return this;
+    }
+
+    public ProgressionWorld Stored(string key, int value)
+    {
+        LocalSave.SetInt(key, value);
+        return this;
+    }
+
+    public ProgressionWorld Stored(string key, string value)
+    {
+        LocalSave.SetString(key, value);
+        return this;
+    }
+
+    public static int? StoredInt(string key) => LocalSave.HasKey(key) ? LocalSave.GetInt(key, 0) : null;
+
+    public static string? StoredText(string key) => LocalSave.HasKey(key) ? LocalSave.GetString(key, "") : null;
+
+    /// <summary>Records every later send of the given types, copying the arguments: the bus reuses arrays and boxes.</summary>
+    public void Record(params SendType[] types)
+    {
+        foreach (var type in types)
+        {
+            var captured = type;
+            Send.RegisterMsg(type, objs => sent.Add((captured, objs.Select(CopyOf).ToArray())));
+        }
+    }
+
+    // A value read back out of a typed array is boxed afresh, so later overwrites of the bus's box do not reach it.
+    private static object CopyOf(object value)
+    {
+        if (!value.GetType().IsValueType)
+            return value;
+        var slot = Array.CreateInstance(value.GetType(), 1);
+        slot.SetValue(value, 0);
+        return slot.GetValue(0)!;
+    }
+
+    public object[][] SentOf(SendType type) => sent.Where(s => s.Type == type).Select(s => s.Objs).ToArray();
+
+    public void ForgetSent() => sent.Clear();
+
+    public void Dispose()
+    {
+        Logs.Dispose();
+        Clock.Current = previousClock;
+    }
+}

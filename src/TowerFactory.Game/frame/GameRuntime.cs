@@ -54,6 +54,8 @@ public sealed class GameRuntime
             Log.Error("Content folder not found: " + Assets.ContentRoot + "; the game starts without its tables and art");
 
         Scene.Add(new Node(nameof(Launch))).AddBehaviour<Launch>();
+        // The advertising layer starts with the game and brings the ads facade up; the entry object does not.
+        AdManager.Instance.Init();
         host.Start();
         return runtime;
     }

@@ -1,0 +1,76 @@
+using System.Text.RegularExpressions;
+using TowerFactory.Game;
+using TowerFactory.Tests.Store;
+
+namespace TowerFactory.Tests.Refdata;
+
+public class DataCheckerTests
+{
+    internal static readonly string ShippedData = Path.Combine(AppContext.BaseDirectory, "Content", "refdata");
+
+    [Fact]
+    public void TheShippedDataIsSound()
+    {
+        var output = new StringWriter();
+        int exitCode = DataChecker.Run(ShippedData, output);
+        Assert.True(exitCode == 0, output.ToString());
+    }
+
+    // file, a line pattern, its replacement (empty: the line goes), a line the report must contain
+    public static TheoryData<string, string, string, string> Breakages => new()
+    {
+        { "floor", @"^15\t.*\n", "", "floor: FloorID 15 is missing: factory 2 holds floors 11 to 20" },
+        { "floor", @"^(3\t1\t)1\t", "${1}0\t", "floor: line 5: GrindRate 0 makes its level-ups and the next floor free" },
+        { "floor", @"^(16\t2\t3\t)\d+", "${1}0", "floor: line 18: FloorID 16 is a sixth floor, which needs a building permit" },
+        { "floor", @"^(4\t1\t1\t0\t)Sushi", "${1}Sushy", "floor: line 6: column FactoryType: \"Sushy\" names no member of FactoryType" },
+        { "floor", @"^(7\t1\t1\t)0", "${1}2.5", "floor: line 9: column UnlockTime: \"2.5\" is not a whole number; read as 0" },
+        { "world", @"^101\t101", "101\t105", "world: line 4: WorldID 105 differs from Index 101" },
+        { "world", @"^(102\t102\t[^\t]*\t)7", "${1}8", "world: line 5: StartFactory 8 should be 7" },
+        { "map", @"^9\t.*\n", "", "map: factory 9 has no row" },
+        { "product", @"^(12\t.*\n)", "$1$1", "product: line 15: column Lv: key 12 repeats an earlier row" },
+        { "units", @"^50\t.*\n", "", "units: UnitsID 50 is missing" },
+        { "ceo", @"^(1\t[^\t]*\t)[^\t]*", "${1}5,99", "ceo: line 3: Skills names skill 99, which has no row" },
+        { "ceoskill", @"^(3\tUpgradePrice1\t[^\t]*\t).*", "${1}0.1", "must be negative, not 0.1" },
+        { "boost", @"^(2\tBoost_x4\t)4", "${1}2", "boost: line 4: Multiple 2 is also Boost_x2's" },
+        { "shop", @"^(4\tDiamond\tBoost\t20\t)1", "${1}77", "shop: line 6: Value 77 names no boost row" },
+        { "shop", @"^(1\t)Diamond", "${1}AD", "shop: line 3: UnLockType AD can never be met" },
+        { "upgrade", @"^(5\t100\tCommon\t[^\t]*\t[^\t]*\t[^\t]*\t\d+\t)0.02", "${1}0.2", "in world 100 research price cuts add up to 2.25" },
+        { "mission", @"^(2\tReachFloor\tSingle\t)1", "${1}12", "mission: line 4: FactorId 12 is no factory" },
+        { "mission", @"^(2\tReachFloor\tSingle\t1\t[^\t]*\t)[^\t]*", "${1}Floor {2}", "does not format with 2 value(s)" },
+        { "achievement", @"^(2\t100\tProduct\t[^\t]*\t)1", "${1}11", "achievement: line 4: ProductID 11 is made by no floor of world 100" },
+        { "tipgift", @"^2\tGoldProduct.*\n", "", "tipgift: no GoldProduct gift" },
+        { "sushisetting", @"^119\t.*\n", "", "sushisetting: Index 119 is missing" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Breakages))]
+    public void BrokenDataIsReportedAndFails(string table, string pattern, string replacement, string expected)
+    {
+        using var copy = new TempFolder();
+        foreach (var file in Directory.GetFiles(ShippedData))
+            File.Copy(file, copy.File(Path.GetFileName(file)));
+        string path = copy.File(table + ".txt");
+        string text = File.ReadAllText(path);
+        string broken = Regex.Replace(text, pattern, replacement, RegexOptions.Multiline);
+        Assert.NotEqual(text, broken);
+        File.WriteAllText(path, broken);
+
+        var output = new StringWriter();
+        int exitCode = DataChecker.Run(copy.Path, output);
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains(expected, output.ToString());
+    }
+
+    [Fact]
+    public void AMissingFileIsReportedAndTheOtherTablesStillLoad()
+    {
+        using var copy = new TempFolder();
+        foreach (var file in Directory.GetFiles(ShippedData).Where(f => Path.GetFileName(f) != "units.txt"))
+            File.Copy(file, copy.File(Path.GetFileName(file)));
+        var loaded = RefDataFolder.Load(copy.Path);
+        Assert.Empty(loaded.Data.Units);
+        Assert.Equal(3, loaded.Data.World.Count); // the table loaded right after
+        Assert.Contains(loaded.Problems, p => p.Table == "units" && p.Problem.Problem.Contains("is missing"));
+    }
+}

@@ -22,6 +22,8 @@ public abstract class Behaviour
 
     public Node Node => _node ?? throw new InvalidOperationException($"{GetType().Name} is not on a node");
 
+    internal bool IsAttached => _node is not null;
+
     public bool Enabled
     {
         get => _enabled;

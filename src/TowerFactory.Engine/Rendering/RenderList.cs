@@ -153,6 +153,8 @@ public enum WidgetKind
     Text,
     /// <summary>A UI particle: an image-like quad (sprite or soft dot) without fill or slicing.</summary>
     Particle,
+    /// <summary>A 3D model shown in the UI: draw <see cref="WidgetDraw.Mesh"/> through <see cref="WidgetDraw.Transform"/>.</summary>
+    Mesh,
 }
 
 public enum ImageMode
@@ -216,6 +218,14 @@ public struct WidgetDraw
     public bool Bold;
     /// <summary>Colour of an outline/shadow under the text (alpha 0 = none).</summary>
     public Color TextOutline;
+
+    // 3D models in the UI (screen canvases: depth in pixels, larger z further away).
+    public Mesh? Mesh;
+    public Material? Material;
+
+    // For the engine's pointer hit tests.
+    internal UIRect? Owner;
+    internal bool Hittable;
 
     /// <summary>Length of one canvas unit in the target space (pixels per unit on screen).</summary>
     public readonly float Scale => new Vector3(Transform.M11, Transform.M12, Transform.M13).Length();

@@ -3,8 +3,11 @@ using System.Text;
 
 namespace TowerFactory.Engine;
 
-/// <summary>One piece of a laid-out text: a single line's characters of one colour.</summary>
-public readonly record struct TextRun(string Text, Vector2 TopLeft, float Width, Color Color, int Line);
+/// <summary>
+/// One piece of a laid-out text: a single line's characters of one colour. <see cref="Color"/> is set by a colour
+/// tag and replaces the widget's colour (keeping the widget's alpha); null means the widget's colour.
+/// </summary>
+public readonly record struct TextRun(string Text, Vector2 TopLeft, float Width, Color? Color, int Line);
 
 /// <summary>
 /// A text broken into lines and coloured runs inside a box. Understands "\n" and colour tags
@@ -15,7 +18,7 @@ public sealed class TextLayout
 {
     private readonly List<TextRun> _runs = new();
     private readonly List<Token> _tokens = new();
-    private readonly List<Color> _colorStack = new();
+    private readonly List<Color?> _colorStack = new();
     private readonly StringBuilder _builder = new();
 
     public IReadOnlyList<TextRun> Runs => _runs;
@@ -32,11 +35,10 @@ public sealed class TextLayout
     /// <summary>The text without its tags ("&lt;color=red&gt;5&lt;/color&gt;" reads "5").</summary>
     public string PlainText { get; private set; } = "";
 
-    public void Build(string text, Rect box, float fontSize, bool bold, TextAlignment alignment, bool wrap, Color color,
-        IFontMetrics metrics)
+    public void Build(string text, Rect box, float fontSize, bool bold, TextAlignment alignment, bool wrap, IFontMetrics metrics)
     {
         _runs.Clear();
-        Tokenize(text, color);
+        Tokenize(text);
         LineHeight = metrics.LineHeight(fontSize, bold);
         float maxWidth = wrap ? box.Width : float.PositiveInfinity;
 
@@ -109,7 +111,7 @@ public sealed class TextLayout
         int i = start;
         while (i < end)
         {
-            if (_tokens[i].Kind == TokenKind.Newline || _tokens[i].Width == 0f) { i++; continue; }
+            if (_tokens[i].Kind != TokenKind.Word) { i++; continue; }
             var color = _tokens[i].Color;
             float x0 = _tokens[i].X;
             _builder.Clear();
@@ -128,11 +130,11 @@ public sealed class TextLayout
         }
     }
 
-    private void Tokenize(string text, Color baseColor)
+    private void Tokenize(string text)
     {
         _tokens.Clear();
         _colorStack.Clear();
-        _colorStack.Add(baseColor);
+        _colorStack.Add(null);
         var plain = new StringBuilder(text.Length);
         int i = 0;
         while (i < text.Length)
@@ -177,12 +179,12 @@ public sealed class TextLayout
         int close = text.IndexOf('>', i + 7);
         if (close < 0) return false;
         var value = text.AsSpan(i + 7, close - i - 7).Trim('"');
-        _colorStack.Add(Color.TryParseHex(value, out var c) ? c : NamedColor(value, _colorStack[^1]));
+        _colorStack.Add(Color.TryParseHex(value, out var c) ? c : NamedColor(value) ?? _colorStack[^1]);
         i = close + 1;
         return true;
     }
 
-    private static Color NamedColor(ReadOnlySpan<char> name, Color fallback) => name switch
+    private static Color? NamedColor(ReadOnlySpan<char> name) => name switch
     {
         "white" => Color.White,
         "black" => Color.Black,
@@ -190,10 +192,10 @@ public sealed class TextLayout
         "green" => new Color(0f, 1f, 0f),
         "blue" => new Color(0f, 0f, 1f),
         "yellow" => new Color(1f, 0.92f, 0.016f),
-        _ => fallback,
+        _ => null,
     };
 
     private enum TokenKind { Word, Space, Newline }
 
-    private readonly record struct Token(TokenKind Kind, string Text, Color Color, int Line = 0, float X = 0f, float Width = 0f);
+    private readonly record struct Token(TokenKind Kind, string Text, Color? Color, int Line = 0, float X = 0f, float Width = 0f);
 }

@@ -52,10 +52,9 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     private IEnumerator InitClient()
     {
-        // Hook: RefDataMgr.InitBasic() goes here.
+        RefDataMgr.Instance.InitBasic();
         GameStateMgr.Instance.SwitchState(GameState.Loading);
-        // Hook: yield return CoDelegator.Run(RefDataMgr.Instance.Init()) goes here: the tables load over frames.
-        yield return null;
+        yield return CoDelegator.Run(RefDataMgr.Instance.Init(), nameof(RefDataMgr));
         InitLogic();
     }
 

@@ -12,7 +12,7 @@ internal static class LaunchOrder
 
     internal static readonly LaunchStep[] InitLogic =
     {
-        // SettingsMgr.Init
+        new("SettingsMgr.Init", static () => SettingsMgr.Instance.Init()),
         new("ObjectPool.Init", static () => ObjectPool.Instance.Init()),
         new("BattleMgr.Init", static () => BattleMgr.Instance.Init()),
         new("GradeMgr.Init", static () => GradeMgr.Instance.Init()),
@@ -24,10 +24,11 @@ internal static class LaunchOrder
         new("BoostMgr.Init", static () => BoostMgr.Instance.Init()),
         // ShopMgr.Init
         // SpinMgr.Init (a scene singleton: its node is created here)
-        // SettingsMgr.Init again: it re-reads the two switches
+        // Again: it only re-reads the two switches.
+        new("SettingsMgr.Init", static () => SettingsMgr.Instance.Init()),
         new("OfflineMgr.Init", static () => OfflineMgr.Instance.Init()),
         // FactoryMgr.Init
-        // RateMgr.Init
+        new("RateMgr.Init", static () => RateMgr.Instance.Init()),
         // TimeMgr.Init
         // TipMgr.Init
     };

@@ -70,4 +70,20 @@ public class GameRuntimeTests
             Directory.Delete(dataDir, recursive: true);
         }
     }
+
+    [Fact]
+    public void AGarbledSaveStartsWithTheDefaultsAndSaysWhy()
+    {
+        using var game = new HeadlessGame();
+        LocalSave.SetString("Grade", "seven");
+        LocalSave.SetString("Gold", "12abc");
+        using var log = new LogCapture();
+
+        game.Restart();
+
+        Assert.True(game.RunUntilPlaying());
+        Assert.Equal(1, GradeMgr.Instance.Grade);
+        Assert.Equal(0, CurrencyMgr.Instance.Gold);
+        Assert.Contains(log.Errors, e => e.Contains("12abc"));
+    }
 }

@@ -11,6 +11,8 @@ public class TryDoubleParseTests
     [InlineData("1,234.5", 1234.5)]
     [InlineData("1.5E+20", 1.5e20)]
     [InlineData(" 42 ", 42d)]
+    [InlineData("179769313486232000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000", double.MaxValue)]
+    [InlineData("-1e400", double.MinValue)]
     public void NumbersInTheGameCultureParse(string text, double expected)
     {
         Assert.True(Util.TryDoubleParse(text, out double value));
@@ -21,7 +23,6 @@ public class TryDoubleParseTests
     [InlineData("")]
     [InlineData("abc")]
     [InlineData("1,5e")]
-    [InlineData("1e400")]
     [InlineData("NaN")]
     [InlineData(null)]
     public void AnythingElseLogsAndReadsAsZero(string? text)

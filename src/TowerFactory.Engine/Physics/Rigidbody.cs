@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace TowerFactory.Engine;
+
+/// <summary>
+/// Makes its node (and the colliders on it and below it) a physics body: each fixed step it moves by
+/// <see cref="Velocity"/>, then gravity is added to the velocity, so code that sets the velocity every step moves at
+/// exactly that speed. Solid bodies are pushed out of each other and out of static colliders. A body is needed for
+/// trigger events: two colliders without a body between them never meet. Rotation is never simulated, so the
+/// rotation locks only record intent.
+/// </summary>
+public sealed class Rigidbody : Behaviour
+{
+    public Vector3 Velocity { get; set; }
+
+    public bool UseGravity { get; set; } = true;
+
+    /// <summary>Moved only by code: no velocity, no gravity, never pushed.</summary>
+    public bool IsKinematic { get; set; }
+
+    public RigidbodyConstraints Constraints { get; set; }
+
+    internal bool Moves => !IsKinematic && (Constraints & RigidbodyConstraints.FreezePosition) != RigidbodyConstraints.FreezePosition;
+
+    internal Vector3 FreeAxes => new(
+        (Constraints & RigidbodyConstraints.FreezePositionX) == 0 ? 1f : 0f,
+        (Constraints & RigidbodyConstraints.FreezePositionY) == 0 ? 1f : 0f,
+        (Constraints & RigidbodyConstraints.FreezePositionZ) == 0 ? 1f : 0f);
+
+    protected override void OnEnable() => PresentationSystems.Physics.Bodies.Add(this);
+
+    protected override void OnDisable() => PresentationSystems.Physics.Bodies.Remove(this);
+}

@@ -1,0 +1,8 @@
+namespace TowerFactory.Engine;
+
+public enum BendAxis
+{
+    X,
+    Y,
+    Z,
+}

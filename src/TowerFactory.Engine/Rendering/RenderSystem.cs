@@ -1,0 +1,149 @@
+using System.Numerics;
+
+namespace TowerFactory.Engine;
+
+/// <summary>
+/// At the end of every frame (the last late step) lays out the UI and rebuilds <see cref="RenderList.Current"/>:
+/// camera and light, the 3D renderers and particles, the world canvases and 3D texts from far to near, then the
+/// screen canvases from the lowest layer up.
+/// </summary>
+public sealed class RenderSystem : IFrameSystem
+{
+    private static readonly Color DefaultAmbient = new(0.55f, 0.6f, 0.68f);
+
+    private object[] _sorted = new object[16];
+    private float[] _depth = new float[16];
+
+    internal readonly List<MeshRenderer> Renderers = new();
+    internal readonly List<Camera> Cameras = new();
+    internal readonly List<Light> Lights = new();
+    internal readonly List<ParticleBurst> ParticleBursts = new();
+    internal readonly List<WorldText> Texts = new();
+
+    public int Order => 1000;
+
+    internal Camera? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
+
+    public void LateUpdate() => Collect(RenderList.Current);
+
+    public void Collect(RenderList list)
+    {
+        list.Clear();
+        var screen = new Vector2(Screen.Width, Screen.Height);
+        list.ScreenSize = screen;
+        list.Camera = MainCamera?.State ?? DefaultCamera();
+        list.Light = Lights.Count > 0 ? Lights[0].State : new LightState
+        {
+            Direction = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)),
+            Color = Color.White,
+            Intensity = 1f,
+            Ambient = DefaultAmbient,
+        };
+
+        var ui = PresentationSystems.UI;
+        foreach (var canvas in ui.Canvases) UIWalker.Layout(canvas, screen);
+
+        foreach (var r in Renderers)
+        {
+            if (r.Mesh is null || r.Material is null || InUI(r.Node)) continue;
+            ref var d = ref list.AddMesh();
+            d.Mesh = r.Mesh;
+            d.Material = r.Material;
+            d.World = r.Node.LocalToWorld;
+        }
+        foreach (var p in ParticleBursts)
+            if (!InUI(p.Node)) p.EmitWorld(list);
+
+        EmitWorldCanvases(list, ui.Canvases, list.Camera.Position);
+        EmitScreenCanvases(list, ui.Canvases, screen);
+    }
+
+    private void EmitWorldCanvases(RenderList list, IReadOnlyList<Canvas> canvases, Vector3 eye)
+    {
+        // Canvases and 3D texts together, far first, so nearer ones are drawn over farther ones.
+        int n = 0;
+        foreach (var c in canvases)
+            if (c.Space == CanvasSpace.World) Put(c, Vector3.DistanceSquared(c.Node.Position, eye), ref n);
+        foreach (var t in Texts) Put(t, Vector3.DistanceSquared(t.Node.Position, eye), ref n);
+        SortDescending(n);
+        for (int i = 0; i < n; i++)
+        {
+            if (_sorted[i] is WorldText text)
+            {
+                text.Emit(list);
+                continue;
+            }
+            var canvas = (Canvas)_sorted[i];
+            list.BeginCanvas(CanvasSpace.World, canvas.Layer, canvas.Node.LocalToWorld);
+            UIWalker.Emit(list, canvas, Matrix4x4.Identity, screen: false);
+        }
+    }
+
+    private void EmitScreenCanvases(RenderList list, IReadOnlyList<Canvas> canvases, Vector2 screen)
+    {
+        int n = 0;
+        foreach (var c in canvases)
+            if (c.Space == CanvasSpace.Screen) Put(c, -((int)c.Layer * 1_000_000f + c.SortOrder * 1000f + c.Registration * 1e-3f), ref n);
+        SortDescending(n);
+        var flip = UISystem.ScreenFlip(screen.Y);
+        for (int i = 0; i < n; i++)
+        {
+            var canvas = (Canvas)_sorted[i];
+            list.BeginCanvas(CanvasSpace.Screen, canvas.Layer, canvas.Node.LocalToWorld * flip);
+            UIWalker.Emit(list, canvas, flip, screen: true);
+        }
+    }
+
+    private void Put(object item, float key, ref int n)
+    {
+        if (n == _sorted.Length)
+        {
+            Array.Resize(ref _sorted, n * 2);
+            Array.Resize(ref _depth, n * 2);
+        }
+        _sorted[n] = item;
+        _depth[n++] = key;
+    }
+
+    // Insertion sort: few canvases, already nearly ordered from frame to frame, and no allocation.
+    private void SortDescending(int n)
+    {
+        for (int i = 1; i < n; i++)
+        {
+            var c = _sorted[i];
+            float k = _depth[i];
+            int j = i - 1;
+            while (j >= 0 && _depth[j] < k)
+            {
+                _sorted[j + 1] = _sorted[j];
+                _depth[j + 1] = _depth[j];
+                j--;
+            }
+            _sorted[j + 1] = c;
+            _depth[j + 1] = k;
+        }
+    }
+
+    /// <summary>Nodes under a UI rect draw with their canvas, not with the 3D scene.</summary>
+    private static bool InUI(Node node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+            if (n.GetBehaviour<UIRect>() is not null) return true;
+        return false;
+    }
+
+    private static CameraState DefaultCamera()
+    {
+        float aspect = Screen.Height <= 0 ? 1f : Screen.Width / (float)Screen.Height;
+        return new CameraState
+        {
+            Rotation = Quaternion.Identity,
+            View = Matrix4x4.Identity,
+            Projection = CameraMath.Perspective(60f, aspect, 0.1f, 500f),
+            FieldOfView = 60f,
+            Near = 0.1f,
+            Far = 500f,
+            Background = Color.FromHex("#8FD3FF"),
+        };
+    }
+}

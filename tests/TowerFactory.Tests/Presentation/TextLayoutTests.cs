@@ -1,0 +1,54 @@
+using TowerFactory.Engine;
+
+namespace TowerFactory.Tests.Presentation;
+
+public class TextLayoutTests
+{
+    // Fixed metrics: a narrow character is half the font size wide, lines are 1.2 font sizes apart.
+    private static readonly IFontMetrics Metrics = new FixedFontMetrics();
+
+    private static TextLayout Lay(string text, float width = 100, TextAlignment align = TextAlignment.UpperLeft, bool wrap = true)
+    {
+        var layout = new TextLayout();
+        layout.Build(text, new Rect(0, -50, width, 50), 10, false, align, wrap, Metrics);
+        return layout;
+    }
+
+    [Fact]
+    public void Colour_tags_split_runs_and_vanish_from_the_text()
+    {
+        var layout = Lay("Profit <color=#00FF00>+300%</color> now");
+
+        Assert.Equal("Profit +300% now", layout.PlainText);
+        Assert.Equal(["Profit", "+300%", "now"], layout.Runs.Select(r => r.Text));
+        Assert.Null(layout.Runs[0].Color);
+        Assert.Equal(new Color(0, 1, 0), layout.Runs[1].Color);
+        Assert.Null(layout.Runs[2].Color);
+        Assert.Equal(35f, layout.Runs[1].TopLeft.X); // "Profit " is 7 characters of 5 units
+    }
+
+    [Theory]
+    [InlineData("aaaa bbbb cccc", 50, new[] { "aaaa bbbb", "cccc" })]
+    [InlineData("aaaa bbbb cccc", 1000, new[] { "aaaa bbbb cccc" })]
+    [InlineData("+1.5K\nx2", 1000, new[] { "+1.5K", "x2" })]
+    [InlineData("寿司外围大小", 30, new[] { "寿司外", "围大小" })]
+    [InlineData("aaaaaaaaaaaa", 20, new[] { "aaaaaaaaaaaa" })]
+    public void Lines_break_at_line_breaks_and_wrap_at_the_box_width(string text, float width, string[] lines)
+    {
+        var layout = Lay(text, width);
+        Assert.Equal(lines.Length, layout.LineCount);
+        var byLine = layout.Runs.GroupBy(r => r.Line).Select(g => string.Concat(g.Select(r => r.Text)));
+        Assert.Equal(lines, byLine);
+    }
+
+    [Theory]
+    [InlineData(TextAlignment.UpperLeft, 0f, 0f)]
+    [InlineData(TextAlignment.MiddleCenter, 40f, -19f)]
+    [InlineData(TextAlignment.LowerRight, 80f, -38f)]
+    public void Alignment_places_the_block_inside_the_box(TextAlignment align, float x, float top)
+    {
+        var layout = Lay("abcd", 100, align);
+        Assert.Equal(x, layout.Runs[0].TopLeft.X, 3);
+        Assert.Equal(top, layout.Runs[0].TopLeft.Y, 3);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using TowerFactory.Engine;
+
+namespace TowerFactory.Tests.Presentation;
+
+public class UiInputTests
+{
+    private readonly HeadlessHost _host = new();
+    private readonly List<string> _clicks = new();
+
+    [Fact]
+    public void A_click_at_a_buttons_screen_centre_reaches_its_listeners_until_they_are_removed()
+    {
+        var canvas = UiBuilder.ScreenCanvas();
+        var button = UiBuilder.Button(canvas.Node, "btnCollect", new Vector2(200, 80), new Vector2(0, -300), _clicks);
+        Action extra = () => _clicks.Add("extra");
+        button.OnClick.AddListener(extra);
+        _host.Step();
+
+        // 540 x 960 at scale 1: centre (270, 480), 300 units down in y-up canvas space is 300 px lower on screen.
+        Assert.Equal(new Vector2(270, 780), button.Rect.ScreenCenter);
+        _host.Click(button.Rect.ScreenCenter);
+        Assert.Equal(["btnCollect", "extra"], _clicks);
+
+        button.OnClick.RemoveListener(extra);
+        _host.Click(button.Rect.ScreenCenter);
+        button.Interactable = false;
+        _host.Click(button.Rect.ScreenCenter);
+        _host.Click(new Vector2(10, 10));
+        Assert.Equal(["btnCollect", "extra", "btnCollect"], _clicks);
+    }
+
+    [Theory]
+    [InlineData(true, false, "btnSystem")]
+    [InlineData(true, true, "btnModal")]
+    [InlineData(false, false, "btnNormal")]
+    public void Hits_go_to_the_topmost_layer_and_a_modal_mask_blocks_the_layers_below(bool maskShown, bool modalButton, string expected)
+    {
+        var normal = UiBuilder.ScreenCanvas(CanvasLayer.Normal, "Normal");
+        var modal = UiBuilder.ScreenCanvas(CanvasLayer.Modal, "Modal");
+        var system = UiBuilder.ScreenCanvas(CanvasLayer.System, "System");
+        UiBuilder.Button(normal.Node, "btnNormal", new Vector2(100, 100), Vector2.Zero, _clicks);
+        var mask = UiBuilder.Panel(modal.Node, "Mask", Vector2.Zero);
+        mask.Rect.Stretch();
+        mask.Color = Color.Black.WithAlpha(0.55f);
+        mask.Node.SetActive(maskShown);
+        UiBuilder.Button(modal.Node, "btnModal", new Vector2(100, 100), Vector2.Zero, _clicks).Node.SetActive(modalButton);
+        // The system button sits elsewhere, so only its own spot is covered by it.
+        UiBuilder.Button(system.Node, "btnSystem", new Vector2(100, 100), new Vector2(0, 300), _clicks);
+        _host.Step();
+
+        var centre = new Vector2(270, 480);
+        _host.Click(maskShown && !modalButton ? new Vector2(270, 180) : centre);
+        if (maskShown && !modalButton) _host.Click(centre); // the mask swallows this one
+        Assert.Equal([expected], _clicks);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 0f, 0f, 540f, 64f, 170f, 840f, 200f, 100f)]
+    [InlineData(720, 960, 0f, 0f, 720f, 64f, 260f, 840f, 200f, 100f)]
+    [InlineData(1080, 1920, 0f, 0f, 1080f, 128f, 340f, 1680f, 400f, 200f)]
+    [InlineData(1080, 960, 0f, 0f, 1080f, 64f, 440f, 840f, 200f, 100f)]
+    public void Anchored_rects_follow_the_window(int width, int height,
+        float barX, float barY, float barW, float barH, float btnX, float btnY, float btnW, float btnH)
+    {
+        var canvas = UiBuilder.ScreenCanvas();
+        var bar = UiBuilder.Rect(canvas.Node, "Top", new Vector2(0, 64));
+        bar.AnchorMin = new Vector2(0, 1);
+        bar.AnchorMax = new Vector2(1, 1);
+        bar.Pivot = new Vector2(0.5f, 1);
+        var button = UiBuilder.Rect(canvas.Node, "btnCollect", new Vector2(200, 100));
+        button.AnchorMin = button.AnchorMax = new Vector2(0.5f, 0);
+        button.Pivot = new Vector2(0.5f, 0);
+        button.AnchoredPosition = new Vector2(0, 20);
+        _host.Step();
+
+        Screen.Width = width;
+        Screen.Height = height;
+        _host.Step();
+
+        Assert.Equal(new Rect(barX, barY, barW, barH), Round(bar.ScreenRect));
+        Assert.Equal(new Rect(btnX, btnY, btnW, btnH), Round(button.ScreenRect));
+        Assert.Equal(new Vector2(0, 20), button.AnchoredPosition);
+    }
+
+    [Fact]
+    public void A_tweened_ui_node_keeps_its_move_through_later_layouts()
+    {
+        var canvas = UiBuilder.ScreenCanvas();
+        var window = UiBuilder.Rect(canvas.Node, "Win_Shop", new Vector2(400, 600));
+        _host.Step();
+        window.Node.LocalMoveTo(new Vector3(0, -100, 0), 0.1f);
+        _host.Step(10);
+        Assert.Equal(new Vector2(0, -100), window.AnchoredPosition);
+        Screen.Width = 1080;
+        Screen.Height = 1920;
+        _host.Step();
+        Assert.Equal(new Vector2(270, 480 + 100), window.ScreenCenter / 2f);
+    }
+
+    private static Rect Round(Rect r) => new(MathF.Round(r.X), MathF.Round(r.Y), MathF.Round(r.Width), MathF.Round(r.Height));
+}

@@ -46,7 +46,7 @@ public sealed class OfflineRoundTripTests : IDisposable
     {
         game.RunUntilPlaying();
         game.Quit();
-        game.MoveClock(TimeSpan.FromMinutes(3));
+        game.MoveClock(TimeSpan.FromMinutes(10));
         game.Restart();
 
         PlayAndListen();
@@ -54,7 +54,7 @@ public sealed class OfflineRoundTripTests : IDisposable
         game.SetFocus(true);
 
         Assert.Equal(new long[] { 0 }, gains);
-        Assert.Contains((LogLevel.Info, "OffTime :180"), log.Lines);
+        Assert.Contains((LogLevel.Info, "OffTime :300"), log.Lines);
     }
 
     [Fact]

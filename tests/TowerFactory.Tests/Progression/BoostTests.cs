@@ -187,7 +187,7 @@ public sealed class BoostTests : IDisposable
         Boosts.Init();
         world.Advance(5);
 
-        Send.SendMsg(SendType.SaveGame, new object[] { "ignored", 3 });
+        Send.SendMsg(SendType.SaveGame);
 
         Assert.All(Enum.GetValues<BoostType>(), type =>
             Assert.Equal(world.Now.ToString(), ProgressionWorld.StoredText("BoostLastTime_" + type)));

@@ -29,7 +29,7 @@ internal static class LaunchOrder
         new("OfflineMgr.Init", static () => OfflineMgr.Instance.Init()),
         new("FactoryMgr.Init", static () => FactoryMgr.Instance.Init()),
         new("RateMgr.Init", static () => RateMgr.Instance.Init()),
-        // TimeMgr.Init
+        new("TimeMgr.Init", static () => TimeMgr.Instance.Init()),
         // TipMgr.Init
     };
 
@@ -41,7 +41,7 @@ internal static class LaunchOrder
 
     internal static readonly LaunchStep[] EveryFrame =
     {
-        // TimeMgr.Update
+        new("TimeMgr.Update", static () => TimeMgr.Instance.Update()),
     };
 
     /// <summary>Only while play is on.</summary>

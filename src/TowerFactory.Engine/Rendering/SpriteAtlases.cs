@@ -45,12 +45,6 @@ public static class SpriteAtlases
                sprites.TryGetValue(path[(slash + 1)..], out var sprite) ? sprite : null;
     }
 
-    public static IEnumerable<string> AtlasNames => s_atlases.Keys;
-
-    /// <summary>Every sprite of an atlas (the backend uploads their textures).</summary>
-    public static IEnumerable<Sprite> SpritesOf(string atlas) =>
-        s_atlases.TryGetValue(atlas, out var sprites) ? sprites.Values : Enumerable.Empty<Sprite>();
-
     /// <summary>Forgets every atlas (tests and restarts).</summary>
     public static void Clear() => s_atlases.Clear();
 }

@@ -40,8 +40,6 @@ public sealed class RecyclingList : Behaviour
     /// <summary>Cells built so far (shown and spare).</summary>
     public int CellCount => _shown.Count + _spare.Count;
 
-    public int ShownCount => _shown.Count;
-
     /// <summary>Fills every shown cell again (the items' data changed).</summary>
     public void RefreshCells() => _refill = true;
 
@@ -81,7 +79,7 @@ public sealed class RecyclingList : Behaviour
         float viewHeight = scroll.Rect.Size.Y;
         float offset = Math.Max(0f, scroll.Offset.Y);
         int first = Math.Max(0, (int)MathF.Floor((offset - Padding) / stride));
-        int last = Math.Min(_itemCount - 1, (int)MathF.Floor((offset + viewHeight - Padding) / stride));
+        int last = Math.Min(_itemCount - 1, (int)MathF.Ceiling((offset + viewHeight - Padding) / stride) - 1);
 
         for (int i = _shown.Count - 1; i >= 0; i--)
         {

@@ -39,23 +39,22 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     protected override void OnApplicationFocus(bool focused)
     {
-        // Hook: OfflineMgr.Instance.OnPause(!focused) goes here first.
+        OfflineMgr.Instance.OnPause(!focused);
         if (!focused)
             SaveData();
     }
 
     protected override void OnApplicationQuit()
     {
-        // Hook: OfflineMgr.Instance.OnPause(true) goes here first.
+        OfflineMgr.Instance.OnPause(true);
         SaveData();
     }
 
     private IEnumerator InitClient()
     {
-        // Hook: RefDataMgr.InitBasic() goes here.
+        RefDataMgr.Instance.InitBasic();
         GameStateMgr.Instance.SwitchState(GameState.Loading);
-        // Hook: yield return CoDelegator.Run(RefDataMgr.Instance.Init()) goes here: the tables load over frames.
-        yield return null;
+        yield return CoDelegator.Run(RefDataMgr.Instance.Init(), nameof(RefDataMgr));
         InitLogic();
     }
 

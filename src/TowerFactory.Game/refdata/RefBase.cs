@@ -22,25 +22,9 @@ public abstract class RefBase
 
     public void ClearData() => lineValue = null;
 
-    protected int GetInt(string key)
-    {
-        if (!TryCell(key, out string text) || text.Length == 0)
-            return 0;
-        if (TableText.TryInt(text, out int value))
-            return value;
-        Quiet(key, text, "is not a whole number; read as 0");
-        return 0;
-    }
+    protected int GetInt(string key) => GetNumber<int>(key, TableText.TryInt, "is not a whole number; read as 0");
 
-    protected float GetFloat(string key)
-    {
-        if (!TryCell(key, out string text) || text.Length == 0)
-            return 0f;
-        if (TableText.TryFloat(text, out float value))
-            return value;
-        Quiet(key, text, "is not a finite number; read as 0");
-        return 0f;
-    }
+    protected float GetFloat(string key) => GetNumber<float>(key, TableText.TryFloat, "is not a finite number; read as 0");
 
     protected bool GetBool(string key)
     {
@@ -136,6 +120,19 @@ public abstract class RefBase
         else if (type == typeof(long)) { parsed = TableText.TryLong(text, out long v); value = v; }
         else { parsed = true; value = null; } // any other type gives nothing, without complaint
         return parsed;
+    }
+
+    private delegate bool NumberParser<TValue>(string? text, out TValue value);
+
+    // Malformed numbers read as 0 without a log line; only the data checker hears about them.
+    private TValue GetNumber<TValue>(string key, NumberParser<TValue> parse, string problem) where TValue : struct
+    {
+        if (!TryCell(key, out string text) || text.Length == 0)
+            return default;
+        if (parse(text, out TValue value))
+            return value;
+        Quiet(key, text, problem);
+        return default;
     }
 
     private static object? ZeroOf(Type type) => type.IsValueType ? Activator.CreateInstance(type) : null;

@@ -1,18 +1,15 @@
 using System.Text.RegularExpressions;
 using TowerFactory.Game;
-using TowerFactory.Tests.Store;
 
 namespace TowerFactory.Tests.Refdata;
 
 public class DataCheckerTests
 {
-    internal static readonly string ShippedData = Path.Combine(AppContext.BaseDirectory, "Content", "refdata");
-
     [Fact]
     public void TheShippedDataIsSound()
     {
         var output = new StringWriter();
-        int exitCode = DataChecker.Run(ShippedData, output);
+        int exitCode = DataChecker.Run(ShippedData.Folder, output);
         Assert.True(exitCode == 0, output.ToString());
     }
 
@@ -46,9 +43,7 @@ public class DataCheckerTests
     [MemberData(nameof(Breakages))]
     public void BrokenDataIsReportedAndFails(string table, string pattern, string replacement, string expected)
     {
-        using var copy = new TempFolder();
-        foreach (var file in Directory.GetFiles(ShippedData))
-            File.Copy(file, copy.File(Path.GetFileName(file)));
+        using var copy = ShippedData.Copy();
         string path = copy.File(table + ".txt");
         string text = File.ReadAllText(path);
         string broken = Regex.Replace(text, pattern, replacement, RegexOptions.Multiline);
@@ -65,9 +60,8 @@ public class DataCheckerTests
     [Fact]
     public void AMissingFileIsReportedAndTheOtherTablesStillLoad()
     {
-        using var copy = new TempFolder();
-        foreach (var file in Directory.GetFiles(ShippedData).Where(f => Path.GetFileName(f) != "units.txt"))
-            File.Copy(file, copy.File(Path.GetFileName(file)));
+        using var copy = ShippedData.Copy();
+        File.Delete(copy.File("units.txt"));
         var loaded = RefDataFolder.Load(copy.Path);
         Assert.Empty(loaded.Data.Units);
         Assert.Equal(3, loaded.Data.World.Count); // the table loaded right after

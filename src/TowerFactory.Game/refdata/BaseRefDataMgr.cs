@@ -1,0 +1,44 @@
+using System.Collections;
+using TowerFactory.Engine;
+
+namespace TowerFactory.Game;
+
+/// <summary>Drives the loading of single tables: the asset is read, parsed and converted into the table's cache.</summary>
+public abstract class BaseRefDataMgr<T> : Singleton<T> where T : BaseRefDataMgr<T>, new()
+{
+    /// <summary>Table loads started and not yet converted.</summary>
+    public static int pendings;
+
+    /// <summary>A routine that loads one table and ends once every started load has been converted.</summary>
+    public static IEnumerator Co_LoadGeneric<TKey, TValue>(Dictionary<TKey, TValue> _table)
+        where TKey : notnull
+        where TValue : RefBase, new()
+    {
+        Begin(_table);
+        while (pendings > 0)
+            yield return null;
+    }
+
+    /// <summary>Loads one table without waiting; the asset load is synchronous, so the table is full on return.</summary>
+    public static void LoadGeneric<TKey, TValue>(Dictionary<TKey, TValue> _table)
+        where TKey : notnull
+        where TValue : RefBase, new()
+    {
+        Log.Info(TableText.Format("LoadTable:<{0}> start ...", D2TableMgr.TableName<TValue>()));
+        Begin(_table);
+    }
+
+    private static void Begin<TKey, TValue>(Dictionary<TKey, TValue> _table)
+        where TKey : notnull
+        where TValue : RefBase, new()
+    {
+        pendings += 1;
+        string name = D2TableMgr.TableName<TValue>();
+        LocalAssetMgr.Instance.Load_RefData(name, asset =>
+        {
+            var rows = D2TableMgr.LoadTable(name, asset, 2, 3);
+            if (D2TableMgr.LoadByTable(_table, rows))
+                pendings -= 1;
+        });
+    }
+}

@@ -1,0 +1,40 @@
+using System.Collections;
+using TowerFactory.Engine;
+
+namespace TowerFactory.Game;
+
+/// <summary>Loads every table of the game at start-up, one after another, into the row classes' caches.</summary>
+public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
+{
+    public void InitBasic()
+    {
+        // Nothing to prepare before the loading window opens.
+    }
+
+    /// <summary>The start-up routine: each table loads on the routine runner and is waited for before the next.</summary>
+    public IEnumerator Init()
+    {
+        Log.Info("RefDataMgr Init Start!!!");
+        var loads = new TableLoads();
+        RefDataSet.Live.VisitInLoadOrder(loads);
+        foreach (var load in loads.Routines)
+        {
+            // Each table in its own frame, also when its load finished at once, so the loading window gets drawn.
+            var handle = CoDelegator.Run(load());
+            yield return handle.IsDone ? null : handle;
+        }
+        Log.Info("RefDataMgr Init End!!!");
+    }
+
+    private sealed class TableLoads : IRefTableVisitor
+    {
+        public readonly List<Func<IEnumerator>> Routines = new();
+
+        public void Visit<TRow>(Dictionary<int, TRow> table) where TRow : RefRow<TRow>, new()
+        {
+            // A game started again in the same process (tests, tools) starts from empty caches, as a new process does.
+            table.Clear();
+            Routines.Add(() => Co_LoadGeneric(table));
+        }
+    }
+}

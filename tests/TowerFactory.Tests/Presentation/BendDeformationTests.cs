@@ -1,0 +1,75 @@
+using System.Numerics;
+using TowerFactory.Engine;
+
+namespace TowerFactory.Tests.Presentation;
+
+public class BendDeformationTests
+{
+    private const float R = 0.1f;
+
+    // The sheet set-up: normal Y, bend running along Z (direction 90), radius mode, one full turn at most.
+    private static BendDeformation Sheet(float startZ = 0f) => new()
+    {
+        Angle = 360f,
+        Direction = 90f,
+        Axis = BendAxis.Y,
+        UseLimits = true,
+        UpperLimit = 5f,
+        UseRadius = true,
+        Radius = R,
+        Offset = new Vector3(0, 0, startZ),
+    };
+
+    [Theory]
+    [InlineData(-0.3f, -0.3f, 0f)] // before the bend: flat
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(MathF.PI * R / 2, R, R)] // a quarter turn: up the side of the roll
+    [InlineData(MathF.PI * R, 0f, 2 * R)] // half a turn: on top
+    [InlineData(2 * MathF.PI * R, 0f, 0f)] // a full turn: back at the start
+    [InlineData(2 * MathF.PI * R + 0.5f, 0.5f, 0f)] // past the angle: flat again, carried on straight
+    public void A_flat_sheet_rolls_round_a_cylinder_of_the_radius(float z, float expectedZ, float expectedY)
+    {
+        var bent = new Vector3[1];
+        Sheet().Apply([new Vector3(0.05f, 0, z)], bent);
+        Assert.Equal(0.05f, bent[0].X, 4);
+        Assert.Equal(expectedZ, bent[0].Z, 4);
+        Assert.Equal(expectedY, bent[0].Y, 4);
+    }
+
+    [Fact]
+    public void Moving_the_offset_moves_where_the_curl_starts_and_the_gizmo_scale_works_in_scaled_units()
+    {
+        var points = new[] { new Vector3(0, 0, 0.28f), new Vector3(0, 0, 0.28f + MathF.PI * R) };
+        var bent = new Vector3[2];
+        Sheet(startZ: 0.28f).Apply(points, bent);
+        Assert.Equal(0.28f, bent[0].Z, 4);
+        Assert.Equal(2 * R, bent[1].Y, 4);
+
+        var scaled = Sheet();
+        scaled.GizmoScale = new Vector3(1, 1, 0.5f);
+        scaled.Apply([new Vector3(0, 0, 2 * MathF.PI * R)], bent); // scaled length pi R: half a turn
+        Assert.Equal(2 * R, bent[0].Y, 4);
+        Assert.Equal(0f, bent[0].Z, 4);
+    }
+
+    [Fact]
+    public void The_deformer_bends_its_renderers_mesh_and_keeps_the_source()
+    {
+        _ = new HeadlessHost();
+        var node = Scene.Add(new Node("model"));
+        var source = PrimitiveMeshes.Plane(1f, 8);
+        node.AddBehaviour<MeshRenderer>().Mesh = source;
+        var bend = node.AddBehaviour<MeshBendDeformer>();
+        bend.Direction = 90f;
+        bend.UseRadius = true;
+        bend.Radius = 0.2f;
+        bend.Angle = 360f;
+        bend.Offset = new Vector3(0, 0, -0.5f);
+        ((HeadlessHost)GameHost.Current!).Step();
+
+        var shown = node.GetBehaviour<MeshRenderer>()!.Mesh!;
+        Assert.NotSame(source, shown);
+        Assert.Equal(0f, source.Bounds.Size.Y);
+        Assert.True(shown.Bounds.Size.Y > 0.3f);
+    }
+}

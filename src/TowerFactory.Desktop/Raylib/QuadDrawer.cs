@@ -39,14 +39,10 @@ internal static class QuadDrawer
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(uvTopLeft.X, uvTopLeft.Y);
-        Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
-        Rlgl.TexCoord2f(uvTopLeft.X, uvBottomRight.Y);
-        Rlgl.Vertex3f(bl.X, bl.Y, bl.Z);
-        Rlgl.TexCoord2f(uvBottomRight.X, uvBottomRight.Y);
-        Rlgl.Vertex3f(br.X, br.Y, br.Z);
-        Rlgl.TexCoord2f(uvBottomRight.X, uvTopLeft.Y);
-        Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
+        Corner(tl, uvTopLeft);
+        Corner(bl, new Vector2(uvTopLeft.X, uvBottomRight.Y));
+        Corner(br, uvBottomRight);
+        Corner(tr, new Vector2(uvBottomRight.X, uvTopLeft.Y));
         Rlgl.End();
     }
 
@@ -57,13 +53,16 @@ internal static class QuadDrawer
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(uvA.X, uvA.Y);
-        Rlgl.Vertex3f(a.X, a.Y, a.Z);
-        Rlgl.TexCoord2f(uvB.X, uvB.Y);
-        Rlgl.Vertex3f(b.X, b.Y, b.Z);
-        Rlgl.TexCoord2f(uvC.X, uvC.Y);
-        Rlgl.Vertex3f(c.X, c.Y, c.Z);
+        Corner(a, uvA);
+        Corner(b, uvB);
+        Corner(c, uvC);
         Rlgl.End();
+    }
+
+    private static void Corner(Vector3 p, Vector2 uv)
+    {
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);

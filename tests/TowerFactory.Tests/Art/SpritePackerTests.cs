@@ -18,7 +18,7 @@ public class SpritePackerTests
         var a = packer.Add("a", Solid(20, 10, 100));
         var b = packer.Add("b", Solid(20, 30, 200));
         Assert.Same(a.Texture, b.Texture);
-        Assert.False(a.Region.Overlaps(b.Region));
+        Assert.True(a.Region.X + a.Region.Width < b.Region.X || a.Region.Y + a.Region.Height < b.Region.Y, "the regions overlap");
         foreach (var (sprite, shade) in new[] { (a, 100), (b, 200) })
         {
             var r = sprite.Region;

@@ -25,6 +25,15 @@ public sealed class ProgressionWorld : IDisposable
         RefCEO.cacheMap.Clear();
         RefCEOSkill.cacheMap.Clear();
         RefBoost.cacheMap.Clear();
+        RefMission.cacheMap.Clear();
+        RefAchievement.cacheMap.Clear();
+        RefShop.cacheMap.Clear();
+        RefSpin.cacheMap.Clear();
+        RefTipGift.cacheMap.Clear();
+        RefTipGuide.cacheMap.Clear();
+        RefTipNews.cacheMap.Clear();
+        RefMap.cacheMap.Clear();
+        RefUnits.cacheMap.Clear();
         Clock.Current = clock;
     }
 
@@ -35,6 +44,9 @@ public sealed class ProgressionWorld : IDisposable
     public IEnumerable<string> Errors => Logs.Errors;
 
     public void Advance(long seconds) => clock.Advance(seconds);
+
+    /// <summary>Sets the factories' total income per second.</summary>
+    public static void Income(double perSecond) => FactoryMgr.Instance.FactorysPerSecondIncome = perSecond;
 
     public ProgressionWorld World(int index, int startFactory, int endFactory)
     {

@@ -39,14 +39,14 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     protected override void OnApplicationFocus(bool focused)
     {
-        // Hook: OfflineMgr.Instance.OnPause(!focused) goes here first.
+        OfflineMgr.Instance.OnPause(!focused);
         if (!focused)
             SaveData();
     }
 
     protected override void OnApplicationQuit()
     {
-        // Hook: OfflineMgr.Instance.OnPause(true) goes here first.
+        OfflineMgr.Instance.OnPause(true);
         SaveData();
     }
 

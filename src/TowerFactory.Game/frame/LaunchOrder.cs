@@ -19,18 +19,18 @@ internal static class LaunchOrder
         new("CurrencyMgr.Init", static () => CurrencyMgr.Instance.Init()),
         new("MissionMgr.Init", static () => MissionMgr.Instance.Init()),
         new("CEOMgr.Init", static () => CEOMgr.Instance.Init()),
-        // UpgradeMgr.Init
+        new("UpgradeMgr.Init", static () => UpgradeMgr.Instance.Init()),
         new("AchievementMgr.Init", static () => AchievementMgr.Instance.Init()),
-        // BoostMgr.Init
+        new("BoostMgr.Init", static () => BoostMgr.Instance.Init()),
         new("ShopMgr.Init", static () => ShopMgr.Instance.Init()),
         // A scene singleton: its node is created here.
         new("SpinMgr.Init", static () => SpinMgr.Instance.Init()),
         // Again: it only re-reads the two switches.
         new("SettingsMgr.Init", static () => SettingsMgr.Instance.Init()),
-        // OfflineMgr.Init
-        // FactoryMgr.Init
+        new("OfflineMgr.Init", static () => OfflineMgr.Instance.Init()),
+        new("FactoryMgr.Init", static () => FactoryMgr.Instance.Init()),
         new("RateMgr.Init", static () => RateMgr.Instance.Init()),
-        // TimeMgr.Init
+        new("TimeMgr.Init", static () => TimeMgr.Instance.Init()),
         new("TipMgr.Init", static () => TipMgr.Instance.Init()),
     };
 
@@ -42,14 +42,14 @@ internal static class LaunchOrder
 
     internal static readonly LaunchStep[] EveryFrame =
     {
-        // TimeMgr.Update
+        new("TimeMgr.Update", static () => TimeMgr.Instance.Update()),
     };
 
     /// <summary>Only while play is on.</summary>
     internal static readonly LaunchStep[] DuringPlay =
     {
-        // FactoryMgr.Update
-        // BoostMgr.Update
+        new("FactoryMgr.Update", static () => FactoryMgr.Instance.Update()),
+        new("BoostMgr.Update", static () => BoostMgr.Instance.Update()),
         new("TipMgr.Update", static () => TipMgr.Instance.Update()),
     };
 

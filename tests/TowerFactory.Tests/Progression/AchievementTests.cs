@@ -122,6 +122,30 @@ public sealed class AchievementTests : IDisposable
     }
 
     [Fact]
+    public void TheWorldsFloorsEarnTheSumOfItsCollectedProfitsAsAFactorThatNeverFalls()
+    {
+        Achievement(1, 100, 1, profit: 2f);
+        Achievement(2, 100, 1, profit: 3f);
+        Achievement(3, 101, 1, profit: 7f);
+        Mgr.Init();
+        world.Factories(10);
+        var floor = FactoryMgr.Instance.GetCurrentFactory()!.FloorDic[1];
+        double plain = floor.Gain;
+        Produce(101);
+
+        Data(1).Complete();
+        Assert.Equal(2 * plain, floor.Gain);
+        Data(2).Complete();
+        Assert.Equal(5 * plain, floor.Gain);
+
+        // A cold start builds the floors from the collected achievements.
+        SingletonRegistry.ForgetAll();
+        Mgr.Init();
+        world.Factories(10);
+        Assert.Equal(5 * plain, FactoryMgr.Instance.GetCurrentFactory()!.FloorDic[1].Gain);
+    }
+
+    [Fact]
     public void EnteringALaterWorldSkipsTheUnfinishedAchievementsOfEarlierWorldsForGood()
     {
         Achievement(1, 100, 1, profit: 2f);

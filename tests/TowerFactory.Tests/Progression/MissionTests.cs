@@ -80,7 +80,7 @@ public sealed class MissionTests : IDisposable
     public void AMadeUpMissionAsksForTwentyToFiftyMinutesOfIncomeOrFiveToEightMinutesOfPlay(
         double income, long candidate, long k, MissionType type, double target, int reward)
     {
-        ProgressionWorld.Income(income);
+        world.Factories(income);
         var random = new ScriptedRandom(candidate, k, 0, 1, 0, 1);
         ToolMgr.Instance.Random = random;
 
@@ -98,7 +98,7 @@ public sealed class MissionTests : IDisposable
     [Fact]
     public void ProgressIsCountedStoredAndAnnouncedAndTheBadgeCountChangesOnce()
     {
-        ProgressionWorld.Income(10);
+        world.Factories(10);
         Draws(1, 2, 0, 1, 0, 1);
         Mgr.Init();
         world.Record(SendType.MissionValueChange, SendType.MissionTip);
@@ -129,7 +129,7 @@ public sealed class MissionTests : IDisposable
     [Fact]
     public void CollectingPaysTheDiamondsAndPutsAFreshMissionInTheSlot()
     {
-        ProgressionWorld.Income(10);
+        world.Factories(10);
         Draws(1, 2, 0, 1, 0, 1, /* the refill */ 0, 3);
         Mgr.Init();
         Progress(MissionType.Earn, 20000);
@@ -152,7 +152,7 @@ public sealed class MissionTests : IDisposable
     [Fact]
     public void CollectingBeforeTheTargetChangesAndPaysNothing()
     {
-        ProgressionWorld.Income(10);
+        world.Factories(10);
         Draws(1, 2, 0, 1, 0, 1);
         Mgr.Init();
         Progress(MissionType.Earn, 17999);
@@ -233,7 +233,7 @@ public sealed class MissionTests : IDisposable
     public void SlotsComeBackAfterARestart()
     {
         Mission(1, MissionType.UnlockFactory, condition: 3, reward: 9);
-        ProgressionWorld.Income(10);
+        world.Factories(10);
         Draws(1, 2, 1, 1);
         Mgr.Init();
         Progress(MissionType.Earn, 1234);
@@ -266,7 +266,7 @@ public sealed class MissionTests : IDisposable
     [InlineData(MissionType.Spend, "Spend {0} cash")]
     public void MadeUpMissionsDescribeThemselves(MissionType type, string desc)
     {
-        ProgressionWorld.Income(1);
+        world.Factories(1);
         Draws(Array.IndexOf(new[] { MissionType.PlayTime, MissionType.Earn, MissionType.Spend }, type), 1, 0, 1, 0, 1);
         Mgr.Init();
 

@@ -61,14 +61,14 @@ public sealed class ShopTests : IDisposable
 
     [Theory]
     [InlineData(3600, 250, 900000, "Get 900K Cash!")]
-    [InlineData(14400, 1234.5, 17776800, "Get 17.78M Cash!")]
+    [InlineData(14400, 1280, 18432000, "Get 18.43M Cash!")]
     [InlineData(3600, 0, 0, "Get 0 Cash!")]
     public void ATimeWarpPaysItsSecondsOfIncomeAtOnceAndCanBeBoughtAgain(int seconds, double income, double paid, string toast)
     {
         Item(1, UnLockType.Diamond, ItemType.TimeWarp, param: 30, value: seconds, desc: "Warp");
         Mgr.Init();
         CurrencyMgr.Instance.Diamond = 70;
-        ProgressionWorld.Income(income);
+        world.Factories(income);
         world.Record(SendType.UnLockItemSuccess, SendType.MissionValueAdd);
         var warp = Mgr.GetTypeList(ItemType.TimeWarp)!.Single();
 
@@ -81,7 +81,29 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(2, world.Logs.Lines.Count(l => l.Message == toast));
         Assert.All(world.SentOf(SendType.UnLockItemSuccess), objs => Assert.Equal(new object[] { ShopItemState.Lock }, objs));
         // Cash from a warp counts as earned for the missions.
-        Assert.Equal(new object[] { MissionType.Earn, paid, 0 }, world.SentOf(SendType.MissionValueAdd)[0]);
+        var earned = world.SentOf(SendType.MissionValueAdd)[0];
+        Assert.Equal((MissionType.Earn, 0), ((MissionType)earned[0], (int)earned[2]));
+        Assert.Equal(paid, (double)earned[1], 0.1);
+    }
+
+    [Fact]
+    public void ABoostStartsAtOnceAndBuyingItAgainExtendsItsTimer()
+    {
+        RefBoost.cacheMap[3] = new RefBoost { Index = 3, BoostType = BoostType.Boost_x5, Multiple = 5f, Time = 1800 };
+        BoostMgr.Instance.Init();
+        Item(6, UnLockType.Diamond, ItemType.Boost, param: 45, value: 3, desc: "High Five");
+        Mgr.Init();
+        CurrencyMgr.Instance.Diamond = 100;
+        var boost = Mgr.GetTypeList(ItemType.Boost)!.Single();
+
+        boost.TryUnLockItem();
+        boost.TryUnLockItem();
+
+        Assert.Equal(world.Now + 3600, BoostMgr.Instance.GetTimer(BoostType.Boost_x5)!.TotalTime);
+        Assert.Equal(5f, BoostMgr.Instance.GetTotalMul());
+        Assert.Equal(0, BoostMgr.Instance.GetInfo(3)!.BoostBackpack);
+        Assert.Equal(10, CurrencyMgr.Instance.Diamond);
+        Assert.Equal(2, world.Logs.Lines.Count(l => l.Message == "Get High Five Boost!"));
     }
 
     [Fact]
@@ -90,7 +112,7 @@ public sealed class ShopTests : IDisposable
         Item(1, UnLockType.Diamond, ItemType.TimeWarp, param: 30, value: 60);
         Mgr.Init();
         CurrencyMgr.Instance.Diamond = 29;
-        ProgressionWorld.Income(10);
+        world.Factories(10);
         world.Record(SendType.TryUnLockItem, SendType.UnLockItemSuccess);
 
         Assert.Equal(UnLockItemResult.Fail, Mgr.GetItemInfo(1)!.TryUnLockItem());

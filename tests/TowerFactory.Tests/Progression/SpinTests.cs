@@ -55,14 +55,14 @@ public sealed class SpinTests : IDisposable
 
     [Theory]
     [InlineData(RewardType.Coin, 600, 0, 0, 0)]
-    [InlineData(RewardType.Coin, 600, 12.5, 7500, 0)]
-    [InlineData(RewardType.Diamond, 25, 12.5, 0, 25)]
-    [InlineData(RewardType.Item, 3, 12.5, 0, 0)]
+    [InlineData(RewardType.Coin, 600, 20, 12000, 0)]
+    [InlineData(RewardType.Diamond, 25, 20, 0, 25)]
+    [InlineData(RewardType.Item, 3, 20, 0, 0)]
     public void ACashSectorPaysSecondsOfIncomeADiamondSectorDiamonds(RewardType type, int value, double income, double cash, double diamonds)
     {
         Sector(1, 1, type, value);
         Mgr.Init();
-        ProgressionWorld.Income(income);
+        world.Factories(income);
         var sector = Mgr.GetSpinInfo(1)!;
 
         sector.GetReward();

@@ -67,7 +67,8 @@ public sealed class TipTests : IDisposable
     public void TheGoldTreasureComesAfter180SecondsThenAtTheIntervalTheResearchSets()
     {
         Gift(2, TipGiftType.GoldProduct);
-        UpgradeMgr.Instance.Profits[ProfitType.GoldProduct] = 0.6f;
+        world.Research(1, ProfitType.GoldProduct, 0.6f, 1);
+        UpgradeMgr.Instance.Init();
         CashDraws(3);
         Mgr.Init();
 
@@ -105,26 +106,31 @@ public sealed class TipTests : IDisposable
         Assert.Equal((1, 10f, 10f), (gifts.curShowCount, gifts.curTime, gifts.curGoldTime));
     }
 
-    public static TheoryData<TipGuideType, int?, int, bool> Guides => new()
+    public static TheoryData<TipGuideType, int, bool, bool> Guides => new()
     {
-        // guide, what the current factory could build or level (none: no factory), research affordable, offered
-        { TipGuideType.Upgrade, null, 0, false },
-        { TipGuideType.Upgrade, 0, 5, false },
-        { TipGuideType.Upgrade, 2, 0, true },
-        { TipGuideType.Research, 3, 0, false },
-        { TipGuideType.Research, 0, 1, true },
-        { TipGuideType.Farm, 9, 9, false },
-        { TipGuideType.Mission, 0, 0, true },
-        { TipGuideType.Spin, 0, 0, true },
+        // guide, factory on screen (1: its ground floor is free to build; 2: nothing affordable; 9: none),
+        // research affordable, offered
+        { TipGuideType.Upgrade, 9, true, false },
+        { TipGuideType.Upgrade, 2, true, false },
+        { TipGuideType.Upgrade, 1, false, true },
+        { TipGuideType.Research, 1, false, false },
+        { TipGuideType.Research, 2, true, true },
+        { TipGuideType.Farm, 1, true, false },
+        { TipGuideType.Mission, 2, false, true },
+        { TipGuideType.Spin, 2, false, true },
     };
 
     [Theory]
     [MemberData(nameof(Guides))]
-    public void AGuideIsOfferedOnlyWhenWhatItPointsToCanBeDoneNow(TipGuideType type, int? factoryCanUpgrade, int researchCanUpgrade, bool offered)
+    public void AGuideIsOfferedOnlyWhenWhatItPointsToCanBeDoneNow(TipGuideType type, int factory, bool research, bool offered)
     {
         Guide(1, type);
-        FactoryMgr.Instance.Current = factoryCanUpgrade is { } count ? new FactoryInfo { CanUpgrade = count } : null;
-        UpgradeMgr.Instance.CanUpgrade = researchCanUpgrade;
+        for (int id = 11; id <= 20; id++)
+            RefFloor.cacheMap[id] = new RefFloor { FloorID = id, Factory = 2, GrindRate = 1, ProductID = 102 };
+        world.Stored("CURRENT_FACTORY_ID_KEY", factory).Factories().Research(1, ProfitType.Revenue, 0.1f, 0, price: research ? 0 : 5);
+        UpgradeMgr.Instance.Init();
+        CurrencyMgr.Instance.Init();
+        CashDraws(1);
         Mgr.Init();
 
         Play(119);
@@ -231,14 +237,14 @@ public sealed class TipTests : IDisposable
     }
 
     [Theory]
-    [InlineData(TipGiftType.Cash, 10, 100 * 10 * (double)0.3f)]
-    [InlineData(TipGiftType.Cash, 29, 100 * 29 * (double)0.3f)]
-    [InlineData(TipGiftType.GoldProduct, 10, 3000)]
+    [InlineData(TipGiftType.Cash, 10, 160 * 10 * (double)0.3f)]
+    [InlineData(TipGiftType.Cash, 29, 160 * 29 * (double)0.3f)]
+    [InlineData(TipGiftType.GoldProduct, 10, 4800)]
     public void AGiftIsWorthTenTo29SecondsOfIncomeATreasureTenTimesMore(TipGiftType type, long k, double worth)
     {
         Gift(1, type);
         Mgr.Init();
-        ProgressionWorld.Income(100);
+        world.Factories(160);
         var draws = new ScriptedRandom(k);
         ToolMgr.Instance.Random = draws;
 

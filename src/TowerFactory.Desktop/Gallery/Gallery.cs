@@ -52,7 +52,7 @@ internal sealed class Gallery : Behaviour
             var page = Rect(canvas, Pages[i], 0f, HeaderHeight, 540f, 960f - HeaderHeight).Node;
             switch (i)
             {
-                case 0: SpritesPage.Build(page); break;
+                case 0: SpritesPage.Build(page, 960f - HeaderHeight); break;
                 case 1: WidgetsPage.Build(page); break;
                 case 2: CurvesPage.Build(page); break;
             }

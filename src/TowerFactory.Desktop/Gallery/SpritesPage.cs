@@ -4,30 +4,36 @@ using static TowerFactory.Desktop.GalleryUi;
 
 namespace TowerFactory.Desktop;
 
-/// <summary>Every sprite of the UI atlas with its name; nine-slice sprites shown stretched wide.</summary>
+/// <summary>Every sprite of the UI atlas with its name, in a list that scrolls; nine-slice sprites shown stretched wide.</summary>
 internal static class SpritesPage
 {
-    public const int Columns = 6;
-    public const float CellWidth = 88f;
-    public const float CellHeight = 66f;
-    public const float Icon = 44f;
+    public const int Columns = 5;
+    public const float CellWidth = 106f;
+    public const float CellHeight = 76f;
+    public const float Icon = 52f;
 
-    public static void Build(Node page)
+    public static void Build(Node page, float height)
     {
-        int i = 0;
-        foreach (var (name, _, sliced) in UiSprites.Catalogue())
+        var catalogue = UiSprites.Catalogue().ToList();
+        int rows = (catalogue.Count + Columns - 1) / Columns;
+        var view = Rect(page, "sprites view", 0f, 0f, 540f, height);
+        var content = Rect(view.Node, "sprites", 0f, 0f, 540f, rows * CellHeight + 8f);
+        view.Node.AddBehaviour<ScrollArea>().Content = content;
+        var area = content.Node.AddBehaviour<Image>();
+        area.Color = Color.Clear; // something to grab for dragging
+        for (int i = 0; i < catalogue.Count; i++)
         {
-            float x = 6f + i % Columns * CellWidth, y = 4f + i / Columns * CellHeight;
+            var (name, _, sliced) = catalogue[i];
+            float x = 5f + i % Columns * CellWidth, y = 4f + i / Columns * CellHeight;
             var sprite = Sprite(name);
             if (sliced)
             {
-                var wide = Image(page, name, x + 4f, y, CellWidth - 8f, Icon, sprite);
+                var wide = Image(content.Node, name, x + 6f, y, CellWidth - 12f, Icon, sprite);
                 wide.Mode = ImageMode.Sliced;
                 if (name != "panel") wide.Color = Palette.Upgrade;
             }
-            else Image(page, name, x + (CellWidth - Icon) * 0.5f, y, Icon, Icon, sprite);
-            Label(page, name, x, y + Icon + 1f, CellWidth, 16f, 11f, Palette.TextSecondary);
-            i++;
+            else Image(content.Node, name, x + (CellWidth - Icon) * 0.5f, y, Icon, Icon, sprite);
+            Label(content.Node, name, x, y + Icon + 2f, CellWidth, 16f, 11f, Palette.TextSecondary).Wrap = false;
         }
     }
 }

@@ -6,20 +6,22 @@ namespace TowerFactory.Game;
 /// <summary>Round CEO portraits: each one a face with its own hair, tie and background.</summary>
 public static class CeoPortraits
 {
-    public enum Hair { Short, SidePart, Bun, Curly, Bald, Long, Spiky, Bob }
+    public enum Hair { Short, SidePart, Bun, Curly, Bald, Long, Spiky, Bob, Mohawk }
 
     public readonly record struct Look(Color Background, Color Skin, Color HairColor, Hair Hair, Color Suit, Color Tie, bool Glasses);
 
-    public static readonly Look[] Looks =
+    /// <summary>The portraits by the names the CEO table gives them.</summary>
+    public static readonly (string Name, Look Look)[] Looks =
     [
-        new(Color.FromHex("#74C0FC"), Color.FromHex("#F6C9A0"), Color.FromHex("#5C3A21"), Hair.SidePart, Color.FromHex("#343A40"), Color.FromHex("#E03131"), false),
-        new(Color.FromHex("#FFA8A8"), Color.FromHex("#E8B48A"), Color.FromHex("#212529"), Hair.Bun, Color.FromHex("#5F3DC4"), Color.FromHex("#FCC419"), false),
-        new(Color.FromHex("#8CE99A"), Color.FromHex("#C68B59"), Color.FromHex("#1B1B1B"), Hair.Curly, Color.FromHex("#1864AB"), Color.FromHex("#F76707"), true),
-        new(Color.FromHex("#FFE066"), Color.FromHex("#F3D2B3"), Color.FromHex("#ADB5BD"), Hair.Bald, Color.FromHex("#495057"), Color.FromHex("#2F9E44"), true),
-        new(Color.FromHex("#B197FC"), Color.FromHex("#F6C9A0"), Color.FromHex("#E8A13A"), Hair.Long, Color.FromHex("#C2255C"), Color.FromHex("#FFFFFF"), false),
-        new(Color.FromHex("#66D9E8"), Color.FromHex("#8D5B3C"), Color.FromHex("#2B1A10"), Hair.Spiky, Color.FromHex("#2B3A4A"), Color.FromHex("#845EF7"), false),
-        new(Color.FromHex("#FFC078"), Color.FromHex("#F1C27D"), Color.FromHex("#C92A2A"), Hair.Bob, Color.FromHex("#087F5B"), Color.FromHex("#FA5252"), true),
-        new(Color.FromHex("#A5D8FF"), Color.FromHex("#E0AC69"), Color.FromHex("#495057"), Hair.Short, Color.FromHex("#862E9C"), Color.FromHex("#20C997"), false),
+        ("ceo_umami", new(Color.FromHex("#74C0FC"), Color.FromHex("#F6C9A0"), Color.FromHex("#5C3A21"), Hair.SidePart, Color.FromHex("#343A40"), Color.FromHex("#E03131"), false)),
+        ("ceo_tuna", new(Color.FromHex("#FFA8A8"), Color.FromHex("#E8B48A"), Color.FromHex("#212529"), Hair.Bun, Color.FromHex("#5F3DC4"), Color.FromHex("#FCC419"), false)),
+        ("ceo_moo", new(Color.FromHex("#8CE99A"), Color.FromHex("#C68B59"), Color.FromHex("#1B1B1B"), Hair.Curly, Color.FromHex("#1864AB"), Color.FromHex("#F76707"), true)),
+        ("ceo_fleece", new(Color.FromHex("#FFE066"), Color.FromHex("#F3D2B3"), Color.FromHex("#ADB5BD"), Hair.Bald, Color.FromHex("#495057"), Color.FromHex("#2F9E44"), true)),
+        ("ceo_butter", new(Color.FromHex("#B197FC"), Color.FromHex("#F6C9A0"), Color.FromHex("#E8A13A"), Hair.Long, Color.FromHex("#C2255C"), Color.FromHex("#FFFFFF"), false)),
+        ("ceo_wasabi", new(Color.FromHex("#66D9E8"), Color.FromHex("#8D5B3C"), Color.FromHex("#2B1A10"), Hair.Spiky, Color.FromHex("#2B3A4A"), Color.FromHex("#845EF7"), false)),
+        ("ceo_cheddar", new(Color.FromHex("#FFC078"), Color.FromHex("#F1C27D"), Color.FromHex("#C92A2A"), Hair.Bob, Color.FromHex("#087F5B"), Color.FromHex("#FA5252"), true)),
+        ("ceo_shear", new(Color.FromHex("#A5D8FF"), Color.FromHex("#E0AC69"), Color.FromHex("#495057"), Hair.Short, Color.FromHex("#862E9C"), Color.FromHex("#20C997"), false)),
+        ("ceo_latte", new(Color.FromHex("#E599F7"), Color.FromHex("#F6C9A0"), Color.FromHex("#7B4B2A"), Hair.Mohawk, Color.FromHex("#E8590C"), Color.FromHex("#1C7ED6"), true)),
     ];
 
     public static void Portrait(SpriteCanvas s, Look look)
@@ -104,6 +106,9 @@ public static class CeoPortraits
                 break;
             case Hair.Spiky:
                 s.Path.Polygon([new(29, 38), new(30, 24), new(36, 26), new(38, 14), new(45, 22), new(50, 10), new(55, 22), new(62, 14), new(64, 26), new(70, 24), new(71, 38), new(62, 30), new(38, 30)]);
+                break;
+            case Hair.Mohawk:
+                s.Path.RoundedRect(44, 12, 12, 26, 6).Ellipse(new Vector2(31, 40), new Vector2(3, 6)).Ellipse(new Vector2(69, 40), new Vector2(3, 6));
                 break;
             case Hair.Bob:
                 s.Path.Polygon([new(26, 58), new(27, 32), new(38, 20), new(62, 20), new(73, 32), new(74, 58), new(67, 58), new(66, 34), new(34, 34), new(33, 58)]);

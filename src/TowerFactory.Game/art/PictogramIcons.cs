@@ -6,9 +6,20 @@ namespace TowerFactory.Game;
 /// <summary>Research and boost icons: a white pictogram on a coloured rounded square.</summary>
 public static class PictogramIcons
 {
-    public enum Picture { Gear, ArrowUp, Clock, PriceTag, Multiplier, CoinStack, Truck, Speed, Hourglass, Magnet, Conveyor, Lock }
+    public enum Picture { Gear, ArrowUp, ArrowDown, Clock, PriceTag, Multiplier, CoinStack, Truck, Speed, Hourglass, Magnet, Conveyor, Lock, Star, Checklist, Factory, Bag, Chest, Wheel }
 
-    public static void Icon(SpriteCanvas s, Color background, Picture picture, string multiplier = "x2")
+    /// <summary>The pictogram on its square; an epic one (paid in diamonds) wears a gold star in its corner.</summary>
+    public static void Icon(SpriteCanvas s, Color background, Picture picture, string multiplier = "x2", bool epic = false)
+    {
+        Square(s, background, picture, multiplier);
+        if (!epic) return;
+        s.Path.Star(new Vector2(80, 20), 5, 17, 8);
+        s.Shadow(1.5f, 2f).Fill(Palette.GoldRim);
+        s.Path.Star(new Vector2(80, 19), 5, 14, 6.5f);
+        s.Fill(Palette.Gold);
+    }
+
+    private static void Square(SpriteCanvas s, Color background, Picture picture, string multiplier)
     {
         s.Path.RoundedRect(6, 6, 88, 88, 20);
         s.Shadow(3, 4).Fill(Palette.Shade(background, -0.25f));
@@ -31,6 +42,42 @@ public static class PictogramIcons
                 break;
             case Picture.ArrowUp:
                 s.Path.Polygon([new(50, 14), new(80, 46), new(62, 46), new(62, 82), new(38, 82), new(38, 46), new(20, 46)]);
+                break;
+            case Picture.ArrowDown:
+                s.Path.Polygon([new(50, 82), new(80, 50), new(62, 50), new(62, 14), new(38, 14), new(38, 50), new(20, 50)]);
+                break;
+            case Picture.Star:
+                s.Path.Star(new Vector2(50, 50), 5, 34, 15);
+                break;
+            case Picture.Checklist:
+                s.Path.RoundedRect(24, 14, 52, 68, 8);
+                s.Fill(white);
+                foreach (float y in new[] { 32f, 48f, 64f })
+                {
+                    s.Path.Stroke([new(32, y), new(36, y + 4), new(43, y - 4)], 4.5f).Line(new Vector2(50, y), new Vector2(68, y), 4.5f);
+                    s.Fill(background);
+                }
+                return;
+            case Picture.Factory:
+                s.Path.Polygon([new(14, 82), new(14, 44), new(32, 54), new(32, 44), new(50, 54), new(50, 44), new(68, 54), new(68, 20), new(84, 20), new(84, 82)]);
+                s.Fill(white);
+                foreach (float x in new[] { 22f, 40f, 58f })
+                    s.Path.Rect(x, 64, 8, 8);
+                s.Fill(background);
+                return;
+            case Picture.Bag:
+                s.Path.Arc(new Vector2(50, 36), 12, MathF.PI, MathF.PI, 6).RoundedRect(20, 36, 60, 46, 8);
+                break;
+            case Picture.Chest:
+                s.Path.RoundedRect(18, 34, 64, 46, 7).RoundedRect(18, 22, 64, 18, 9);
+                s.Fill(white);
+                s.Path.Rect(18, 38, 64, 4).RoundedRect(44, 36, 12, 14, 3);
+                s.Fill(background);
+                return;
+            case Picture.Wheel:
+                s.Path.Ring(c, 32, 25);
+                for (int i = 0; i < 4; i++) s.Path.Line(c + new Vector2(MathF.Cos(i * MathF.PI / 4f), MathF.Sin(i * MathF.PI / 4f)) * 26, c - new Vector2(MathF.Cos(i * MathF.PI / 4f), MathF.Sin(i * MathF.PI / 4f)) * 26, 5);
+                s.Path.Circle(c, 7);
                 break;
             case Picture.Clock:
                 s.Path.Ring(c, 32, 25).Line(c, c + new Vector2(0, -17), 6).Line(c, c + new Vector2(12, 6), 6);

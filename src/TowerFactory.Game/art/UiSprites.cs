@@ -13,19 +13,35 @@ public static class UiSprites
     public const int IconPixels = 128;
     public const int HighestRank = 11;
 
-    private static readonly (string Name, PictogramIcons.Picture Picture, string Hex)[] s_pictograms =
+    private const string Epic = "#845EF7";
+
+    /// <summary>Research icons (the research table's Icon column), tip-guide icons (its IconStr) and a few for timers and locks.</summary>
+    private static readonly (string Name, PictogramIcons.Picture Picture, string Hex, bool Epic)[] s_pictograms =
     [
-        ("icon_gear", PictogramIcons.Picture.Gear, "#5C7CFA"),
-        ("icon_arrow_up", PictogramIcons.Picture.ArrowUp, "#40C057"),
-        ("icon_clock", PictogramIcons.Picture.Clock, "#339AF0"),
-        ("icon_price_tag", PictogramIcons.Picture.PriceTag, "#F59F00"),
-        ("icon_coin_stack", PictogramIcons.Picture.CoinStack, "#20C997"),
-        ("icon_truck", PictogramIcons.Picture.Truck, "#E8590C"),
-        ("icon_speed", PictogramIcons.Picture.Speed, "#FAB005"),
-        ("icon_hourglass", PictogramIcons.Picture.Hourglass, "#7048E8"),
-        ("icon_magnet", PictogramIcons.Picture.Magnet, "#1098AD"),
-        ("icon_conveyor", PictogramIcons.Picture.Conveyor, "#F06595"),
-        ("icon_lock", PictogramIcons.Picture.Lock, "#868E96"),
+        ("research_price", PictogramIcons.Picture.PriceTag, "#F59F00", false),
+        ("research_revenue", PictogramIcons.Picture.ArrowUp, "#40C057", false),
+        ("research_conveyor", PictogramIcons.Picture.Conveyor, "#F06595", false),
+        ("research_efficiency", PictogramIcons.Picture.Gear, "#5C7CFA", false),
+        ("research_cost", PictogramIcons.Picture.ArrowDown, "#15AABF", false),
+        ("research_gold", PictogramIcons.Picture.CoinStack, "#FAB005", false),
+        ("epic_price", PictogramIcons.Picture.PriceTag, Epic, true),
+        ("epic_autocollect", PictogramIcons.Picture.Magnet, Epic, true),
+        ("epic_boost", PictogramIcons.Picture.Speed, Epic, true),
+        ("epic_gold", PictogramIcons.Picture.CoinStack, Epic, true),
+        ("epic_cost", PictogramIcons.Picture.ArrowDown, Epic, true),
+        ("epic_conveyor", PictogramIcons.Picture.Conveyor, Epic, true),
+        ("tip_upgrade", PictogramIcons.Picture.ArrowUp, "#339AF0", false),
+        ("tip_research", PictogramIcons.Picture.Gear, "#339AF0", false),
+        ("tip_achievement", PictogramIcons.Picture.Star, "#339AF0", false),
+        ("tip_mission", PictogramIcons.Picture.Checklist, "#339AF0", false),
+        ("tip_farm", PictogramIcons.Picture.Factory, "#339AF0", false),
+        ("tip_shop", PictogramIcons.Picture.Bag, "#339AF0", false),
+        ("tip_chest", PictogramIcons.Picture.Chest, "#339AF0", false),
+        ("tip_spin", PictogramIcons.Picture.Wheel, "#339AF0", false),
+        ("icon_clock", PictogramIcons.Picture.Clock, "#339AF0", false),
+        ("icon_truck", PictogramIcons.Picture.Truck, "#E8590C", false),
+        ("icon_hourglass", PictogramIcons.Picture.Hourglass, "#7048E8", false),
+        ("icon_lock", PictogramIcons.Picture.Lock, "#868E96", false),
     ];
 
     private static readonly (string Multiple, string Hex)[] s_boosts =
@@ -56,13 +72,10 @@ public static class UiSprites
             int r = rank;
             yield return ("ranking" + r, s => MedalIcons.Medal(s, r), false);
         }
-        for (int i = 0; i < CeoPortraits.Looks.Length; i++)
-        {
-            var look = CeoPortraits.Looks[i];
-            yield return ("ceo_" + (i + 1), s => CeoPortraits.Portrait(s, look), false);
-        }
-        foreach (var (name, picture, hex) in s_pictograms)
-            yield return (name, s => PictogramIcons.Icon(s, Color.FromHex(hex), picture), false);
+        foreach (var (name, look) in CeoPortraits.Looks)
+            yield return (name, s => CeoPortraits.Portrait(s, look), false);
+        foreach (var (name, picture, hex, epic) in s_pictograms)
+            yield return (name, s => PictogramIcons.Icon(s, Color.FromHex(hex), picture, epic: epic), false);
         foreach (var (multiple, hex) in s_boosts)
             yield return ("boost_x" + multiple, s => PictogramIcons.Icon(s, Color.FromHex(hex), PictogramIcons.Picture.Multiplier, "x" + multiple), false);
         foreach (var (name, hex) in s_roundButtons)

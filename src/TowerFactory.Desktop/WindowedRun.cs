@@ -19,6 +19,7 @@ internal static class WindowedRun
         using var window = RaylibWindow.Open(Screen.DefaultWidth, Screen.DefaultHeight, "TowerFactory");
         using var audio = RaylibAudio.Open();
         Audio.Service = audio;
+        Audio.ReportSilence();
         foreach (string name in SoundSynth.Names)
             Audio.RegisterBuiltIn("Sound/" + name, audio.FromSamples(name, SoundSynth.Make(name), SoundSynth.SampleRate));
         var fontFiles = (FontLocator.Find(FontLocator.RegularPattern), FontLocator.Find(FontLocator.BoldPattern));

@@ -6,7 +6,7 @@ namespace TowerFactory.Desktop;
 /// <summary>
 /// The sound card through raylib: clips are raylib sounds (short, fully decoded), each play takes an alias of the
 /// clip so one sound can overlap itself, and looping voices are restarted when they run out. With no device it
-/// plays nothing and says so once.
+/// plays nothing (<see cref="Audio.ReportSilence"/> says so once).
 /// </summary>
 internal sealed class RaylibAudio : IAudioService, IDisposable
 {
@@ -20,9 +20,7 @@ internal sealed class RaylibAudio : IAudioService, IDisposable
     public static RaylibAudio Open()
     {
         Raylib.InitAudioDevice();
-        bool ready = Raylib.IsAudioDeviceReady();
-        if (!ready) Log.Info("No audio device found: the game runs silent");
-        return new RaylibAudio(ready);
+        return new RaylibAudio(Raylib.IsAudioDeviceReady());
     }
 
     public bool HasDevice { get; }

@@ -12,6 +12,7 @@ namespace TowerFactory.Desktop;
 internal static class WindowedRun
 {
     private const int FramesPerSecond = 60;
+    private const int WarmUpFrames = 10;
 
     public static int Run(DesktopOptions options)
     {
@@ -60,7 +61,10 @@ internal static class WindowedRun
             audio.Update();
 
             Raylib.BeginDrawing();
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             renderer.Draw(RenderList.Current, box, window.Size);
+            // The first frames upload meshes and textures; after that drawing should not allocate.
+            if (frame >= WarmUpFrames) stats.AddAllocation(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             frame++;
             if (options.ScreenshotPath != null && (frame == options.Frames || window.CloseRequested))
                 SaveScreenshot(options.ScreenshotPath, box);

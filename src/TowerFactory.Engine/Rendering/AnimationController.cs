@@ -87,7 +87,7 @@ public sealed class AnimationController : Behaviour
     /// <summary>Jumps to a state, at a fraction of its clip (0 = from the beginning).</summary>
     public void Play(string state, float normalizedTime = 0f)
     {
-        int index = _states.FindIndex(s => s.Name == state);
+        int index = IndexOf(state);
         if (index < 0)
         {
             Log.Warning($"Animation state \"{state}\" not found on \"{Node.Name}\"");
@@ -142,7 +142,7 @@ public sealed class AnimationController : Behaviour
                 }
                 else if (GetBool(t.Parameter) != t.Value) continue;
             }
-            int to = _states.FindIndex(s => s.Name == t.To);
+            int to = IndexOf(t.To);
             if (to >= 0) Enter(to, 0f);
             return;
         }
@@ -180,6 +180,13 @@ public sealed class AnimationController : Behaviour
                 case AnimatedProperty.Float: track.Setter?.Invoke(node, value.X); break;
             }
         }
+    }
+
+    private int IndexOf(string state)
+    {
+        for (int i = 0; i < _states.Count; i++)
+            if (_states[i].Name == state) return i;
+        return -1;
     }
 
     private Node? Bind(string path)

@@ -13,13 +13,8 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
 
     public Vector3 Size => Extents * 2f;
 
-    public bool Contains(Vector3 p) =>
-        p.X >= Min.X && p.X <= Max.X && p.Y >= Min.Y && p.Y <= Max.Y && p.Z >= Min.Z && p.Z <= Max.Z;
-
     public bool Intersects(Bounds o) =>
         Min.X <= o.Max.X && o.Min.X <= Max.X && Min.Y <= o.Max.Y && o.Min.Y <= Max.Y && Min.Z <= o.Max.Z && o.Min.Z <= Max.Z;
-
-    public Bounds Encapsulate(Vector3 p) => FromMinMax(Vector3.Min(Min, p), Vector3.Max(Max, p));
 
     /// <summary>The box around this one after a transform (the eight corners, re-boxed).</summary>
     public Bounds Transform(in Matrix4x4 m)
@@ -33,26 +28,5 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
             max = Vector3.Max(max, p);
         }
         return FromMinMax(min, max);
-    }
-
-    /// <summary>Distance along the ray to the box, or null when the ray misses it.</summary>
-    public float? IntersectRay(Vector3 origin, Vector3 direction)
-    {
-        float tMin = 0f, tMax = float.MaxValue;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float o = origin[axis], d = direction[axis], lo = Min[axis], hi = Max[axis];
-            if (MathF.Abs(d) < 1e-8f)
-            {
-                if (o < lo || o > hi) return null;
-                continue;
-            }
-            float t1 = (lo - o) / d, t2 = (hi - o) / d;
-            if (t1 > t2) (t1, t2) = (t2, t1);
-            tMin = MathF.Max(tMin, t1);
-            tMax = MathF.Min(tMax, t2);
-            if (tMin > tMax) return null;
-        }
-        return tMin;
     }
 }

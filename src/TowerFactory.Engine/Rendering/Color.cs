@@ -40,9 +40,4 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         Log.Warning($"Bad colour \"{text}\", using white");
         return White;
     }
-
-    public string ToHex() =>
-        $"#{ToByte(R):X2}{ToByte(G):X2}{ToByte(B):X2}{ToByte(A):X2}";
-
-    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 }

@@ -17,8 +17,6 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public bool Contains(Vector2 p) => p.X >= X && p.Y >= Y && p.X <= X + Width && p.Y <= Y + Height;
 
-    public bool Overlaps(Rect o) => X < o.X + o.Width && o.X < X + Width && Y < o.Y + o.Height && o.Y < Y + Height;
-
     /// <summary>The common part of two rectangles; empty (zero size) when they do not meet.</summary>
     public Rect Intersect(Rect o)
     {

@@ -58,7 +58,7 @@ public sealed class RenderSystem : IFrameSystem
         EmitScreenCanvases(list, ui.Canvases, screen);
     }
 
-    private void EmitWorldCanvases(RenderList list, IReadOnlyList<Canvas> canvases, Vector3 eye)
+    private void EmitWorldCanvases(RenderList list, List<Canvas> canvases, Vector3 eye)
     {
         // Canvases and 3D texts together, far first, so nearer ones are drawn over farther ones.
         int n = 0;
@@ -79,7 +79,7 @@ public sealed class RenderSystem : IFrameSystem
         }
     }
 
-    private void EmitScreenCanvases(RenderList list, IReadOnlyList<Canvas> canvases, Vector2 screen)
+    private void EmitScreenCanvases(RenderList list, List<Canvas> canvases, Vector2 screen)
     {
         int n = 0;
         foreach (var c in canvases)

@@ -24,24 +24,26 @@ public static class SpriteAtlases
         return null;
     }
 
-    /// <summary>Looks up "Atlas/{atlas}/{name}".</summary>
+    /// <summary>Looks up "Atlas/{atlas}/{name}"; logs a miss.</summary>
     public static Sprite? GetByPath(string path)
     {
-        if (path.StartsWith(PathPrefix, StringComparison.Ordinal))
-        {
-            int slash = path.IndexOf('/', PathPrefix.Length);
-            if (slash > PathPrefix.Length && slash < path.Length - 1)
-                return Get(path[PathPrefix.Length..slash], path[(slash + 1)..]);
-        }
-        Log.Warning($"Bad sprite path \"{path}\"");
-        return null;
+        var sprite = Find(path);
+        if (sprite is null) Log.Warning($"Sprite \"{path}\" not found");
+        return sprite;
     }
 
-    public static IEnumerable<string> AtlasNames => s_atlases.Keys;
-
-    /// <summary>Every sprite of an atlas (the backend uploads their textures).</summary>
-    public static IEnumerable<Sprite> SpritesOf(string atlas) =>
-        s_atlases.TryGetValue(atlas, out var sprites) ? sprites.Values : Enumerable.Empty<Sprite>();
+    /// <summary>
+    /// "Atlas/{atlas}/{name}" or null, quietly: fit for <c>Assets.RegisterProvider&lt;Sprite&gt;(SpriteAtlases.Find)</c>,
+    /// since the asset loader logs its own misses.
+    /// </summary>
+    public static Sprite? Find(string path)
+    {
+        if (!path.StartsWith(PathPrefix, StringComparison.Ordinal)) return null;
+        int slash = path.IndexOf('/', PathPrefix.Length);
+        if (slash <= PathPrefix.Length || slash >= path.Length - 1) return null;
+        return s_atlases.TryGetValue(path[PathPrefix.Length..slash], out var sprites) &&
+               sprites.TryGetValue(path[(slash + 1)..], out var sprite) ? sprite : null;
+    }
 
     /// <summary>Forgets every atlas (tests and restarts).</summary>
     public static void Clear() => s_atlases.Clear();

@@ -29,12 +29,6 @@ public sealed class Texture
     /// <summary>Slot for the backend's own handle; the engine never reads it.</summary>
     public object? BackendTag { get; set; }
 
-    public Color GetPixel(int x, int y)
-    {
-        int i = Index(x, y);
-        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
-    }
-
     public void SetPixel(int x, int y, Color c)
     {
         int i = Index(x, y);

@@ -17,16 +17,6 @@ public sealed class TweenSystem : IFrameSystem
 
     public int Order => 100;
 
-    public int ActiveCount
-    {
-        get
-        {
-            int n = 0;
-            foreach (var t in _active) if (!t.Finished) n++;
-            return n;
-        }
-    }
-
     internal TweenHandle Create(TweenKind kind, Node? node, float duration, Ease ease)
     {
         var t = _pool.Count > 0 ? _pool.Pop() : new Tween();

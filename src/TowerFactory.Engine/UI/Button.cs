@@ -26,8 +26,6 @@ public sealed class Button : UIWidget, IPointerHandler
 
     public bool IsPressed => _pressed;
 
-    public bool IsHovered => _hovered;
-
     internal Color Tint(bool groupsInteractable)
     {
         if (!Interactable || !groupsInteractable) return DisabledTint;

@@ -7,7 +7,6 @@ namespace TowerFactory.Engine;
 public sealed class Label : Graphic
 {
     private TextLayoutCache _cache = new();
-    private TextLayoutCache _measure = new();
 
     public Label() => RaycastTarget = false;
 
@@ -27,21 +26,10 @@ public sealed class Label : Graphic
     /// <summary>The layout for the current text and rect.</summary>
     public TextLayout Layout => _cache.Get(Text, Rect.LocalRect, FontSize, Bold, Alignment, Wrap);
 
-    /// <summary>Size the text needs without wrapping, in canvas units.</summary>
-    public (float Width, float Height) PreferredSize
-    {
-        get
-        {
-            var layout = _measure.Get(Text, default, FontSize, Bold, TextAlignment.UpperLeft, false);
-            return (layout.Width, layout.Height);
-        }
-    }
-
     protected override void OnCloned(CloneMap map)
     {
         base.OnCloned(map);
         _cache = new TextLayoutCache();
-        _measure = new TextLayoutCache();
     }
 
     internal override void Describe(ref WidgetDraw draw, Rect localRect)

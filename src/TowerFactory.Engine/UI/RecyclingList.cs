@@ -40,8 +40,6 @@ public sealed class RecyclingList : Behaviour
     /// <summary>Cells built so far (shown and spare).</summary>
     public int CellCount => _shown.Count + _spare.Count;
 
-    public int ShownCount => _shown.Count;
-
     /// <summary>Fills every shown cell again (the items' data changed).</summary>
     public void RefreshCells() => _refill = true;
 

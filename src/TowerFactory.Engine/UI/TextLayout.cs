@@ -21,7 +21,8 @@ public sealed class TextLayout
     private readonly List<Color?> _colorStack = new();
     private readonly StringBuilder _builder = new();
 
-    public IReadOnlyList<TextRun> Runs => _runs;
+    /// <summary>The runs in reading order (a span, so walking it each frame allocates nothing).</summary>
+    public ReadOnlySpan<TextRun> Runs => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_runs);
 
     public int LineCount { get; private set; }
 

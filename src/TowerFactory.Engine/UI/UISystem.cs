@@ -24,13 +24,7 @@ public sealed class UISystem : IFrameSystem
 
     public int Order => 200;
 
-    internal IReadOnlyList<Canvas> Canvases => _canvases;
-
-    /// <summary>The widget under the pointer as of this frame's dispatch, or null.</summary>
-    public UIRect? Hovered => _hovered;
-
-    /// <summary>True while the pointer is over a widget that catches it (the scene below should ignore it).</summary>
-    public static bool PointerOverUI => PresentationSystems.UI._hovered is not null;
+    internal List<Canvas> Canvases => _canvases;
 
     internal void AddCanvas(Canvas canvas)
     {

@@ -12,24 +12,26 @@ internal static class LaunchOrder
 
     internal static readonly LaunchStep[] InitLogic =
     {
-        // SettingsMgr.Init
+        new("SettingsMgr.Init", static () => SettingsMgr.Instance.Init()),
         new("ObjectPool.Init", static () => ObjectPool.Instance.Init()),
         new("BattleMgr.Init", static () => BattleMgr.Instance.Init()),
         new("GradeMgr.Init", static () => GradeMgr.Instance.Init()),
         new("CurrencyMgr.Init", static () => CurrencyMgr.Instance.Init()),
-        // MissionMgr.Init
+        new("MissionMgr.Init", static () => MissionMgr.Instance.Init()),
         new("CEOMgr.Init", static () => CEOMgr.Instance.Init()),
-        // UpgradeMgr.Init
-        // AchievementMgr.Init
-        // BoostMgr.Init
-        // ShopMgr.Init
-        // SpinMgr.Init (a scene singleton: its node is created here)
-        // SettingsMgr.Init again: it re-reads the two switches
-        // OfflineMgr.Init
-        // FactoryMgr.Init
-        // RateMgr.Init
-        // TimeMgr.Init
-        // TipMgr.Init
+        new("UpgradeMgr.Init", static () => UpgradeMgr.Instance.Init()),
+        new("AchievementMgr.Init", static () => AchievementMgr.Instance.Init()),
+        new("BoostMgr.Init", static () => BoostMgr.Instance.Init()),
+        new("ShopMgr.Init", static () => ShopMgr.Instance.Init()),
+        // A scene singleton: its node is created here.
+        new("SpinMgr.Init", static () => SpinMgr.Instance.Init()),
+        // Again: it only re-reads the two switches.
+        new("SettingsMgr.Init", static () => SettingsMgr.Instance.Init()),
+        new("OfflineMgr.Init", static () => OfflineMgr.Instance.Init()),
+        new("FactoryMgr.Init", static () => FactoryMgr.Instance.Init()),
+        new("RateMgr.Init", static () => RateMgr.Instance.Init()),
+        new("TimeMgr.Init", static () => TimeMgr.Instance.Init()),
+        new("TipMgr.Init", static () => TipMgr.Instance.Init()),
     };
 
     internal static readonly LaunchStep[] InitView =
@@ -40,15 +42,15 @@ internal static class LaunchOrder
 
     internal static readonly LaunchStep[] EveryFrame =
     {
-        // TimeMgr.Update
+        new("TimeMgr.Update", static () => TimeMgr.Instance.Update()),
     };
 
     /// <summary>Only while play is on.</summary>
     internal static readonly LaunchStep[] DuringPlay =
     {
-        // FactoryMgr.Update
-        // BoostMgr.Update
-        // TipMgr.Update
+        new("FactoryMgr.Update", static () => FactoryMgr.Instance.Update()),
+        new("BoostMgr.Update", static () => BoostMgr.Instance.Update()),
+        new("TipMgr.Update", static () => TipMgr.Instance.Update()),
     };
 
     /// <summary>Only while play is on, after the model.</summary>

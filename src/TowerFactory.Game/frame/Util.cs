@@ -37,4 +37,41 @@ public static class Util
         Log.Error(str + " Error:" + failure);
         return false;
     }
+
+    /// <summary>Sets the label's text to <paramref name="str"/> with its numbered placeholders filled; no label, no change.</summary>
+    public static void SetText(Label? text, string str, params object[] objs)
+    {
+        if (text != null)
+            text.Text = objs.Length == 0 ? str : FormatOrAsIs(str, objs);
+    }
+
+    public static void SetText(Label? text, float str) => SetText(text, str.ToString(CultureInfo.CurrentCulture));
+
+    /// <summary>The date as year-month-day, without zero-filling.</summary>
+    public static void SetText(Label? text, DateTime str) => SetText(text, "{0}-{1}-{2}", str.Year, str.Month, str.Day);
+
+    /// <summary>Shows the sprite <paramref name="spriteName"/> of <paramref name="atlasName"/>, at its own size when asked.</summary>
+    public static void SetSprite(Image image, string spriteName, string atlasName, bool setNative)
+    {
+        var sprite = LocalAssetMgr.Instance.Load_UISprite(atlasName, spriteName);
+        if (sprite == null)
+            Log.Error("Sprite is null " + spriteName + " " + atlasName);
+        image.Sprite = sprite;
+        if (setNative && sprite != null)
+            image.SetNativeSize();
+    }
+
+    // A text whose placeholders do not match its arguments is shown as written rather than breaking the window.
+    private static string FormatOrAsIs(string str, object[] objs)
+    {
+        try
+        {
+            return string.Format(CultureInfo.CurrentCulture, str, objs);
+        }
+        catch (FormatException e)
+        {
+            Log.Error("Text \"" + str + "\" does not fit its " + objs.Length + " values: " + e.Message);
+            return str;
+        }
+    }
 }

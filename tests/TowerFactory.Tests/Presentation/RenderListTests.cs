@@ -110,7 +110,7 @@ public class RenderListTests
         var text = RenderList.Current.Widgets[0];
         Assert.Equal(WidgetKind.Text, text.Kind);
         Assert.Equal(0.25f, text.Color.A, 4);
-        Assert.Equal(["Profit", "+300%"], text.Text!.Runs.Select(r => r.Text));
+        Assert.Equal(["Profit", "+300%"], text.Text!.Runs.ToArray().Select(r => r.Text));
         Assert.Equal(Color.FromHex("#37B24D"), text.Text.Runs[1].Color);
     }
 }

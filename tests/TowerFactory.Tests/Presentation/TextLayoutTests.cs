@@ -20,7 +20,7 @@ public class TextLayoutTests
         var layout = Lay("Profit <color=#00FF00>+300%</color> now");
 
         Assert.Equal("Profit +300% now", layout.PlainText);
-        Assert.Equal(["Profit", "+300%", "now"], layout.Runs.Select(r => r.Text));
+        Assert.Equal(["Profit", "+300%", "now"], layout.Runs.ToArray().Select(r => r.Text));
         Assert.Null(layout.Runs[0].Color);
         Assert.Equal(new Color(0, 1, 0), layout.Runs[1].Color);
         Assert.Null(layout.Runs[2].Color);
@@ -37,7 +37,7 @@ public class TextLayoutTests
     {
         var layout = Lay(text, width);
         Assert.Equal(lines.Length, layout.LineCount);
-        var byLine = layout.Runs.GroupBy(r => r.Line).Select(g => string.Concat(g.Select(r => r.Text)));
+        var byLine = layout.Runs.ToArray().GroupBy(r => r.Line).Select(g => string.Concat(g.Select(r => r.Text)));
         Assert.Equal(lines, byLine);
     }
 

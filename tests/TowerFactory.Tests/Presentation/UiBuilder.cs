@@ -37,6 +37,4 @@ internal static class UiBuilder
         button.OnClick.AddListener(() => clicks.Add(name));
         return button;
     }
-
-    public static void Stretch(UIRect rect) => rect.Stretch();
 }

@@ -98,5 +98,47 @@ public class UiInputTests
         Assert.Equal(new Vector2(270, 480 + 100), window.ScreenCenter / 2f);
     }
 
+    [Theory]
+    [InlineData(0, 3, 1, 1)] // 56-wide cells with 8 between fit three to a row in 200 units
+    [InlineData(2, 2, 2, 0)]
+    public void A_grid_lays_its_active_cells_out_in_rows_from_the_top_left(int columns, int expectedColumns, int lastRow, int lastColumn)
+    {
+        var canvas = UiBuilder.ScreenCanvas();
+        var grid = UiBuilder.Rect(canvas.Node, "CEO", new Vector2(200, 300)).Node.AddBehaviour<GridLayout>();
+        grid.CellSize = new Vector2(56, 56);
+        grid.Spacing = new Vector2(8, 8);
+        grid.Columns = columns;
+        var cells = Enumerable.Range(0, 6).Select(i => UiBuilder.Rect(grid.Node, $"Ceo{i}", Vector2.One)).ToList();
+        cells[2].Node.SetActive(false);
+        _host.Step();
+
+        Assert.Equal(expectedColumns, grid.ColumnCount(200));
+        var origin = grid.Rect.ScreenRect.Min; // top-left on screen
+        var last = cells[5].ScreenRect; // the fifth active cell
+        Assert.Equal(new Vector2(56, 56), last.Size);
+        Assert.Equal(origin + new Vector2(lastColumn * 64, lastRow * 64), last.Min);
+    }
+
+    [Fact]
+    public void A_pressed_button_looks_pressed_and_a_disabled_one_greyed_in_the_drawn_list()
+    {
+        var canvas = UiBuilder.ScreenCanvas();
+        var button = UiBuilder.Button(canvas.Node, "btnOK", new Vector2(100, 100), Vector2.Zero, _clicks);
+        _host.Step();
+        _host.InputState.PointerPosition = button.Rect.ScreenCenter;
+        _host.InputState.SetPointerHeld(true);
+        _host.Step();
+
+        var pressed = RenderList.Current.Widgets[0];
+        Assert.Equal(button.PressedTint, pressed.Color);
+        Assert.Equal(95f, pressed.ScreenRect.Width, 3);
+
+        _host.InputState.SetPointerHeld(false);
+        button.Interactable = false;
+        _host.Step();
+        Assert.Equal(button.DisabledTint, RenderList.Current.Widgets[0].Color);
+        Assert.Empty(_clicks); // disabled before the release: no click
+    }
+
     private static Rect Round(Rect r) => new(MathF.Round(r.X), MathF.Round(r.Y), MathF.Round(r.Width), MathF.Round(r.Height));
 }

@@ -28,7 +28,7 @@ public static class EffectTemplates
         var text = textNode.AddBehaviour<WorldText>();
         text.Text = "+0";
         text.FontSize = 0.3f;
-        text.Color = SceneColors.Gold;
+        text.Color = Palette.Gold;
         text.Outline = Color.FromHex("#7A4A00").WithAlpha(0.9f);
         text.BoxSize = new Vector2(2.4f, 0.8f);
 
@@ -39,8 +39,8 @@ public static class EffectTemplates
         sparkle.Speed = new Vector2(0.3f, 0.7f);
         sparkle.Lifetime = new Vector2(0.3f, 0.5f);
         sparkle.StartSize = 0.07f;
-        sparkle.StartColor = SceneColors.Gold;
-        sparkle.EndColor = SceneColors.Gold.WithAlpha(0f);
+        sparkle.StartColor = Palette.Gold;
+        sparkle.EndColor = Palette.Gold.WithAlpha(0f);
 
         var earn = new AnimationClip("Earn", Rise, false,
             new AnimationTrack("Text (TMP)", AnimatedProperty.Position,
@@ -66,7 +66,7 @@ public static class EffectTemplates
         var root = new Node("FxFly");
         var rect = root.AddBehaviour<UIRect>();
         rect.SizeDelta = new Vector2(48f, 48f);
-        PanelKit.Image(root, "glow", PanelKit.Centre, Vector2.Zero, new Vector2(76f, 76f), SceneColors.Gold.WithAlpha(0.45f), 38f, "dot");
+        PanelKit.Image(root, "glow", PanelKit.Centre, Vector2.Zero, new Vector2(76f, 76f), Palette.Gold.WithAlpha(0.45f), 38f, "dot");
         PanelKit.Image(root, "imgIcon", PanelKit.Centre, Vector2.Zero, new Vector2(48f, 48f), SceneColors.White, 24f, "coin_02");
         return root;
     }

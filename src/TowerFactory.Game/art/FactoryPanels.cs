@@ -59,7 +59,7 @@ public static class FactoryPanels
         var card = PanelKit.Image(canvas, "bg", PanelKit.Centre, Vector2.Zero, size, SceneColors.White.WithAlpha(0.94f), 20f);
         card.OutlineColor = Color.FromHex("#D7E3F0");
         card.OutlineWidth = 2f;
-        PanelKit.Image(canvas, "coin", PanelKit.TopLeft, new Vector2(12f, -10f), new Vector2(40f, 40f), SceneColors.Gold, 20f, "coin_02");
+        PanelKit.Image(canvas, "coin", PanelKit.TopLeft, new Vector2(12f, -10f), new Vector2(40f, 40f), Palette.Gold, 20f, "coin_02");
         PanelKit.Text(canvas, "txtCurCoin", PanelKit.TopLeft, new Vector2(58f, -6f), new Vector2(164f, 46f), "0", 36f,
             SceneColors.Ink, alignment: TextAlignment.MiddleLeft);
         PanelKit.Text(canvas, "txtEarn", PanelKit.Bottom, new Vector2(0f, 6f), new Vector2(210f, 28f), "0/s", 20f,

@@ -17,15 +17,10 @@ public static class FloorMachines
     // Facing a camera that looks down the tower at the panels' tilt.
     private static readonly Vector3 TowardsCamera = Vector3.Normalize(new Vector3(0f, 0.87f, -0.5f));
 
-    private static readonly Dictionary<(FactoryType, int, int), Mesh> s_meshes = new();
+    private static readonly MeshCache<(FactoryType Kind, int Variant, int Step)> s_meshes =
+        new(k => Build(KindStyle.Of(k.Kind, k.Variant), k.Step));
 
-    public static Mesh Mesh(FactoryType kind, int variant, int step)
-    {
-        var key = (kind, variant, step);
-        if (!s_meshes.TryGetValue(key, out var mesh))
-            s_meshes[key] = mesh = Build(KindStyle.Of(kind, variant), Math.Clamp(step, 1, Steps));
-        return mesh;
-    }
+    public static Mesh Mesh(FactoryType kind, int variant, int step) => s_meshes[(kind, variant, Math.Clamp(step, 1, Steps))];
 
     private static Mesh Build(KindStyle style, int step)
     {
@@ -93,7 +88,7 @@ public static class FloorMachines
         b.Cylinder(hub, TowardsCamera, 0.05f, 0.05f, s.Accent);
         for (int i = 0; i < step; i++)
             b.Cylinder(foot + new Vector3(0.27f, 0.05f + i * 0.05f, 0.05f), Vector3.UnitY, 0.09f, 0.04f,
-                i % 2 == 0 ? s.Accent : SceneColors.Shade(s.Accent, 0.45f));
+                i % 2 == 0 ? s.Accent : Palette.Shade(s.Accent, 0.45f));
     }
 
     private static void RiceCooker(ModelBuilder b, KindStyle s, Vector3 foot, int step)
@@ -146,6 +141,6 @@ public static class FloorMachines
     private static void Lamp(ModelBuilder b, Vector3 at)
     {
         b.Cylinder(at + new Vector3(0f, -0.05f, 0f), Vector3.UnitY, 0.02f, 0.08f, SceneColors.SteelDark);
-        b.Sphere(at, 0.08f, SceneColors.Gold);
+        b.Sphere(at, 0.08f, Palette.Gold);
     }
 }

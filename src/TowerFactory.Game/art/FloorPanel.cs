@@ -39,13 +39,13 @@ public static class FloorPanel
         {
             var star = PanelKit.Image(stars, GameArt.Invariant($"star{i + 1}"), PanelKit.Left, new Vector2(i * 20.5f, 0f),
                 new Vector2(18f, 18f), Color.FromHex("#D7E3F0"), 9f, "star");
-            var on = PanelKit.Image(star.Node, "on", PanelKit.Centre, Vector2.Zero, new Vector2(18f, 18f), SceneColors.Gold, 9f, "star");
+            var on = PanelKit.Image(star.Node, "on", PanelKit.Centre, Vector2.Zero, new Vector2(18f, 18f), Palette.Gold, 9f, "star");
             on.Node.SetActive(i == 0);
         }
 
         var bar = PanelKit.Image(canvas, "fillBg", PanelKit.Top, new Vector2(0f, -84f), new Vector2(98f, 10f),
             Color.FromHex("#D7E3F0"), 5f);
-        var fill = PanelKit.Image(bar.Node, "fill", PanelKit.Left, Vector2.Zero, new Vector2(98f, 10f), SceneColors.Gold, 5f);
+        var fill = PanelKit.Image(bar.Node, "fill", PanelKit.Left, Vector2.Zero, new Vector2(98f, 10f), Palette.Gold, 5f);
         fill.Mode = ImageMode.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;

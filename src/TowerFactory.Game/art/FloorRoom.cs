@@ -19,14 +19,9 @@ public static class FloorRoom
 
     private const float CounterLeft = -1.85f, CounterRight = 0.98f, BeltTop = 0.1f;
 
-    private static readonly Dictionary<(FactoryType, int), Mesh> s_meshes = new();
+    private static readonly MeshCache<(FactoryType Kind, int Variant)> s_meshes = new(k => Build(KindStyle.Of(k.Kind, k.Variant)));
 
-    public static Mesh Mesh(FactoryType kind, int variant)
-    {
-        if (!s_meshes.TryGetValue((kind, variant), out var mesh))
-            s_meshes[(kind, variant)] = mesh = Build(KindStyle.Of(kind, variant));
-        return mesh;
-    }
+    public static Mesh Mesh(FactoryType kind, int variant) => s_meshes[(kind, variant)];
 
     private static Mesh Build(KindStyle style)
     {
@@ -47,10 +42,10 @@ public static class FloorRoom
         float width = Right - Left, middle = (Left + Right) / 2f;
         b.Box(new Vector3(middle, -0.07f, Depth / 2f), new Vector3(width, 0.14f, Depth), s.Floor);
         // Seams across the floor boards (or straw), so the slab reads as a floor and not a plate.
-        var seam = SceneColors.Shade(s.Floor, -0.12f);
+        var seam = Palette.Shade(s.Floor, -0.12f);
         for (int i = 1; i < 6; i++)
             b.Box(new Vector3((RoomLeft + Right) / 2f, 0.001f, i * Depth / 6f), new Vector3(Right - RoomLeft, 0.004f, 0.018f), seam);
-        b.Box(new Vector3(middle, -0.05f, 0.03f), new Vector3(width + 0.02f, 0.13f, 0.06f), SceneColors.Shade(s.Trim, -0.1f));
+        b.Box(new Vector3(middle, -0.05f, 0.03f), new Vector3(width + 0.02f, 0.13f, 0.06f), Palette.Shade(s.Trim, -0.1f));
 
         float wallLeft = RoomLeft, wallWidth = Right - wallLeft;
         b.Box(new Vector3(wallLeft + wallWidth / 2f, WallHeight / 2f, Depth - 0.09f), new Vector3(wallWidth, WallHeight, 0.18f), s.Wall);
@@ -103,9 +98,9 @@ public static class FloorRoom
         foreach (var (x, z, y) in new[] { (1.75f, 1.45f, 0.08f), (2.02f, 1.45f, 0.08f), (1.88f, 1.45f, 0.24f) })
         {
             b.RoundedBox(new Vector3(x, y, z), new Vector3(0.26f, 0.16f, 0.2f), hay, 0.3f);
-            b.Box(new Vector3(x, y, z), new Vector3(0.02f, 0.165f, 0.205f), SceneColors.Shade(hay, -0.3f));
+            b.Box(new Vector3(x, y, z), new Vector3(0.02f, 0.165f, 0.205f), Palette.Shade(hay, -0.3f));
         }
-        b.Box(new Vector3(1.2f, 0.02f, 1.45f), new Vector3(0.35f, 0.04f, 0.25f), SceneColors.Shade(hay, -0.15f));
+        b.Box(new Vector3(1.2f, 0.02f, 1.45f), new Vector3(0.35f, 0.04f, 0.25f), Palette.Shade(hay, -0.15f));
     }
 
     private static void Mill(ModelBuilder b, KindStyle s)
@@ -119,7 +114,7 @@ public static class FloorRoom
             b.Cylinder(new Vector3(x, 0.08f, 1.42f), Vector3.UnitY, 0.3f, 0.16f, SceneColors.Wood);
             b.Ring(new Vector3(x, 0.16f, 1.42f), Vector3.UnitY, 0.31f, 0.04f, SceneColors.WoodDark);
             b.Sphere(new Vector3(x - 0.05f, 0.2f, 1.4f), 0.14f, tint);
-            b.Sphere(new Vector3(x + 0.06f, 0.19f, 1.46f), 0.12f, SceneColors.Shade(tint, 0.4f));
+            b.Sphere(new Vector3(x + 0.06f, 0.19f, 1.46f), 0.12f, Palette.Shade(tint, 0.4f));
         }
     }
 }

@@ -12,22 +12,17 @@ public static class GroundModels
 {
     public const float LawnTop = -0.15f;
 
-    private static readonly Dictionary<int, Mesh> s_meshes = new();
+    private static readonly MeshCache<int> s_meshes = new(Build);
 
-    public static Mesh Ground(int variant)
-    {
-        if (!s_meshes.TryGetValue(variant, out var mesh))
-            s_meshes[variant] = mesh = Build(variant);
-        return mesh;
-    }
+    public static Mesh Ground(int variant) => s_meshes[variant];
 
     private static Mesh Build(int variant)
     {
         var b = new ModelBuilder();
-        b.Box(new Vector3(0f, LawnTop - 0.05f, 4f), new Vector3(40f, 0.1f, 60f), SceneColors.Lawn);
+        b.Box(new Vector3(0f, LawnTop - 0.05f, 4f), new Vector3(40f, 0.1f, 60f), Palette.Ground);
         for (int i = -3; i <= 3; i += 2)
-            b.Box(new Vector3(i * 2.6f, LawnTop + 0.001f, 4f), new Vector3(2.6f, 0.004f, 60f), SceneColors.Shade(SceneColors.Lawn, 0.06f));
-        b.Box(new Vector3(-0.05f, LawnTop + 0.01f, 5f), new Vector3(5.3f, 0.02f, 20.5f), SceneColors.LawnEdge);
+            b.Box(new Vector3(i * 2.6f, LawnTop + 0.001f, 4f), new Vector3(2.6f, 0.004f, 60f), Palette.Shade(Palette.Ground, 0.06f));
+        b.Box(new Vector3(-0.05f, LawnTop + 0.01f, 5f), new Vector3(5.3f, 0.02f, 20.5f), Palette.GroundEdge);
 
         // Plinth under the first floor, with a step down to the path.
         b.Box(new Vector3(-0.05f, -0.075f, -4.98f), new Vector3(4.8f, 0.15f, 0.62f), Color.FromHex("#B8B2A6"));
@@ -40,7 +35,7 @@ public static class GroundModels
             b.Box(new Vector3(x, CollectionTemplates.YardTop - 0.002f, -11.8f), new Vector3(0.015f, 0.004f, 2.2f), SceneColors.PavingLine);
 
         b.Box(new Vector3(0f, CollectionTemplates.YardTop - 0.03f, -13.55f), new Vector3(40f, 0.04f, 1.4f), SceneColors.Asphalt);
-        b.Box(new Vector3(0f, CollectionTemplates.YardTop - 0.02f, -12.86f), new Vector3(40f, 0.05f, 0.08f), SceneColors.Shade(SceneColors.Paving, -0.1f));
+        b.Box(new Vector3(0f, CollectionTemplates.YardTop - 0.02f, -12.86f), new Vector3(40f, 0.05f, 0.08f), Palette.Shade(SceneColors.Paving, -0.1f));
         for (float x = -12f; x <= 12f; x += 1f)
             b.Box(new Vector3(x, CollectionTemplates.YardTop - 0.008f, -13.55f), new Vector3(0.45f, 0.004f, 0.06f), SceneColors.RoadMark);
 
@@ -71,7 +66,7 @@ public static class GroundModels
         else
         {
             b.Sphere(foot + new Vector3(0f, 0.7f, 0f), 0.75f, SceneColors.Leaf);
-            b.Sphere(foot + new Vector3(0.12f, 0.9f, -0.1f), 0.45f, SceneColors.Shade(SceneColors.Leaf, 0.15f));
+            b.Sphere(foot + new Vector3(0.12f, 0.9f, -0.1f), 0.45f, Palette.Shade(SceneColors.Leaf, 0.15f));
         }
     }
 }

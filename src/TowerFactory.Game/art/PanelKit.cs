@@ -75,23 +75,18 @@ public static class PanelKit
     {
         var image = Image(parent, name, anchor, position, size, color, size.Y * 0.3f);
         image.RaycastTarget = true;
-        image.OutlineColor = SceneColors.Shade(color, -0.25f);
+        image.OutlineColor = Palette.Shade(color, -0.25f);
         image.OutlineWidth = 2f;
         var button = image.Node.AddBehaviour<Button>();
         float iconSize = icon is null ? 0f : size.Y * 0.62f;
         var text = Text(image.Node, "Text", Centre, new Vector2(iconSize / 2f, 0f), new Vector2(size.X - iconSize - 10f, size.Y),
             caption, fontSize, SceneColors.White);
-        text.Outline = SceneColors.Shade(color, -0.45f);
+        text.Outline = Palette.Shade(color, -0.45f);
         if (icon is not null)
             Image(image.Node, "icon", Left, new Vector2(size.Y * 0.2f, 0f), new Vector2(iconSize, iconSize), SceneColors.White, iconSize / 2f, icon);
         return button;
     }
 
     /// <summary>The sprite of the "UI" atlas, or null (a plain shape) when the atlas does not have it yet.</summary>
-    public static Sprite? Sprite(string name)
-    {
-        foreach (var sprite in SpriteAtlases.SpritesOf("UI"))
-            if (sprite.Name == name) return sprite;
-        return null;
-    }
+    public static Sprite? Sprite(string name) => SpriteAtlases.Find("Atlas/" + UiSprites.Atlas + "/" + name);
 }

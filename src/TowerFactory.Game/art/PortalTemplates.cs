@@ -44,7 +44,7 @@ public static class PortalTemplates
         ArtNodes.Model(facing, "disc", ArtMeshes.Disc, default, ArtMaterials.Glow(glow.WithAlpha(0.55f))).LocalScale =
             new Vector3(RingSize * 0.82f, RingSize * 0.82f, 1f);
 
-        var lights = ArtNodes.Model(facing, "lights", Lights(), default, ArtMaterials.Glow(SceneColors.Shade(glow, 0.6f)));
+        var lights = ArtNodes.Model(facing, "lights", Lights(), default, ArtMaterials.Glow(Palette.Shade(glow, 0.6f)));
         lights.AddBehaviour<AnimationController>().AddState("Spin", new AnimationClip("Spin", 4f, true,
             new AnimationTrack("", AnimatedProperty.Rotation, [new Keyframe(0f, Vector3.Zero), new Keyframe(4f, new Vector3(0f, 0f, 360f))])));
 
@@ -65,7 +65,7 @@ public static class PortalTemplates
         sparks.Lifetime = new Vector2(0.8f, 1.4f);
         sparks.StartSize = 0.09f;
         sparks.EndSize = 0f;
-        sparks.StartColor = SceneColors.Shade(glow, 0.5f);
+        sparks.StartColor = Palette.Shade(glow, 0.5f);
         sparks.EndColor = glow.WithAlpha(0f);
         return root;
     }

@@ -10,11 +10,21 @@ namespace TowerFactory.Game;
 /// </summary>
 public static class ProductModels
 {
-    private static readonly Dictionary<(string Part, FactoryType Kind, int Floor), Mesh> s_meshes = new();
+    private static readonly MeshCache<(FactoryType Kind, int Floor)> s_finished = new(k => BuildFinished(k.Kind, k.Floor));
+    private static readonly MeshCache<(FactoryType Kind, int Floor)> s_cores = new(k => BuildCore(k.Kind, k.Floor));
+    private static readonly MeshCache<FactoryType> s_mats = new(BuildMat);
     private static readonly Color Cucumber = Color.FromHex("#69DB7C");
 
     /// <summary>The finished product of floor <paramref name="floor"/> (1..10), lying along z, centred.</summary>
-    public static Mesh Finished(FactoryType kind, int floor) => Cached("finished", kind, floor, () =>
+    public static Mesh Finished(FactoryType kind, int floor) => s_finished[(kind, floor)];
+
+    /// <summary>The rolling core of a line: its axis along x (the core node turns it across the line).</summary>
+    public static Mesh Core(FactoryType kind, int floor) => s_cores[(kind, floor)];
+
+    /// <summary>What a station's sheet lies on: a bamboo mat, a steel label plate or a wooden board, on the belt.</summary>
+    public static Mesh StationMat(FactoryType kind) => s_mats[kind];
+
+    private static Mesh BuildFinished(FactoryType kind, int floor)
     {
         var tint = SceneColors.ProductTint(kind, floor);
         var b = new ModelBuilder();
@@ -25,10 +35,10 @@ public static class ProductModels
                 break;
             case FactoryType.Sheep:
                 b.Sphere(Vector3.Zero, 0.18f, tint);
-                b.Ring(Vector3.Zero, Vector3.UnitX, 0.184f, 0.018f, SceneColors.Shade(tint, -0.25f));
-                b.Ring(Vector3.Zero, Vector3.UnitZ, 0.184f, 0.018f, SceneColors.Shade(tint, -0.25f));
-                b.Ring(Vector3.Zero, Vector3.UnitY, 0.184f, 0.014f, SceneColors.Shade(tint, 0.35f));
-                b.Cylinder(new Vector3(0.07f, -0.06f, 0.05f), Vector3.UnitX, 0.02f, 0.07f, SceneColors.Shade(tint, -0.25f));
+                b.Ring(Vector3.Zero, Vector3.UnitX, 0.184f, 0.018f, Palette.Shade(tint, -0.25f));
+                b.Ring(Vector3.Zero, Vector3.UnitZ, 0.184f, 0.018f, Palette.Shade(tint, -0.25f));
+                b.Ring(Vector3.Zero, Vector3.UnitY, 0.184f, 0.014f, Palette.Shade(tint, 0.35f));
+                b.Cylinder(new Vector3(0.07f, -0.06f, 0.05f), Vector3.UnitX, 0.02f, 0.07f, Palette.Shade(tint, -0.25f));
                 break;
             default:
                 b.Cylinder(Vector3.Zero, Vector3.UnitZ, 0.19f, 0.2f, SceneColors.Rice, fine: true);
@@ -38,10 +48,9 @@ public static class ProductModels
                 break;
         }
         return b.Build("finished " + kind + " " + floor);
-    });
+    }
 
-    /// <summary>The rolling core of a line: its axis along x (the core node turns it across the line).</summary>
-    public static Mesh Core(FactoryType kind, int floor) => Cached("core", kind, floor, () =>
+    private static Mesh BuildCore(FactoryType kind, int floor)
     {
         var tint = SceneColors.ProductTint(kind, floor);
         var b = new ModelBuilder();
@@ -53,8 +62,8 @@ public static class ProductModels
                 break;
             case FactoryType.Sheep:
                 b.Sphere(Vector3.Zero, 0.17f, tint);
-                b.Ring(Vector3.Zero, Vector3.UnitZ, 0.174f, 0.02f, SceneColors.Shade(tint, -0.25f));
-                b.Ring(Vector3.Zero, Vector3.UnitY, 0.174f, 0.016f, SceneColors.Shade(tint, 0.35f));
+                b.Ring(Vector3.Zero, Vector3.UnitZ, 0.174f, 0.02f, Palette.Shade(tint, -0.25f));
+                b.Ring(Vector3.Zero, Vector3.UnitY, 0.174f, 0.016f, Palette.Shade(tint, 0.35f));
                 break;
             default:
                 b.Cylinder(Vector3.Zero, Vector3.UnitX, 0.174f, 0.18f, tint, fine: true);
@@ -62,7 +71,7 @@ public static class ProductModels
                 break;
         }
         return b.Build("core " + kind + " " + floor);
-    });
+    }
 
     /// <summary>A flat sheet the bend curls round a core: 0.2 wide (x), 0.7 long (z), 0.03 thick, split along z.</summary>
     public static Mesh Sheet { get; } = BuildSheet();
@@ -76,18 +85,17 @@ public static class ProductModels
         {
             (FactoryType.Cow, 1) => SceneColors.Label,
             (FactoryType.Cow, 2) => tint,
-            (FactoryType.Cow, _) => SceneColors.Gold,
+            (FactoryType.Cow, _) => Palette.Gold,
             (FactoryType.Sheep, 1) => tint,
-            (FactoryType.Sheep, 2) => SceneColors.Shade(tint, -0.2f),
-            (FactoryType.Sheep, _) => SceneColors.Shade(accent, 0.3f),
+            (FactoryType.Sheep, 2) => Palette.Shade(tint, -0.2f),
+            (FactoryType.Sheep, _) => Palette.Shade(accent, 0.3f),
             (_, 1) => SceneColors.Rice,
             (_, 2) => SceneColors.Nori,
-            _ => SceneColors.Shade(accent, 0.15f),
+            _ => Palette.Shade(accent, 0.15f),
         };
     }
 
-    /// <summary>What a station's sheet lies on: a bamboo mat, a steel label plate or a wooden board, on the belt.</summary>
-    public static Mesh StationMat(FactoryType kind) => Cached("mat", kind, 0, () =>
+    private static Mesh BuildMat(FactoryType kind)
     {
         var b = new ModelBuilder();
         const float y = -0.093f;
@@ -109,7 +117,7 @@ public static class ProductModels
                 break;
         }
         return b.Build("mat " + kind);
-    });
+    }
 
     // Milk bottle along z with its cap at -z, so that a bottle stood up on the conveyor shows its cap to the camera.
     private static void Bottle(ModelBuilder b, Color flavour)
@@ -146,12 +154,5 @@ public static class ProductModels
     {
         if (Vector3.Dot(Vector3.Cross(p - a, c - a), outward) < 0) b.AddQuad(d, c, p, a, color);
         else b.AddQuad(a, p, c, d, color);
-    }
-
-    private static Mesh Cached(string part, FactoryType kind, int floor, Func<Mesh> build)
-    {
-        var key = (part, kind, floor);
-        if (!s_meshes.TryGetValue(key, out var mesh)) s_meshes[key] = mesh = build();
-        return mesh;
     }
 }

@@ -3,13 +3,11 @@ using TowerFactory.Engine;
 namespace TowerFactory.Game;
 
 /// <summary>
-/// The 3D scene's colours: the lawn and yard, the three factory kinds with their two accents, and the tint each floor
+/// The 3D scene's colours beside the interface's <see cref="Palette"/>: the yard, the three factory kinds with their two accents, and the tint each floor
 /// gives its product (a different filling, flavour or yarn per floor).
 /// </summary>
 public static class SceneColors
 {
-    public static readonly Color Lawn = Color.FromHex("#7CC46A");
-    public static readonly Color LawnEdge = Color.FromHex("#5FA650");
     public static readonly Color Paving = Color.FromHex("#D8D2C4");
     public static readonly Color PavingLine = Color.FromHex("#BFB6A4");
     public static readonly Color Asphalt = Color.FromHex("#5C6670");
@@ -32,7 +30,6 @@ public static class SceneColors
     public static readonly Color Salmon = Color.FromHex("#FA8072");
     public static readonly Color MilkCap = Color.FromHex("#3B82F6");
     public static readonly Color Label = Color.FromHex("#DCEBFF");
-    public static readonly Color Gold = Color.FromHex("#FFC83D");
     public static readonly Color Ink = Color.FromHex("#2B3A4A");
     public static readonly Color TruckRed = Color.FromHex("#E03131");
     public static readonly Color Glass = Color.FromHex("#A5D8FF");
@@ -51,10 +48,6 @@ public static class SceneColors
         var tints = kind switch { FactoryType.Cow => Flavours, FactoryType.Sheep => Yarns, _ => Fillings };
         return tints[((floor - 1) % tints.Length + tints.Length) % tints.Length];
     }
-
-    /// <summary>A lighter (t &gt; 0) or darker (t &lt; 0) shade of <paramref name="c"/>.</summary>
-    public static Color Shade(Color c, float t) =>
-        t >= 0f ? Color.Lerp(c, White with { A = c.A }, t) : Color.Lerp(c, Color.Black with { A = c.A }, -t);
 
     private static Color[] Hexes(params string[] hexes) => Array.ConvertAll(hexes, Color.FromHex);
 }

@@ -11,7 +11,7 @@ public static class TruckModels
 {
     public const float BedFloor = 0.3f;
 
-    private static readonly Dictionary<int, Mesh> s_bodies = new();
+    private static readonly MeshCache<int> s_bodies = new(BuildBody);
 
     public static Node Truck(int variant)
     {
@@ -25,13 +25,12 @@ public static class TruckModels
         ];
         for (int i = 0; i < places.Length; i++)
             ArtNodes.HiddenPoint(cargo, GameArt.Invariant($"Box{i + 1}"), new Vector3(places[i].X, BedFloor + places[i].Y * layer, places[i].Z));
-        ArtNodes.Model(car, "Body", Body(variant));
+        ArtNodes.Model(car, "Body", s_bodies[variant]);
         return car;
     }
 
-    private static Mesh Body(int variant)
+    private static Mesh BuildBody(int variant)
     {
-        if (s_bodies.TryGetValue(variant, out var mesh)) return mesh;
         var b = new ModelBuilder();
         var red = variant == 2 ? Color.FromHex("#D9480F") : SceneColors.TruckRed;
         var white = SceneColors.White;
@@ -46,9 +45,9 @@ public static class TruckModels
         // Cab, windscreen and lamps.
         b.RoundedBox(new Vector3(-0.62f, 0.45f, 0f), new Vector3(0.6f, 0.5f, 0.8f), red, 0.22f);
         b.Box(new Vector3(-0.86f, 0.56f, 0f), new Vector3(0.14f, 0.2f, 0.66f), SceneColors.Glass);
-        b.Box(new Vector3(-0.6f, 0.71f, 0f), new Vector3(0.4f, 0.02f, 0.7f), SceneColors.Shade(red, 0.2f));
+        b.Box(new Vector3(-0.6f, 0.71f, 0f), new Vector3(0.4f, 0.02f, 0.7f), Palette.Shade(red, 0.2f));
         foreach (float z in new[] { -0.3f, 0.3f })
-            b.Box(new Vector3(-0.93f, 0.28f, z), new Vector3(0.03f, 0.07f, 0.12f), SceneColors.Gold);
+            b.Box(new Vector3(-0.93f, 0.28f, z), new Vector3(0.03f, 0.07f, 0.12f), Palette.Gold);
         // The white box: a floor and low walls, open on top so the load shows.
         b.Box(new Vector3(0.32f, BedFloor - 0.03f, 0f), new Vector3(1.22f, 0.06f, 0.84f), white);
         b.Box(new Vector3(0.32f, BedFloor + 0.14f, -0.41f), new Vector3(1.22f, 0.28f, 0.03f), white);
@@ -56,6 +55,6 @@ public static class TruckModels
         b.Box(new Vector3(0.92f, BedFloor + 0.14f, 0f), new Vector3(0.03f, 0.28f, 0.84f), white);
         b.Box(new Vector3(-0.28f, BedFloor + 0.2f, 0f), new Vector3(0.03f, 0.4f, 0.84f), white);
         b.Box(new Vector3(0.32f, BedFloor + 0.1f, -0.427f), new Vector3(0.8f, 0.05f, 0.004f), red);
-        return s_bodies[variant] = b.Build(GameArt.Invariant($"truck {variant}"));
+        return b.Build(GameArt.Invariant($"truck {variant}"));
     }
 }

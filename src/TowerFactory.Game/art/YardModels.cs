@@ -12,16 +12,11 @@ public static class YardModels
 {
     public const float PalletHeight = 0.1f;
 
-    private static readonly Dictionary<int, Mesh> s_collections = new();
+    private static readonly MeshCache<int> s_collections = new(BuildCollection);
 
     public static Mesh Pallet { get; } = BuildPallet();
 
-    public static Mesh Collection(int variant)
-    {
-        if (!s_collections.TryGetValue(variant, out var mesh))
-            s_collections[variant] = mesh = BuildCollection(variant);
-        return mesh;
-    }
+    public static Mesh Collection(int variant) => s_collections[variant];
 
     private static Mesh BuildCollection(int variant)
     {
@@ -35,11 +30,11 @@ public static class YardModels
                 b.Box(new Vector3(table.X + dx, (y0 + table.Y) / 2f, table.Z + dz), new Vector3(0.05f, table.Y - y0, 0.05f), SceneColors.SteelDark);
         for (int i = 0; i < 3; i++)
             b.Box(new Vector3(table.X + 0.45f, table.Y + 0.01f + i * 0.02f, table.Z - 0.28f), new Vector3(0.3f, 0.018f, 0.22f),
-                SceneColors.Shade(SceneColors.Cardboard, i * 0.08f));
+                Palette.Shade(SceneColors.Cardboard, i * 0.08f));
 
         var dock = CollectionTemplates.PalletPosition;
-        b.Box(new Vector3(dock.X, y0 - 0.01f, dock.Z - 0.1f), new Vector3(1.5f, 0.04f, 1.55f), SceneColors.Shade(SceneColors.Paving, -0.08f));
-        b.Box(new Vector3(dock.X, y0 + 0.005f, dock.Z - 0.86f), new Vector3(1.5f, 0.012f, 0.08f), SceneColors.Gold);
+        b.Box(new Vector3(dock.X, y0 - 0.01f, dock.Z - 0.1f), new Vector3(1.5f, 0.04f, 1.55f), Palette.Shade(SceneColors.Paving, -0.08f));
+        b.Box(new Vector3(dock.X, y0 + 0.005f, dock.Z - 0.86f), new Vector3(1.5f, 0.012f, 0.08f), Palette.Gold);
         return b.Build(GameArt.Invariant($"collection {variant}"));
     }
 

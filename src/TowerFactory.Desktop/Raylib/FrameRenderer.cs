@@ -72,6 +72,8 @@ internal sealed class FrameRenderer : IDisposable
                 }
             }
         Rlgl.DrawRenderBatchActive();
+        _scene.EndFrame();
+        _textures.EndFrame();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();

@@ -28,6 +28,7 @@ internal static class WindowedRun
         var renderer = new FrameRenderer(fonts);
         FontMetrics.Current = fonts;
         UiSprites.RegisterAll();
+        if (SpriteAtlases.Get(UiSprites.Atlas, "coin_02") is { } coin) RaylibWindow.SetIcon(coin);
 
         var host = new GameHost();
         PresentationSystems.Install();

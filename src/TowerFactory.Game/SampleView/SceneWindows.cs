@@ -23,5 +23,5 @@ internal static class SceneWindows
     /// <summary>The short self-closing toast.</summary>
     public static void ShowTip(string text) => Missing("MsgTipWindow");
 
-    private static void Missing(string window) => Log.Info("open window fail window is null " + window);
+    private static void Missing(string window) => Log.Warning("open window fail window is null " + window);
 }

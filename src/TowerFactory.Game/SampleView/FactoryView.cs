@@ -43,6 +43,9 @@ public sealed class FactoryView
             // Conveyor scenery, built once per factory view and never recycled.
             var mainSum = string.Format(CultureInfo.InvariantCulture, "MainSum_{0}", FactoryID);
             ObjectPool.Instance.Get("MainRoad", mainSum, MainRoadParent, false);
+            MainRoadView = new MainRoadView(MainRoadParent);
+            if (MainRoadParent.ChildCount > 0)
+                CollectView = CollectView.Create(MainRoadParent.GetChild(0));
         }
     }
 
@@ -65,12 +68,19 @@ public sealed class FactoryView
 
     public Node FloorParent { get; }
 
+    /// <summary>The conveyor; none when the template has no "MainRoad".</summary>
+    public MainRoadView? MainRoadView { get; }
+
+    /// <summary>The collection area at the foot of the conveyor; none when its art is incomplete.</summary>
+    public CollectView? CollectView { get; }
+
     /// <summary>The floor views in use, by floor id.</summary>
     public IReadOnlyDictionary<int, FloorView> FloorViews => floorViewDic;
 
     public void SetData(FactoryInfo factoryInfo, bool showAnim, bool isRight, Action? action)
     {
         FactoryInfo = factoryInfo;
+        CollectView?.SetData();
         State = ItemState.InUse;
         CreateFloorViews(dropIn: false);
         FactoryUI?.SetData(this);
@@ -108,6 +118,8 @@ public sealed class FactoryView
 
     public void ClearData()
     {
+        MainRoadView?.Clear();
+        CollectView?.Clear();
         moveTW.Kill();
         State = ItemState.None;
         FactoryUI?.ClearData();
@@ -190,12 +202,16 @@ public sealed class FactoryView
 
     private FloorView? TakeSpare(FactoryType animalType)
     {
-        var index = floorViewList.FindIndex(view => view.FloorInfo == null && view.AnimalType == animalType);
-        if (index < 0)
-            return null;
-        var view = floorViewList[index];
-        floorViewList.RemoveAt(index);
-        return view;
+        for (var i = 0; i < floorViewList.Count; i++)
+        {
+            var view = floorViewList[i];
+            if (view.FloorInfo == null && view.AnimalType == animalType)
+            {
+                floorViewList.RemoveAt(i);
+                return view;
+            }
+        }
+        return null;
     }
 
     private FloorView? NewFloorView(FloorInfo floorInfo, int key)

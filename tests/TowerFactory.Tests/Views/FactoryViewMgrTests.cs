@@ -28,6 +28,8 @@ public sealed class FactoryViewMgrTests : IDisposable
         Assert.Equal(new[] { floor, floor }, view.FloorViews.Values.Select(v => v.ItemGO.Name));
         Assert.True(view.ItemGO.ActiveSelf);
         Assert.Equal(Vector3.Zero, view.ItemGO.Position);
+        Assert.NotNull(view.CollectView);
+        Assert.Empty(world.Logs.Errors);
     }
 
     [Fact]

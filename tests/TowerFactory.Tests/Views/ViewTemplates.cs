@@ -17,7 +17,13 @@ internal static class ViewTemplates
         for (var variant = 1; variant <= 2; variant++)
         {
             Templates.Register($"Prefab/Factory/Factory_1_0_{variant}", Factory);
-            Templates.Register($"Prefab/MainRoad/MainSum_{variant}", () => new Node("MainSum"));
+            Templates.Register($"Prefab/MainRoad/MainSum_{variant}", CollectionArea);
+            for (var floor = 1; floor <= 10; floor++)
+            {
+                var suffix = $"_{floor}_{variant}";
+                Templates.Register($"Prefab/RoleSushi/{floor}/MainSushi{suffix}", () => new Node("MainSushi"));
+                Templates.Register($"Prefab/RoleSushi/{floor}/CollectSushi{suffix}", () => new Node("CollectSushi"));
+            }
             foreach (var kind in new[] { "Sushi", "Cow", "Sheep" })
                 Templates.Register($"Prefab/Floor/Floor_{kind}_{variant}", Floor);
         }
@@ -26,6 +32,50 @@ internal static class ViewTemplates
         foreach (var world in new[] { 100, 101, 102 })
             Templates.Register($"Prefab/Portal/Portal_{world}", () => new Node("Portal"));
         Templates.Register("Prefab/Particle/coinCount", EarnLabel);
+        Templates.Register("Prefab/Box/TableBox", () => TableBox("TableBox"));
+        Templates.Register("Prefab/Box/Box04", () => new Node("Box04"));
+    }
+
+    /// <summary>Truck places on the truck's cargo node, and pallet places.</summary>
+    public const int TruckPlaces = 7, PalletPlaces = 7;
+
+    public static readonly Vector3 TruckLoading = new(1.4f, 0, -13.5f);
+
+    private static Node CollectionArea()
+    {
+        var root = new Node("MainSum");
+        _ = new Node("yard", root);
+        TableBox("TableBox").SetParent(root);
+        var conveyor = new Node("Conveyor", root);
+        new Node("Stripes", new Node("Belt", conveyor)).AddBehaviour<AnimationController>().AddState("Run");
+
+        var roadBox = new Node("RoadBox", root) { LocalPosition = new Vector3(-0.8f, 0, -12.1f) };
+        var box = new Node("Box", roadBox);
+        box.AddBehaviour<AnimationController>().AddState("Open").DeclareBool("IsOpening").DeclareTrigger("Big");
+        var slots = new Node("Sushi", box);
+        for (var i = 1; i <= 8; i++)
+            _ = new Node($"Slot{i}", slots) { LocalPosition = new Vector3(0, 0.1f * i, 0) };
+
+        var pallet = new Node("RoadBoxSum", root) { LocalPosition = new Vector3(0.75f, 0, -12.05f) };
+        for (var i = 1; i <= PalletPlaces; i++)
+            _ = new Node($"Full{i}", pallet) { LocalPosition = new Vector3(0, 0.3f * i, 0) };
+
+        var car = new Node("Car", root) { LocalPosition = TruckLoading };
+        var cargo = new Node("Cargo", car);
+        for (var i = 1; i <= TruckPlaces; i++)
+            _ = new Node($"Box{i}", cargo) { LocalPosition = new Vector3(0.2f * i, 0.5f, 0) };
+        return root;
+    }
+
+    private static Node TableBox(string name)
+    {
+        var root = new Node(name) { LocalPosition = new Vector3(-2.05f, 0.18f, -12.2f) };
+        var box = new Node("box", root);
+        _ = new Node("table", box);
+        _ = new Node("cover", box);
+        for (var i = 1; i <= 6; i++)
+            _ = new Node($"Sushi{i}", box) { LocalPosition = new Vector3(0.1f * i, 0.1f, 0) };
+        return root;
     }
 
     private static Node Factory()

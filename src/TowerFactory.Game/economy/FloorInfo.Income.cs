@@ -5,8 +5,8 @@ namespace TowerFactory.Game;
 /// <summary>Gain per product, production interval, unlock wait length and the bonus multipliers behind them.</summary>
 public sealed partial class FloorInfo
 {
-    // Raised by the achievements of the floor's world once they are on main; never lowered.
-    private readonly float achieveProfit = 1.0f;
+    // Raised by the achievements of the floor's world; never lowered.
+    private float achieveProfit = 1.0f;
     private double gain;
     private float productTime;
     private readonly float minuteToSecond = 60.0f;
@@ -52,6 +52,10 @@ public sealed partial class FloorInfo
             efficiencyMul = research.GetProfit(ProfitType.Efficiency) + 1.0f;
             revenueMul = research.GetProfit(ProfitType.Revenue) + 1.0f;
         }
+
+        float achieved = AchievementMgr.Instance.GetProfit(FactoryMgr.Instance.GetWorldID(RefFloor.Factory));
+        if (achieved > achieveProfit)
+            achieveProfit = achieved;
 
         RefreshData();
     }

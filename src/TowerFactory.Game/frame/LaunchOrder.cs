@@ -19,20 +19,21 @@ internal static class LaunchOrder
         new("BattleMgr.Init", static () => BattleMgr.Instance.Init()),
         new("GradeMgr.Init", static () => GradeMgr.Instance.Init()),
         new("CurrencyMgr.Init", static () => CurrencyMgr.Instance.Init()),
-        // MissionMgr.Init
+        new("MissionMgr.Init", static () => MissionMgr.Instance.Init()),
         new("CEOMgr.Init", static () => CEOMgr.Instance.Init()),
         new("UpgradeMgr.Init", static () => UpgradeMgr.Instance.Init()),
-        // AchievementMgr.Init
+        new("AchievementMgr.Init", static () => AchievementMgr.Instance.Init()),
         new("BoostMgr.Init", static () => BoostMgr.Instance.Init()),
-        // ShopMgr.Init
-        // SpinMgr.Init (a scene singleton: its node is created here)
+        new("ShopMgr.Init", static () => ShopMgr.Instance.Init()),
+        // A scene singleton: its node is created here.
+        new("SpinMgr.Init", static () => SpinMgr.Instance.Init()),
         // Again: it only re-reads the two switches.
         new("SettingsMgr.Init", static () => SettingsMgr.Instance.Init()),
         new("OfflineMgr.Init", static () => OfflineMgr.Instance.Init()),
         new("FactoryMgr.Init", static () => FactoryMgr.Instance.Init()),
         new("RateMgr.Init", static () => RateMgr.Instance.Init()),
         new("TimeMgr.Init", static () => TimeMgr.Instance.Init()),
-        // TipMgr.Init
+        new("TipMgr.Init", static () => TipMgr.Instance.Init()),
     };
 
     internal static readonly LaunchStep[] InitView =
@@ -51,7 +52,7 @@ internal static class LaunchOrder
     {
         new("FactoryMgr.Update", static () => FactoryMgr.Instance.Update()),
         new("BoostMgr.Update", static () => BoostMgr.Instance.Update()),
-        // TipMgr.Update
+        new("TipMgr.Update", static () => TipMgr.Instance.Update()),
     };
 
     /// <summary>Only while play is on, after the model.</summary>

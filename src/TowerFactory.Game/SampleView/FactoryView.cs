@@ -45,7 +45,7 @@ public sealed class FactoryView
             ObjectPool.Instance.Get("MainRoad", mainSum, MainRoadParent, false);
             MainRoadView = new MainRoadView(MainRoadParent);
             if (MainRoadParent.ChildCount > 0)
-                CollectView = CollectView.Create(MainRoadParent.GetChild(0));
+                CollectView = new CollectView(MainRoadParent.GetChild(0));
         }
     }
 
@@ -80,6 +80,9 @@ public sealed class FactoryView
     public void SetData(FactoryInfo factoryInfo, bool showAnim, bool isRight, Action? action)
     {
         FactoryInfo = factoryInfo;
+        // Lent to the model: the goods on the conveyor reach the factory on screen through it.
+        factoryInfo.mainRoadView = MainRoadView;
+        factoryInfo.collectView = CollectView;
         CollectView?.SetData();
         State = ItemState.InUse;
         CreateFloorViews(dropIn: false);

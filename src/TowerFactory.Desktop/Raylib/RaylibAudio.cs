@@ -19,6 +19,7 @@ internal sealed class RaylibAudio : IAudioService, IDisposable
 
     public static RaylibAudio Open()
     {
+        QuietAlsa();
         Raylib.InitAudioDevice();
         return new RaylibAudio(Raylib.IsAudioDeviceReady());
     }
@@ -97,6 +98,31 @@ internal sealed class RaylibAudio : IAudioService, IDisposable
         _clips.Clear();
         if (HasDevice) Raylib.CloseAudioDevice();
     }
+
+    /// <summary>
+    /// On a Linux machine without a sound card ALSA prints two dozen lines while the device is looked for; the game
+    /// reports the silence itself, once. (The handler is variadic in C; one that reads only the fixed part is safe.)
+    /// </summary>
+    private static unsafe void QuietAlsa()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            snd_lib_error_set_handler(&IgnoreAlsaError);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No ALSA at all: nothing will print either.
+        }
+    }
+
+    [System.Runtime.InteropServices.UnmanagedCallersOnly]
+    private static void IgnoreAlsaError(nint file, int line, nint function, int error, nint format)
+    {
+    }
+
+    [System.Runtime.InteropServices.DllImport("libasound.so.2")]
+    private static extern unsafe int snd_lib_error_set_handler(delegate* unmanaged<nint, int, nint, int, nint, void> handler);
 
     private AudioClip FromWave(string name, Wave wave)
     {

@@ -32,6 +32,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         else Log.Warning("The scene shader did not compile; meshes are drawn unlit");
     }
 
+    /// <summary>Lets go of the GPU copies of meshes the game no longer holds.</summary>
+    public void EndFrame() => _meshes.EndFrame();
+
     public void Draw(RenderList list, Vector2 viewportPixels)
     {
         ref readonly var cam = ref list.Camera;

@@ -58,6 +58,7 @@ public sealed class CollectAndEarnTests : IDisposable
         var proxy = Ground.EarnProxies.Single();
         var text = proxy.Node.Find("Text (TMP)")!;
         var from = text.Position;
+        var rest = text.LocalPosition;
         var anchor = Ground.ItemGO.Find("coinCount")!.Position;
         Assert.InRange(proxy.Node.Position.X, anchor.X - 0.25f, anchor.X + 0.25f);
 
@@ -75,7 +76,7 @@ public sealed class CollectAndEarnTests : IDisposable
         Assert.Same(proxy, Ground.EarnProxies.Single());
         Assert.Equal(1, ViewWorld.Count("coinCount(Clone)"));
         Assert.Equal(1f, text.GetBehaviour<WorldText>()!.Color.A);
-        Assert.Equal(new Vector3(0, 0, 0.3f), text.LocalPosition);
+        Assert.Equal(rest, text.LocalPosition);
     }
 
     [Fact]

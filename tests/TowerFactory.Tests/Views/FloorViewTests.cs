@@ -64,9 +64,10 @@ public sealed class FloorViewTests : IDisposable
         var road = Floor(1).ItemGO.Find("road")!;
         bool[] Shown() => Enumerable.Range(1, 5).Select(band => road.Find($"level{band}")!.ActiveSelf).ToArray();
 
-        Assert.Equal(new[] { true, true, true, true, true }, Shown());
+        var thirdBand = new[] { false, false, true, false, false };
+        Assert.NotEqual(thirdBand, Shown());
         world.Step();
-        Assert.Equal(new[] { false, false, true, false, false }, Shown());
+        Assert.Equal(thirdBand, Shown());
 
         CurrencyMgr.Instance.Gold = 1e12;
         Assert.True(Model(1).TryUpgrade());
@@ -81,8 +82,9 @@ public sealed class FloorViewTests : IDisposable
         var product = Model(1).ProductInfoList.Single();
         var view = Floor(1).ProductViews[product.SID!];
         var floor = Floor(1).ItemGO;
-        var start = floor.TransformPoint(ViewTemplates.StartPoint);
-        var target = floor.TransformPoint(ViewTemplates.TargetPoint);
+        var start = floor.Find("StartPoint")!.Position;
+        var target = floor.Find("TargetPoint")!.Position;
+        Assert.True(Vector3.Distance(start, target) > 1);
 
         Assert.InRange(product.Progress, 0.001f, 0.01f);
         AssertAt(Vector3.Lerp(start, target, product.Progress), view.ItemGO.Position);

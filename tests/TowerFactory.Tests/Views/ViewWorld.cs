@@ -27,7 +27,7 @@ public sealed class ViewWorld : IDisposable
     {
         Host = new HeadlessHost();
         Economy = new EconomyWorld();
-        ViewTemplates.Register();
+        GameArt.RegisterAll();
     }
 
     public HeadlessHost Host { get; }

@@ -6,7 +6,7 @@ namespace TowerFactory.Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: TowerFactory [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--frame-stats] [--gallery]";
+        "usage: TowerFactory [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--frame-stats] [--gallery [sprites|widgets|curves|meshes]]";
 
     /// <summary>Folder holding Content/; null means the one next to the program.</summary>
     public string? DataDir { get; init; }
@@ -26,6 +26,11 @@ public sealed record DesktopOptions
     /// <summary>Show the widget, curve, mesh and sprite gallery instead of the game.</summary>
     public bool Gallery { get; init; }
 
+    /// <summary>The gallery page shown first.</summary>
+    public string GalleryPage { get; init; } = GalleryPages[0];
+
+    public static readonly string[] GalleryPages = ["sprites", "widgets", "curves", "meshes"];
+
     /// <summary>Reads the arguments; on a mistake returns false with a message that names it.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
     {
@@ -44,6 +49,16 @@ public sealed record DesktopOptions
                     break;
                 case "--gallery":
                     options = options with { Gallery = true };
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        string page = args[++i];
+                        if (Array.IndexOf(GalleryPages, page) < 0)
+                        {
+                            error = $"no gallery page \"{page}\" (pages: {string.Join(", ", GalleryPages)})";
+                            return false;
+                        }
+                        options = options with { GalleryPage = page };
+                    }
                     break;
                 case "--data-dir":
                     if (!TryValue(args, ref i, out string dir, out error)) return false;

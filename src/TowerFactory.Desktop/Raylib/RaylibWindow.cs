@@ -15,13 +15,20 @@ internal sealed class RaylibWindow : IDisposable
     public static RaylibWindow Open(int width, int height, string title)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Multisampling smooths the 3D edges; a software renderer would pay four times the pixels for it.
+        var flags = ConfigFlags.ResizableWindow;
+        if (HasGraphicsCard()) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
         Raylib.SetWindowMinSize(width / 4, height / 4);
         // Escape belongs to the game (closing windows), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
         return new RaylibWindow { _open = true };
     }
+
+    /// <summary>On Linux a GPU shows as a DRM render node; without one, Mesa draws in software.</summary>
+    private static bool HasGraphicsCard() =>
+        !OperatingSystem.IsLinux() || (Directory.Exists("/dev/dri") && Directory.GetFiles("/dev/dri", "renderD*").Length > 0);
 
     /// <summary>The close button (or the window manager) asked the program to end.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();

@@ -23,7 +23,8 @@ public sealed class BattleMgr : Singleton<BattleMgr>
 
     public void StartBattle()
     {
-        // Hook: OfflineMgr.Instance.OnPause(false) goes here first, telling it the player is present.
+        // Tells the offline earnings the player is present.
+        OfflineMgr.Instance.OnPause(false);
         state = BattleState.Game;
     }
 }

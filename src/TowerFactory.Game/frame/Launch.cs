@@ -39,14 +39,14 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     protected override void OnApplicationFocus(bool focused)
     {
-        // Hook: OfflineMgr.Instance.OnPause(!focused) goes here first.
+        OfflineMgr.Instance.OnPause(!focused);
         if (!focused)
             SaveData();
     }
 
     protected override void OnApplicationQuit()
     {
-        // Hook: OfflineMgr.Instance.OnPause(true) goes here first.
+        OfflineMgr.Instance.OnPause(true);
         SaveData();
     }
 
@@ -70,5 +70,10 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     private static void UpdateView() => LaunchOrder.Run(LaunchOrder.UpdateView);
 
     // The managers that keep state in memory write it out on this message; everything else is written as it changes.
-    private static void SaveData() => Send.SendMsg(SendType.SaveGame);
+    // The commit waits for the store's writer, so a save on focus loss is on disk before the player walks away.
+    private static void SaveData()
+    {
+        Send.SendMsg(SendType.SaveGame);
+        Prefs.Current.Commit();
+    }
 }

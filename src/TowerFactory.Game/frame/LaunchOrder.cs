@@ -17,20 +17,21 @@ internal static class LaunchOrder
         new("BattleMgr.Init", static () => BattleMgr.Instance.Init()),
         new("GradeMgr.Init", static () => GradeMgr.Instance.Init()),
         new("CurrencyMgr.Init", static () => CurrencyMgr.Instance.Init()),
-        // MissionMgr.Init
+        new("MissionMgr.Init", static () => MissionMgr.Instance.Init()),
         new("CEOMgr.Init", static () => CEOMgr.Instance.Init()),
-        // UpgradeMgr.Init
-        // AchievementMgr.Init
-        // BoostMgr.Init
-        // ShopMgr.Init
-        // SpinMgr.Init (a scene singleton: its node is created here)
+        new("UpgradeMgr.Init", static () => UpgradeMgr.Instance.Init()),
+        new("AchievementMgr.Init", static () => AchievementMgr.Instance.Init()),
+        new("BoostMgr.Init", static () => BoostMgr.Instance.Init()),
+        new("ShopMgr.Init", static () => ShopMgr.Instance.Init()),
+        // A scene singleton: its node is created here.
+        new("SpinMgr.Init", static () => SpinMgr.Instance.Init()),
         // Again: it only re-reads the two switches.
         new("SettingsMgr.Init", static () => SettingsMgr.Instance.Init()),
-        // OfflineMgr.Init
-        // FactoryMgr.Init
+        new("OfflineMgr.Init", static () => OfflineMgr.Instance.Init()),
+        new("FactoryMgr.Init", static () => FactoryMgr.Instance.Init()),
         new("RateMgr.Init", static () => RateMgr.Instance.Init()),
-        // TimeMgr.Init
-        // TipMgr.Init
+        new("TimeMgr.Init", static () => TimeMgr.Instance.Init()),
+        new("TipMgr.Init", static () => TipMgr.Instance.Init()),
     };
 
     internal static readonly LaunchStep[] InitView =
@@ -41,15 +42,15 @@ internal static class LaunchOrder
 
     internal static readonly LaunchStep[] EveryFrame =
     {
-        // TimeMgr.Update
+        new("TimeMgr.Update", static () => TimeMgr.Instance.Update()),
     };
 
     /// <summary>Only while play is on.</summary>
     internal static readonly LaunchStep[] DuringPlay =
     {
-        // FactoryMgr.Update
-        // BoostMgr.Update
-        // TipMgr.Update
+        new("FactoryMgr.Update", static () => FactoryMgr.Instance.Update()),
+        new("BoostMgr.Update", static () => BoostMgr.Instance.Update()),
+        new("TipMgr.Update", static () => TipMgr.Instance.Update()),
     };
 
     /// <summary>Only while play is on, after the model.</summary>

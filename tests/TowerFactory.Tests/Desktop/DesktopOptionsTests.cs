@@ -9,16 +9,18 @@ public class DesktopOptionsTests
     {
         Assert.True(DesktopOptions.TryParse([], out var options, out _));
         Assert.Equal(new DesktopOptions(), options);
+        Assert.True(DesktopOptions.TryParse(["--gallery", "--frames", "5"], out var gallery, out _));
+        Assert.Equal(("sprites", 5), (gallery.GalleryPage, gallery.Frames));
     }
 
     [Fact]
     public void EveryOptionIsRead()
     {
-        string[] args = ["--gallery", "--frames", "30", "--screenshot", "out.png", "--frame-stats", "--data-dir", "/tmp/data"];
+        string[] args = ["--gallery", "curves", "--frames", "30", "--screenshot", "out.png", "--frame-stats", "--data-dir", "/tmp/data"];
         Assert.True(DesktopOptions.TryParse(args, out var options, out _));
         Assert.Equal(new DesktopOptions
         {
-            Gallery = true, Frames = 30, ScreenshotPath = "out.png", FrameStats = true, DataDir = "/tmp/data",
+            Gallery = true, GalleryPage = "curves", Frames = 30, ScreenshotPath = "out.png", FrameStats = true, DataDir = "/tmp/data",
         }, options);
     }
 
@@ -29,6 +31,7 @@ public class DesktopOptionsTests
     [InlineData("--frames 1e3", "--frames needs a positive whole number, not \"1e3\"")]
     [InlineData("--screenshot --frames 2", "--screenshot needs a value")]
     [InlineData("--data-dir", "--data-dir needs a value")]
+    [InlineData("--gallery fonts", "no gallery page \"fonts\" (pages: sprites, widgets, curves, meshes)")]
     [InlineData("--fullscreen", "unknown option \"--fullscreen\"")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window; drop --headless")]
     public void MistakesAreNamed(string line, string expected)

@@ -50,6 +50,20 @@ public class GameRuntimeTests
     }
 
     [Fact]
+    public void LosingFocusPutsTheSaveOnDiskAtOnce()
+    {
+        using var game = new HeadlessGame();
+        game.RunUntilPlaying();
+        Send.RegisterMsg(SendType.SaveGame, _ => LocalSave.SetInt("Grade", 6));
+
+        game.SetFocus(false);
+
+        // A second reader sees the file as a killed process would leave it: no writer tick has had time to run.
+        using var onDisk = PreferenceStore.Open(Path.Combine(game.DataDir, PreferenceStore.FileName));
+        Assert.Equal(6, onDisk.GetInt("Grade", 0));
+    }
+
+    [Fact]
     public void TheRunLogsAndReportsIntoItsDataFolder()
     {
         string dataDir = Directory.CreateTempSubdirectory("tf-runtime").FullName;

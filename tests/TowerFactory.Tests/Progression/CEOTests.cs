@@ -8,22 +8,6 @@ public sealed class CEOTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    /// <summary>A random source that answers every draw with the next scripted value.</summary>
-    private sealed class ScriptedRandom(params long[] draws) : Random
-    {
-        private readonly Queue<long> draws = new(draws);
-
-        public List<(long Min, long Max)> Asked { get; } = new();
-
-        public override long NextInt64(long minValue, long maxValue)
-        {
-            Asked.Add((minValue, maxValue));
-            return draws.Dequeue();
-        }
-
-        public override int Next(int minValue, int maxValue) => (int)NextInt64(minValue, maxValue);
-    }
-
     private static void Ceo(int index, int probability = 10, string skills = "", int cost = 5, int buildingId = 0) =>
         RefCEO.cacheMap[index] = new RefCEO
         {

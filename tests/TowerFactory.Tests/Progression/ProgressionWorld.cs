@@ -25,6 +25,17 @@ public sealed class ProgressionWorld : IDisposable
         RefCEO.cacheMap.Clear();
         RefCEOSkill.cacheMap.Clear();
         RefBoost.cacheMap.Clear();
+        RefMission.cacheMap.Clear();
+        RefAchievement.cacheMap.Clear();
+        RefShop.cacheMap.Clear();
+        RefSpin.cacheMap.Clear();
+        RefTipGift.cacheMap.Clear();
+        RefTipGuide.cacheMap.Clear();
+        RefTipNews.cacheMap.Clear();
+        RefMap.cacheMap.Clear();
+        RefUnits.cacheMap.Clear();
+        RefFloor.cacheMap.Clear();
+        RefProduct.cacheMap.Clear();
         Clock.Current = clock;
     }
 
@@ -35,6 +46,37 @@ public sealed class ProgressionWorld : IDisposable
     public IEnumerable<string> Errors => Logs.Errors;
 
     public void Advance(long seconds) => clock.Advance(seconds);
+
+    /// <summary>
+    /// Brings the world manager up with factory 1 of world 100; for an income above 0 its ground floor is built, with
+    /// the level speed that makes the factories earn <paramref name="perSecond"/> (exactly for 10 × 2^n).
+    /// </summary>
+    public ProgressionWorld Factories(double perSecond = 0)
+    {
+        if (!RefWorld.cacheMap.ContainsKey(100))
+            World(100, 1, 1);
+        for (int id = 1; id <= 10; id++)
+            RefFloor.cacheMap[id] = new RefFloor { FloorID = id, Factory = 1, GrindRate = 1, FactoryType = FactoryType.Sushi, ProductID = 101 };
+        if (perSecond > 0)
+        {
+            double gainAtLevelOne = FloorInfo.BASE_GAIN * FloorInfo.BASE_DATA_MUL;
+            RefProduct.cacheMap[1] = new RefProduct { Lv = 1, Speed = (float)(perSecond * FloorInfo.DISTANCE / gainAtLevelOne) };
+            LocalSave.SetInt("FLOOR_LEVEL_1_1", 1);
+        }
+        FactoryMgr.Instance.Init();
+        return this;
+    }
+
+    /// <summary>An epic research row of <paramref name="type"/> at <paramref name="level"/>, priced in diamonds.</summary>
+    public ProgressionWorld Research(int index, ProfitType type, float profit, int level, int max = 10, int price = 0)
+    {
+        RefUpgrade.cacheMap[index] = new RefUpgrade
+        {
+            Index = index, UpgradeType = UpgradeType.Epic, ProfitType = type, Profit = profit, Max = max, BaseCost = price,
+        };
+        LocalSave.SetInt(index + "_UpgradeLv", level);
+        return this;
+    }
 
     public ProgressionWorld World(int index, int startFactory, int endFactory)
     {

@@ -1,0 +1,43 @@
+using System.Diagnostics;
+using TowerFactory.Engine;
+using TowerFactory.Game;
+
+namespace TowerFactory.Desktop;
+
+/// <summary>
+/// The program without a window: the same game on a <see cref="HeadlessHost"/> whose clock starts now. With
+/// --frames it runs that many frames as fast as it can; otherwise it keeps real time at 60 frames per second until
+/// interrupted. Either way it quits as a closed window would.
+/// </summary>
+internal static class HeadlessRun
+{
+    public static int Run(DesktopOptions options)
+    {
+        var host = new HeadlessHost(DateTime.UtcNow, TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow));
+        PresentationSystems.Install();
+        UiSprites.RegisterAll();
+        GameRuntime? game = null;
+        if (options.Gallery) Gallery.Open(options.GalleryPage);
+        else game = GameRuntime.Boot(host, DataFolder.Resolve(options.DataDir));
+
+        bool interrupted = false;
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            interrupted = true;
+        };
+        var stats = new FrameStats();
+        var pacer = options.Frames == null ? new FramePacer(60) : null;
+        for (int frame = 0; !interrupted && (options.Frames == null || frame < options.Frames); frame++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.Step();
+            stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            pacer?.Wait();
+        }
+        if (game != null) game.Shutdown();
+        else host.Quit();
+        if (options.FrameStats) Console.WriteLine(stats.Summary());
+        return 0;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Raylib_cs;
+using TowerFactory.Engine;
+
+namespace TowerFactory.Desktop;
+
+/// <summary>
+/// Draws the engine's render list into the letterboxed game area of the window: the camera's background, the 3D
+/// scene and world-space canvases, then the screen canvases layer by layer (normal, modal, tips, system) in
+/// premultiplied alpha, each widget clipped to its scissor rect when it has one.
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    private static readonly Raylib_cs.Color Bars = new(12, 16, 22, 255);
+
+    private readonly GpuTextures _textures = new();
+    private readonly WidgetRenderer _widgets;
+    private readonly SceneRenderer _scene;
+    private Letterbox _box;
+    private Vector2 _window;
+    private bool _clipping;
+    private Engine.Rect _clip;
+
+    public FrameRenderer(RaylibFonts fonts)
+    {
+        Fonts = fonts;
+        _widgets = new WidgetRenderer(_textures, fonts);
+        _scene = new SceneRenderer(_textures, _widgets);
+    }
+
+    public RaylibFonts Fonts { get; }
+
+    /// <summary>Draws one frame between BeginDrawing and EndDrawing.</summary>
+    public void Draw(RenderList list, Letterbox box, Vector2 windowPixels)
+    {
+        _box = box;
+        _window = windowPixels;
+        _widgets.PixelScale = box.Scale;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Raylib.ClearBackground(Bars);
+
+        var vp = box.ViewportSize;
+        int vx = (int)box.Offset.X, vy = (int)(windowPixels.Y - box.Offset.Y - vp.Y);
+        Rlgl.Viewport(vx, vy, (int)vp.X, (int)vp.Y);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(vx, vy, (int)vp.X, (int)vp.Y);
+        var bg = list.Camera.Background;
+        Rlgl.ClearColor(ToByte(bg.R), ToByte(bg.G), ToByte(bg.B), 255);
+        Rlgl.ClearScreenBuffers();
+
+        _scene.Draw(list, vp);
+
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibSpace.ScreenPixels(box.GameSize));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        _clipping = false;
+        for (var layer = CanvasLayer.Normal; layer <= CanvasLayer.System; layer++)
+            foreach (ref readonly var canvas in list.Canvases)
+            {
+                if (canvas.Space != CanvasSpace.Screen || canvas.Layer != layer) continue;
+                foreach (ref readonly var w in list.WidgetsOf(canvas))
+                {
+                    Clip(w.HasClip, w.ClipRect);
+                    _widgets.Draw(w, Matrix4x4.Identity, screen: true);
+                }
+            }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableBackfaceCulling();
+        // Back to raylib's whole-window state for whatever draws after us.
+        Rlgl.Viewport(0, 0, (int)windowPixels.X, (int)windowPixels.Y);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibSpace.ScreenPixels(windowPixels));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    /// <summary>Switches the scissor to a game-pixel rect (or back to the whole game area), flushing the batch first.</summary>
+    private void Clip(bool clip, Engine.Rect rect)
+    {
+        if (clip == _clipping && (!clip || rect == _clip)) return;
+        Rlgl.DrawRenderBatchActive();
+        _clipping = clip;
+        _clip = rect;
+        if (!clip)
+        {
+            rect = new Engine.Rect(0, 0, _box.GameSize.X, _box.GameSize.Y);
+        }
+        var min = _box.GameToWindow(rect.Min);
+        var max = _box.GameToWindow(rect.Max);
+        int x = (int)MathF.Floor(min.X), y = (int)MathF.Floor(_window.Y - max.Y);
+        Rlgl.Scissor(x, y, Math.Max(0, (int)MathF.Ceiling(max.X) - x), Math.Max(0, (int)MathF.Ceiling(_window.Y - min.Y) - y));
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _textures.Dispose();
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+}

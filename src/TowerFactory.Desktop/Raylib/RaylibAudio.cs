@@ -1,0 +1,111 @@
+using Raylib_cs;
+using TowerFactory.Engine;
+
+namespace TowerFactory.Desktop;
+
+/// <summary>
+/// The sound card through raylib: clips are raylib sounds (short, fully decoded), each play takes an alias of the
+/// clip so one sound can overlap itself, and looping voices are restarted when they run out. With no device it
+/// plays nothing and says so once.
+/// </summary>
+internal sealed class RaylibAudio : IAudioService, IDisposable
+{
+    private readonly Dictionary<int, Voice> _voices = new();
+    private readonly List<Sound> _clips = new();
+    private readonly List<int> _finished = new();
+    private int _nextVoice = 1;
+
+    private RaylibAudio(bool hasDevice) => HasDevice = hasDevice;
+
+    public static RaylibAudio Open()
+    {
+        Raylib.InitAudioDevice();
+        bool ready = Raylib.IsAudioDeviceReady();
+        if (!ready) Log.Info("No audio device found: the game runs silent");
+        return new RaylibAudio(ready);
+    }
+
+    public bool HasDevice { get; }
+
+    public AudioClip? LoadClip(string filePath)
+    {
+        if (!File.Exists(filePath)) return null;
+        if (!HasDevice) return new AudioClip(Path.GetFileNameWithoutExtension(filePath), 0f);
+        var wave = Raylib.LoadWave(filePath);
+        if (!Raylib.IsWaveValid(wave)) return null;
+        var clip = FromWave(Path.GetFileNameWithoutExtension(filePath), wave);
+        Raylib.UnloadWave(wave);
+        return clip;
+    }
+
+    /// <summary>A clip from mono samples in -1..1.</summary>
+    public unsafe AudioClip FromSamples(string name, float[] samples, int sampleRate)
+    {
+        float length = samples.Length / (float)sampleRate;
+        if (!HasDevice) return new AudioClip(name, length);
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)Math.Clamp(MathF.Round(samples[i] * short.MaxValue), short.MinValue, short.MaxValue);
+        fixed (short* data = pcm)
+        {
+            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)sampleRate, SampleSize = 16, Channels = 1, Data = data };
+            return FromWave(name, wave);
+        }
+    }
+
+    public AudioVoice Play(AudioClip clip, float volume, bool loop)
+    {
+        if (!HasDevice || clip.Handle is not Sound sound) return AudioVoice.None;
+        var alias = Raylib.LoadSoundAlias(sound);
+        Raylib.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
+        Raylib.PlaySound(alias);
+        int id = _nextVoice++;
+        _voices[id] = new Voice(alias, loop);
+        return new AudioVoice(id);
+    }
+
+    public void SetVolume(AudioVoice voice, float volume)
+    {
+        if (_voices.TryGetValue(voice.Id, out var v)) Raylib.SetSoundVolume(v.Sound, Math.Clamp(volume, 0f, 1f));
+    }
+
+    public void Stop(AudioVoice voice)
+    {
+        if (!_voices.Remove(voice.Id, out var v)) return;
+        Raylib.StopSound(v.Sound);
+        Raylib.UnloadSoundAlias(v.Sound);
+    }
+
+    public bool IsPlaying(AudioVoice voice) => _voices.ContainsKey(voice.Id);
+
+    /// <summary>Once a frame: loops start again, finished one-shots let go of their alias.</summary>
+    public void Update()
+    {
+        if (_voices.Count == 0) return;
+        _finished.Clear();
+        foreach (var (id, v) in _voices)
+        {
+            if (Raylib.IsSoundPlaying(v.Sound)) continue;
+            if (v.Loop) Raylib.PlaySound(v.Sound);
+            else _finished.Add(id);
+        }
+        foreach (int id in _finished) Stop(new AudioVoice(id));
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in _voices.Values) Raylib.UnloadSoundAlias(v.Sound);
+        _voices.Clear();
+        foreach (var s in _clips) Raylib.UnloadSound(s);
+        _clips.Clear();
+        if (HasDevice) Raylib.CloseAudioDevice();
+    }
+
+    private AudioClip FromWave(string name, Wave wave)
+    {
+        var sound = Raylib.LoadSoundFromWave(wave);
+        _clips.Add(sound);
+        return new AudioClip(name, wave.SampleCount / (float)Math.Max(1u, wave.SampleRate * wave.Channels), sound);
+    }
+
+    private readonly record struct Voice(Sound Sound, bool Loop);
+}

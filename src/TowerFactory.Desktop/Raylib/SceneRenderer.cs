@@ -1,0 +1,134 @@
+using System.Numerics;
+using Raylib_cs;
+using TowerFactory.Engine;
+using EngineMaterial = TowerFactory.Engine.Material;
+using EngineTexture = TowerFactory.Engine.Texture;
+using RayMaterial = Raylib_cs.Material;
+
+namespace TowerFactory.Desktop;
+
+/// <summary>
+/// The 3D part of a frame: the camera, the meshes with their materials under the scene light, camera-facing
+/// particles, then the world-space canvases, depth-tested against the scene.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly GpuMeshes _meshes = new();
+    private readonly GpuTextures _textures;
+    private readonly WidgetRenderer _widgets;
+    private readonly LitShader _shader = new();
+    private readonly EngineTexture _white = new(1, 1, "white");
+    private RayMaterial _material;
+
+    public SceneRenderer(GpuTextures textures, WidgetRenderer widgets)
+    {
+        _textures = textures;
+        _widgets = widgets;
+        _white.Fill(Engine.Color.White);
+        _white.MarkChanged();
+        _material = Raylib.LoadMaterialDefault();
+        if (_shader.IsValid) _material.Shader = _shader.Shader;
+        else Log.Warning("The scene shader did not compile; meshes are drawn unlit");
+    }
+
+    public void Draw(RenderList list, Vector2 viewportPixels)
+    {
+        ref readonly var cam = ref list.Camera;
+        float aspect = viewportPixels.X / MathF.Max(1f, viewportPixels.Y);
+        float near = cam.Near > 0f ? cam.Near : 0.1f;
+        float far = cam.Far > near ? cam.Far : 1000f;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetClipPlanes(near, far);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(cam.Orthographic
+            ? RaylibSpace.Orthographic(cam.OrthographicSize, aspect, near, far)
+            : RaylibSpace.Perspective(cam.FieldOfView > 0f ? cam.FieldOfView : 60f, aspect, near, far));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        var rotation = cam.Rotation == default ? Quaternion.Identity : cam.Rotation;
+        Rlgl.MultMatrixf(RaylibSpace.View(cam.Position, rotation));
+        Rlgl.EnableDepthTest();
+
+        ref readonly var light = ref list.Light;
+        var direction = light.Direction.LengthSquared() > 0f ? Vector3.Normalize(light.Direction) : new Vector3(0.3f, -1f, 0.4f);
+        var lightColor = light.Color.ToVector4() * (light.Intensity > 0f ? light.Intensity : 1f);
+        _shader.SetFrame(RaylibSpace.Point(direction), new Vector3(lightColor.X, lightColor.Y, lightColor.Z),
+            new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B), RaylibSpace.Point(cam.Position));
+
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.EnableBackfaceCulling();
+        foreach (ref readonly var draw in list.Meshes)
+            if (!draw.Material.Transparent) DrawMesh(draw);
+        Rlgl.DisableDepthMask();
+        foreach (ref readonly var draw in list.Meshes)
+            if (draw.Material.Transparent) DrawMesh(draw);
+        Rlgl.DisableBackfaceCulling();
+        DrawParticles(list.Particles, rotation);
+        var toRaylib = RaylibSpace.ToRaylibWorld(Matrix4x4.Identity);
+        foreach (ref readonly var canvas in list.Canvases)
+        {
+            if (canvas.Space != CanvasSpace.World) continue;
+            foreach (ref readonly var w in list.WidgetsOf(canvas)) _widgets.Draw(w, toRaylib, screen: false);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    private void DrawMesh(in MeshDraw draw)
+    {
+        if (draw.Mesh == null || draw.Mesh.VertexCount == 0 || draw.Material == null) return;
+        var gpu = _meshes.Get(draw.Mesh);
+        EngineMaterial m = draw.Material;
+        var texture = _textures.Get(m.MainTexture ?? _white);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        var c = m.Color;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+        _shader.SetUnlit(m.Shader.StartsWith(EngineMaterial.UnlitShader, StringComparison.Ordinal));
+        Raylib.DrawMesh(gpu, _material, RaylibSpace.Model(draw.World));
+    }
+
+    /// <summary>Particles face the camera: their quads span the camera's right and up directions.</summary>
+    private void DrawParticles(ReadOnlySpan<ParticleDraw> particles, Quaternion cameraRotation)
+    {
+        if (particles.IsEmpty) return;
+        var right = RaylibSpace.Point(Vector3.Transform(Vector3.UnitX, cameraRotation));
+        var up = RaylibSpace.Point(Vector3.Transform(Vector3.UnitY, cameraRotation));
+        foreach (ref readonly var p in particles)
+        {
+            var color = QuadDrawer.Premultiplied(p.Color);
+            if (color.IsInvisible) continue;
+            float half = p.Size * 0.5f;
+            float angle = p.RotationDegrees * MathF.PI / 180f;
+            var r = (right * MathF.Cos(angle) + up * MathF.Sin(angle)) * half;
+            var u = (up * MathF.Cos(angle) - right * MathF.Sin(angle)) * half;
+            var c = RaylibSpace.Point(p.Position);
+            Texture2D texture;
+            Vector2 uv0 = Vector2.Zero, uv1 = Vector2.One;
+            if (p.Sprite != null)
+            {
+                texture = _textures.Get(p.Sprite.Texture);
+                var reg = p.Sprite.Region;
+                uv0 = new Vector2(reg.X / p.Sprite.Texture.Width, reg.Y / p.Sprite.Texture.Height);
+                uv1 = uv0 + new Vector2(reg.Width / p.Sprite.Texture.Width, reg.Height / p.Sprite.Texture.Height);
+            }
+            else texture = _widgets.SoftDotTexture;
+            QuadDrawer.Quad(texture, c - r + u, c - r - u, c + r - u, c + r + u, uv0, uv1, color, screen: false);
+        }
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+}

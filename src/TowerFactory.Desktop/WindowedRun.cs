@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using Raylib_cs;
+using TowerFactory.Engine;
+using TowerFactory.Game;
+
+namespace TowerFactory.Desktop;
+
+/// <summary>
+/// The program with its window: raylib's window, input, audio and renderer around one <see cref="GameHost"/>, at 60
+/// frames per second. Focus changes (including minimising) reach the game; closing the window quits it cleanly.
+/// </summary>
+internal static class WindowedRun
+{
+    private const int FramesPerSecond = 60;
+
+    public static int Run(DesktopOptions options)
+    {
+        using var window = RaylibWindow.Open(Screen.DefaultWidth, Screen.DefaultHeight, "TowerFactory");
+        using var audio = RaylibAudio.Open();
+        Audio.Service = audio;
+        foreach (string name in SoundSynth.Names)
+            Audio.RegisterBuiltIn("Sound/" + name, audio.FromSamples(name, SoundSynth.Make(name), SoundSynth.SampleRate));
+        var fontFiles = (FontLocator.Find(FontLocator.RegularPattern), FontLocator.Find(FontLocator.BoldPattern));
+        var box = new Letterbox(GameSize, window.Size);
+        var fonts = new RaylibFonts(fontFiles.Item1, fontFiles.Item2, box.Scale);
+        var renderer = new FrameRenderer(fonts);
+        FontMetrics.Current = fonts;
+        UiSprites.RegisterAll();
+
+        var host = new GameHost();
+        PresentationSystems.Install();
+        GameRuntime? game = null;
+        if (options.Gallery) Gallery.Open(options.GalleryPage);
+        else game = GameRuntime.Boot(host, DataFolder.Resolve(options.DataDir));
+
+        var input = new RaylibInput();
+        var focus = new FocusTracker();
+        var stats = new FrameStats();
+        var pacer = new FramePacer(FramesPerSecond);
+        long last = Stopwatch.GetTimestamp();
+        int frame = 0;
+        while (!window.CloseRequested && (options.Frames == null || frame < options.Frames))
+        {
+            long start = Stopwatch.GetTimestamp();
+            float delta = (float)Stopwatch.GetElapsedTime(last, start).TotalSeconds;
+            last = start;
+            box = new Letterbox(GameSize, window.Size);
+            if (MathF.Abs(box.Scale - renderer.Fonts.Scale) > 0.05f && !Raylib.IsWindowResized())
+            {
+                // The window settled at a new size: rasterise the text again for it.
+                renderer.Fonts.Dispose();
+                fonts = new RaylibFonts(fontFiles.Item1, fontFiles.Item2, box.Scale);
+                renderer.Dispose();
+                renderer = new FrameRenderer(fonts);
+                FontMetrics.Current = fonts;
+            }
+            input.Poll(host.InputState, box);
+            if (focus.Changed(window.HasFocus, out bool focused)) host.SetFocus(focused);
+            host.RunFrame(delta);
+            audio.Update();
+
+            Raylib.BeginDrawing();
+            renderer.Draw(RenderList.Current, box, window.Size);
+            frame++;
+            if (options.ScreenshotPath != null && (frame == options.Frames || window.CloseRequested))
+                SaveScreenshot(options.ScreenshotPath, box);
+            Raylib.EndDrawing();
+            stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            pacer.Wait();
+        }
+
+        if (game != null) game.Shutdown();
+        else host.Quit();
+        renderer.Dispose();
+        renderer.Fonts.Dispose();
+        Audio.ClearBuiltIn();
+        Audio.Service = new SilentAudio();
+        if (options.FrameStats) Console.WriteLine(stats.Summary());
+        return 0;
+    }
+
+    private static System.Numerics.Vector2 GameSize => new(Screen.DefaultWidth, Screen.DefaultHeight);
+
+    private static void SaveScreenshot(string path, Letterbox box)
+    {
+        if (RaylibWindow.SaveFrame(path, box)) Log.Info("Screenshot saved to " + path);
+        else Log.Error("Could not save the screenshot to " + path);
+    }
+}

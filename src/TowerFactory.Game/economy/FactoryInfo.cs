@@ -1,0 +1,178 @@
+using TowerFactory.Engine;
+
+namespace TowerFactory.Game;
+
+/// <summary>
+/// One factory: its ten floors, the coin they earned that waits to be collected, the product pool its floors share
+/// and its cached income per second. The coin is stored only on save.
+/// </summary>
+public sealed class FactoryInfo
+{
+    public const int MAX_FLOOR_LEVEL = 25;
+    private const string FACTORY_COIN_KEY = "FACTORY_COIN_KEY";
+
+    private readonly string coinKey;
+    private readonly List<FloorInfo> floors = new();
+    private readonly List<ProductInfo> totalProductList = new();
+    private double m_coin;
+
+    public FactoryInfo(int factoryID, IReadOnlyList<RefFloor> rows)
+    {
+        FactoryID = factoryID;
+        coinKey = GetSaveKey(FACTORY_COIN_KEY + factoryID);
+        m_coin = LocalSave.GetDouble(coinKey, 0);
+        InitFloorInfoDic(rows);
+        RefreshSecondIncome();
+    }
+
+    public int FactoryID { get; }
+
+    /// <summary>Floors per factory, for the floor position rules.</summary>
+    public int MAX_FLOOR_COUNT { get; } = 10;
+
+    public int MaxFloorLevel => MAX_FLOOR_LEVEL;
+
+    public double FloorsPerSecondIncome { get; private set; }
+
+    /// <summary>The factory's floors by floor id, in floor-table order.</summary>
+    public Dictionary<int, FloorInfo> FloorDic { get; } = new();
+
+    /// <summary>The same floors in order, for the per-frame walk.</summary>
+    public IReadOnlyList<FloorInfo> Floors => floors;
+
+    /// <summary>The product pool shared by the floors; it grows and never shrinks.</summary>
+    public IReadOnlyList<ProductInfo> TotalProductList => totalProductList;
+
+    /// <summary>Uncollected coin; a whole number after every assignment.</summary>
+    public double Coin
+    {
+        get => m_coin;
+        set
+        {
+            m_coin = Money.RoundWhole(value);
+            if (IsCurrntChooseFactory())
+                Send.SendMsg(SendType.FactoryCoinChange, FactoryID);
+        }
+    }
+
+    /// <summary>The only way floors and offline earnings add coin: the running boosts multiply it.</summary>
+    public void AddCoin(double gain) => Coin = m_coin + (double)BoostMgr.Instance.GetTotalMul() * gain;
+
+    public void CollectCoin()
+    {
+        CurrencyMgr.Instance.AddCoin(m_coin);
+        Coin = 0;
+    }
+
+    public void Update(float speedMul, float deltaTime)
+    {
+        foreach (var floor in floors)
+            floor.Update(speedMul, deltaTime);
+    }
+
+    public void RefreshProfit()
+    {
+        foreach (var floor in floors)
+            floor.RefreshProfit();
+    }
+
+    public void RefreshFloorData()
+    {
+        foreach (var floor in floors)
+            floor.RefreshData();
+    }
+
+    public void RefreshSecondIncome()
+    {
+        double sum = 0;
+        foreach (var floor in floors)
+        {
+            if (floor.Level > 0)
+                sum += floor.GetPerSecondIncome();
+        }
+        FloorsPerSecondIncome = sum;
+    }
+
+    public void SaveData() => LocalSave.SetDouble(coinKey, m_coin);
+
+    public FloorInfo? GetFloorInfoFromID(int floorID) => FloorDic.GetValueOrDefault(floorID);
+
+    /// <summary>A free product from the pool, or a new one added to it.</summary>
+    public ProductInfo GetProductInfo()
+    {
+        foreach (var product in totalProductList)
+        {
+            if (product.State == ItemState.None)
+                return product;
+        }
+        var created = new ProductInfo();
+        totalProductList.Add(created);
+        return created;
+    }
+
+    /// <summary>The highest built floor (<paramref name="isUnlock"/> true) or the next floor to build (false).</summary>
+    public FloorInfo? GetLastFloor(bool isUnlock)
+    {
+        if (isUnlock)
+            return floors.LastOrDefault(floor => floor.State == FloorState.Unlock);
+        return floors.FirstOrDefault(floor => floor.State != FloorState.Unlock);
+    }
+
+    /// <summary>Pays the offline earnings of <paramref name="offTime"/> seconds into the coin.</summary>
+    public void OffTimeGain(long offTime)
+    {
+        if (offTime < 1 || FloorsPerSecondIncome <= 0)
+            return;
+        var offline = OfflineMgr.Instance;
+        var amount = offline.CountBoostReward(FloorsPerSecondIncome, offTime) * (double)offline.GetOffTimeRewardMul();
+        AddCoin(amount);
+    }
+
+    /// <summary>Whether the ground floor is built.</summary>
+    public bool IsUnlock()
+    {
+        if (floors.Count == 0)
+        {
+            Log.Error("floorDic count is Error!");
+            return false;
+        }
+        return floors[0].Level > 0;
+    }
+
+    public bool IsCompleted() => floors.TrueForAll(floor => floor.Level > 0);
+
+    public void UnlockAll()
+    {
+        foreach (var floor in floors)
+        {
+            if (floor.Level <= 0)
+                floor.UpgradeSuccess();
+        }
+        Send.SendMsg(SendType.UnlockAllView);
+    }
+
+    /// <summary>Floors below the top level that the cash could build or level up now.</summary>
+    /// <remarks>Only a built floor counts as one to level up: an unbuilt one's level-up price reads 0.</remarks>
+    public int GetCanUpgradeCount() =>
+        floors.Count(floor => floor.Level <= MAX_FLOOR_LEVEL - 1
+            && (floor.CanUnlock() || (floor.State == FloorState.Unlock && floor.CanUpgrade())));
+
+    public int GetLvSum() => floors.Sum(floor => floor.Level);
+
+    public bool IsCurrntChooseFactory() => FactoryID == FactoryMgr.Instance.CurFactoryID;
+
+    /// <summary>Which of the two look variants the factory uses: 1 for odd ids, 2 for even ones.</summary>
+    public int GetFactoryID() => (FactoryID - 1) % 2 + 1;
+
+    private void InitFloorInfoDic(IReadOnlyList<RefFloor> rows)
+    {
+        foreach (var row in rows)
+        {
+            var floor = new FloorInfo(this, row);
+            FloorDic.Add(row.FloorID, floor);
+            floors.Add(floor);
+        }
+    }
+
+    private static string GetSaveKey(object key) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "Factory_{0}", key);
+}

@@ -5,7 +5,7 @@ namespace TowerFactory.Game;
 
 /// <summary>
 /// Building blocks for code-built layouts: rect nodes placed by anchor, images, labels and buttons in the art's
-/// colours and text sizes. Sprites come from the "UI" atlas; a missing one leaves the plain rounded shape.
+/// text sizes (colours are in <see cref="Palette"/>). Sprites come from the "UI" atlas; a missing one leaves the plain rounded shape.
 /// </summary>
 public static class UiKit
 {
@@ -18,18 +18,6 @@ public static class UiKit
     public static readonly Vector2 Left = new(0f, 0.5f), Centre = new(0.5f, 0.5f), Right = new(1f, 0.5f);
     public static readonly Vector2 BottomLeft = new(0f, 0f), Bottom = new(0.5f, 0f), BottomRight = new(1f, 0f);
 
-    public static readonly Color Text = Color.FromHex("#2B3A4A");
-    public static readonly Color TextSecondary = Color.FromHex("#6B7C8F");
-    public static readonly Color PanelBorder = Color.FromHex("#D7E3F0");
-    public static readonly Color Confirm = Color.FromHex("#40C057");
-    public static readonly Color Premium = Color.FromHex("#845EF7");
-    public static readonly Color Danger = Color.FromHex("#E03131");
-    public static readonly Color Warning = Color.FromHex("#F59F00");
-    public static readonly Color Upgrade = Color.FromHex("#58C3FF");
-    public static readonly Color Disabled = Color.FromHex("#ADB5BD");
-    public static readonly Color Gold = Color.FromHex("#FFC83D");
-    public static readonly Color GoldRim = Color.FromHex("#E09A1A");
-    public static readonly Color Diamond = Color.FromHex("#4DD4F0");
     public static readonly Color TextShadow = new(0f, 0f, 0f, 0.55f);
 
     /// <summary>A node with a rect, centred in its parent, 100 × 100.</summary>
@@ -94,7 +82,7 @@ public static class UiKit
     public static Image Card(UIRect rect)
     {
         var image = Image(rect, Color.White, "panel", 24f);
-        image.OutlineColor = PanelBorder;
+        image.OutlineColor = Palette.PanelBorder;
         image.OutlineWidth = 2f;
         return image;
     }
@@ -137,7 +125,7 @@ public static class UiKit
         var disc = Image(badge, Color.White, "badge", 13f);
         disc.RaycastTarget = false;
         if (disc.Sprite == null)
-            disc.Color = Danger;
+            disc.Color = Palette.Danger;
         Caption(badge.Node, labelName, "0", TEXT_SMALL, Color.White);
         return badge;
     }

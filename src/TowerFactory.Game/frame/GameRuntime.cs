@@ -53,9 +53,12 @@ public sealed class GameRuntime
         if (!Directory.Exists(Assets.ContentRoot))
             Log.Error("Content folder not found: " + Assets.ContentRoot + "; the game starts without its tables and art");
 
+        WindowLayouts.RegisterAll();
         Scene.Add(new Node(nameof(Launch))).AddBehaviour<Launch>();
         // The advertising layer starts with the game and brings the ads facade up; the entry object does not.
         AdManager.Instance.Init();
+        if (Adverts.Service is AdvertStandIn standIn)
+            AdvertWindow.Attach(standIn);
         host.Start();
         return runtime;
     }

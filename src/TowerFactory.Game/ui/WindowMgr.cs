@@ -74,16 +74,18 @@ public sealed class WindowMgr : Singleton<WindowMgr>
     }
 
     /// <summary>Closes the most recently opened window of the modal layer (the desktop's Escape key).</summary>
-    public void CloseTopWindow()
+    public void CloseTopWindow() => TopWindowOn(WindowType.Modal)?.CloseWindow();
+
+    public bool HasOpenWindowOn(WindowType type) => TopWindowOn(type) != null;
+
+    private BaseWindow? TopWindowOn(WindowType type)
     {
         for (int i = openList.Count - 1; i >= 0; i--)
         {
-            if (allList.GetValueOrDefault(openList[i]) is { } window && window.windowInfo.windowType == WindowType.Modal)
-            {
-                window.CloseWindow();
-                return;
-            }
+            if (allList.GetValueOrDefault(openList[i]) is { } window && window.windowInfo.windowType == type)
+                return window;
         }
+        return null;
     }
 
     public bool IsOpen(string name) => allList.GetValueOrDefault(name) is { hasOpen: true };

@@ -21,7 +21,7 @@ internal static class LoadingWindowLayout
         UiKit.Image(UiKit.Rect(root, "Coin", UiKit.Centre, new Vector2(0f, 40f), new Vector2(96f, 96f)), Color.White, "coin_02", 48f);
 
         var bar = UiKit.Rect(root, "Bar", UiKit.Centre, new Vector2(0f, -70f), BarSize);
-        var back = UiKit.Image(bar, Color.White.WithAlpha(0.85f), "pill", BarSize.Y / 2f);
+        var back = UiKit.Image(bar, Color.White.WithAlpha(0.85f), null, BarSize.Y / 2f);
         back.OutlineColor = Palette.PanelBorder;
         back.OutlineWidth = 2f;
         var fillRect = UiKit.Fill(bar.Node, "Fill");

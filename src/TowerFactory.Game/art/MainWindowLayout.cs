@@ -126,7 +126,7 @@ internal static class MainWindowLayout
     private static void Timer(Node list, string name, string icon)
     {
         var entry = UiKit.Rect(list, name);
-        UiKit.Image(entry, HudPill, "pill", TimerCell.Y / 2f).RaycastTarget = false;
+        UiKit.Image(entry, HudPill, null, TimerCell.Y / 2f).RaycastTarget = false;
         Icon(entry.Node, "Icon", icon, 32f, UiKit.Left, new Vector2(5f, 0f));
         var text = UiKit.Label(UiKit.Rect(entry.Node, "Text", UiKit.Right, new Vector2(-10f, 0f), new Vector2(100f, 30f)),
             "00:00", UiKit.TEXT_LARGE, Color.White, TextAlignment.MiddleRight, bold: true);

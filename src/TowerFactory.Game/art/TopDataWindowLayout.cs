@@ -19,7 +19,7 @@ internal static class TopDataWindowLayout
         var layout = WindowTemplates.NewLayout<TopDataWindow>(new WindowInfo { windowType = WindowType.Normal }, out var root);
         var up = UiKit.Band(root, "up", 1f, MainWindowLayout.TOP_BAR).Node;
         var bg = UiKit.Fill(up, "BG");
-        UiKit.Image(bg, new Color(0.12f, 0.18f, 0.26f, 0.22f)).RaycastTarget = false;
+        UiKit.Image(bg, new Color(0.12f, 0.18f, 0.26f, 0.16f)).RaycastTarget = false;
         Pill(bg.Node, "Coin", UiKit.Left, new Vector2(EDGE + ICON / 2f, 0f), "coin_02");
         Pill(bg.Node, "Diamond", UiKit.Right, new Vector2(-EDGE, 0f), "diamond_11");
         UiKit.RoundButton(up, "btnClose", UiKit.Centre, Vector2.Zero, 44f, Color.White, "btn_close");
@@ -30,7 +30,7 @@ internal static class TopDataWindowLayout
     private static void Pill(Node parent, string name, Vector2 anchor, Vector2 position, string icon)
     {
         var pill = UiKit.Rect(parent, name, anchor, position, PillSize);
-        var back = UiKit.Image(pill, Color.White.WithAlpha(0.94f), "pill", PillSize.Y / 2f);
+        var back = UiKit.Image(pill, Color.White.WithAlpha(0.94f), null, PillSize.Y / 2f);
         back.OutlineColor = Palette.PanelBorder;
         back.OutlineWidth = 2f;
         back.RaycastTarget = false;

@@ -82,7 +82,10 @@ public abstract class BaseWindow : Behaviour
         Node.LocalPosition = info.openPos;
         Node.LocalScale = Vector3.One;
         if (canvasGroup != null)
+        {
             canvasGroup.Alpha = 1f;
+            canvasGroup.BlocksPointer = true;
+        }
         OnPreOpen();
         InitMsg();
         Node.SetActive(true);
@@ -102,6 +105,9 @@ public abstract class BaseWindow : Behaviour
         if (!hasOpen)
             return;
         hasOpen = false;
+        // A window on its way out lets taps through to what is under it.
+        if (canvasGroup != null)
+            canvasGroup.BlocksPointer = false;
         ClearMsg();
         OnPreClose();
         if (needPlay)

@@ -25,20 +25,7 @@ public sealed class BottomPanelProxy
     public readonly Node? missionTipTR;
     public readonly ParticleBurst? psCoin;
 
-    private readonly BroadcastCallBack onFloorUnlock;
-    private readonly BroadcastCallBack onFactoryChange;
-    private readonly BroadcastCallBack onUnlockAllView;
-    private readonly BroadcastCallBack onCoinChange;
-    private readonly BroadcastCallBack onMissionTip;
-    private readonly BroadcastCallBack onAchievementChange;
-    private readonly Action collect;
-    private readonly Action previous;
-    private readonly Action next;
-    private readonly Action portal;
-    private readonly Action openShop = static () => HudWindows.Open(HudWindows.Shop);
-    private readonly Action openMission = static () => HudWindows.Open(HudWindows.Mission);
-    private readonly Action openUpgrade = static () => HudWindows.Open(HudWindows.Upgrade);
-    private readonly Action openAchievement = static () => HudWindows.Open(HudWindows.Achievement);
+    private readonly Subscriptions subscriptions = new();
     private string shownCoin = "";
 
     public BottomPanelProxy(Node itemGO)
@@ -58,65 +45,40 @@ public sealed class BottomPanelProxy
         missionTipTR = Util.GetChild(itemGO, "btnMisson/tip");
         achTipTR = Util.GetChild(itemGO, "btnAchievement/tip");
         psCoin = Util.GetChildControl<ParticleBurst>(itemGO, "btnCollect/FX_box_ui");
-        onFloorUnlock = _ => RefreshWorldButtons();
-        onFactoryChange = _ =>
-        {
-            RefreshCoin();
-            RefreshWorldButtons();
-            Send.SendMsg(SendType.ShowTopPanel);
-        };
-        onUnlockAllView = _ =>
-        {
-            ShowBtn(true);
-            RefreshAll();
-        };
-        onCoinChange = _ => RefreshCoin();
-        onMissionTip = _ => RefreshMissionTip();
-        onAchievementChange = _ => RefreshAchievementTip();
-        collect = Collect;
-        previous = Previous;
-        next = static () => Send.SendMsg(SendType.NextFactory);
-        portal = Portal;
+        subscriptions
+            .Click(btnPre, Previous)
+            .Click(btnNext, static () => Send.SendMsg(SendType.NextFactory))
+            .Click(btnPortal, Portal)
+            .Click(btnShop, static () => HudWindows.Open(HudWindows.Shop))
+            .Click(btnMission, static () => HudWindows.Open(HudWindows.Mission))
+            .Click(btnCollect, Collect)
+            .Click(btnUpgrade, static () => HudWindows.Open(HudWindows.Upgrade))
+            .Click(btnAchievement, static () => HudWindows.Open(HudWindows.Achievement))
+            .On(SendType.FloorUnlock, _ => RefreshWorldButtons())
+            .On(SendType.FactoryChange, _ =>
+            {
+                RefreshCoin();
+                RefreshWorldButtons();
+                Send.SendMsg(SendType.ShowTopPanel);
+            })
+            .On(SendType.UnlockAllView, _ =>
+            {
+                ShowBtn(true);
+                RefreshAll();
+            })
+            .On(SendType.FactoryCoinChange, _ => RefreshCoin())
+            .On(SendType.MissionTip, _ => RefreshMissionTip())
+            .On(SendType.AchievementCanComplete, _ => RefreshAchievementTip())
+            .On(SendType.AchievementProfitChange, _ => RefreshAchievementTip());
     }
 
     public void OnOpen()
     {
         RefreshAll();
-        btnPre?.OnClick.AddListener(previous);
-        btnNext?.OnClick.AddListener(next);
-        btnPortal?.OnClick.AddListener(portal);
-        btnShop?.OnClick.AddListener(openShop);
-        btnMission?.OnClick.AddListener(openMission);
-        btnCollect?.OnClick.AddListener(collect);
-        btnUpgrade?.OnClick.AddListener(openUpgrade);
-        btnAchievement?.OnClick.AddListener(openAchievement);
-        Send.RegisterMsg(SendType.FloorUnlock, onFloorUnlock);
-        Send.RegisterMsg(SendType.FactoryChange, onFactoryChange);
-        Send.RegisterMsg(SendType.UnlockAllView, onUnlockAllView);
-        Send.RegisterMsg(SendType.FactoryCoinChange, onCoinChange);
-        Send.RegisterMsg(SendType.MissionTip, onMissionTip);
-        Send.RegisterMsg(SendType.AchievementCanComplete, onAchievementChange);
-        Send.RegisterMsg(SendType.AchievementProfitChange, onAchievementChange);
+        subscriptions.Subscribe();
     }
 
-    public void OnClose()
-    {
-        btnPre?.OnClick.RemoveListener(previous);
-        btnNext?.OnClick.RemoveListener(next);
-        btnPortal?.OnClick.RemoveListener(portal);
-        btnShop?.OnClick.RemoveListener(openShop);
-        btnMission?.OnClick.RemoveListener(openMission);
-        btnCollect?.OnClick.RemoveListener(collect);
-        btnUpgrade?.OnClick.RemoveListener(openUpgrade);
-        btnAchievement?.OnClick.RemoveListener(openAchievement);
-        Send.UnregisterMsg(SendType.FloorUnlock, onFloorUnlock);
-        Send.UnregisterMsg(SendType.FactoryChange, onFactoryChange);
-        Send.UnregisterMsg(SendType.UnlockAllView, onUnlockAllView);
-        Send.UnregisterMsg(SendType.FactoryCoinChange, onCoinChange);
-        Send.UnregisterMsg(SendType.MissionTip, onMissionTip);
-        Send.UnregisterMsg(SendType.AchievementCanComplete, onAchievementChange);
-        Send.UnregisterMsg(SendType.AchievementProfitChange, onAchievementChange);
-    }
+    public void OnClose() => subscriptions.Unsubscribe();
 
     /// <summary>The five main buttons, hidden until the player has an income; the navigation is not affected.</summary>
     public void ShowBtn(bool isShow)

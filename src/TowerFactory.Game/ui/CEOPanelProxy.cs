@@ -16,8 +16,7 @@ public sealed class CEOPanelProxy
     public int ceoCount;
 
     private readonly Node? template;
-    private readonly BroadcastCallBack onCEOUpgrade;
-    private readonly Action openCEOWindow = static () => HudWindows.Open(HudWindows.CEO);
+    private readonly Subscriptions subscriptions = new();
 
     public CEOPanelProxy(Node itemGO)
     {
@@ -27,21 +26,21 @@ public sealed class CEOPanelProxy
         btnCEO = Util.GetChildControl<Button>(itemGO, "Ceo00/BtnCeo");
         template = Util.GetChild(itemGO, "Ceo00 (1)");
         template?.SetActive(false);
-        onCEOUpgrade = _ => RefreshList();
+        subscriptions
+            .Click(btnCEO, static () => HudWindows.Open(HudWindows.CEO))
+            .On(SendType.CEOUpgrade, _ => RefreshList());
     }
 
     public void SetData()
     {
         RefreshList();
-        btnCEO?.OnClick.AddListener(openCEOWindow);
-        Send.RegisterMsg(SendType.CEOUpgrade, onCEOUpgrade);
+        subscriptions.Subscribe();
         ItemGO.SetActive(true);
     }
 
     public void ClearData()
     {
-        btnCEO?.OnClick.RemoveListener(openCEOWindow);
-        Send.UnregisterMsg(SendType.CEOUpgrade, onCEOUpgrade);
+        subscriptions.Unsubscribe();
         ItemGO.SetActive(false);
     }
 

@@ -38,8 +38,7 @@ public sealed class FlyRewardProxy
 
     private readonly List<FlyRewardType> candidates = new(3);
     private readonly Vector3[] path = new Vector3[PATH_POINTS + 1];
-    private readonly BroadcastCallBack onShowFlyReward;
-    private readonly Action onClick;
+    private readonly Subscriptions subscriptions = new();
     private readonly Action repeMove;
     private readonly Action hide;
 
@@ -57,8 +56,7 @@ public sealed class FlyRewardProxy
         repePos += offsetPos;
         for (int i = 0; i < posList.Count; i++)
             posList[i] += offsetPos;
-        onShowFlyReward = _ => Show();
-        onClick = OnClick;
+        subscriptions.Click(btnReward, OnClick).On(SendType.ShowFlyReward, _ => Show());
         repeMove = RepeMove;
         hide = Hide;
         ItemGO.SetActive(false);
@@ -69,16 +67,14 @@ public sealed class FlyRewardProxy
 
     public void OnOpen()
     {
-        btnReward?.OnClick.AddListener(onClick);
-        Send.RegisterMsg(SendType.ShowFlyReward, onShowFlyReward);
+        subscriptions.Subscribe();
     }
 
     public void OnClose()
     {
         StopMoving();
         ItemGO.SetActive(false);
-        btnReward?.OnClick.RemoveListener(onClick);
-        Send.UnregisterMsg(SendType.ShowFlyReward, onShowFlyReward);
+        subscriptions.Unsubscribe();
     }
 
     /// <summary>Shows the bubble with a reward drawn from what is not running already; nothing without an income.</summary>

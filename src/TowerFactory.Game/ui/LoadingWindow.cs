@@ -8,12 +8,13 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
     public Image? imgFill;
 
     private float sceneProgress = -1f;
-    private BroadcastCallBack? onLoadingProgress;
+    private Subscriptions? subscriptions;
 
     protected override void InitCtrl()
     {
         imgFill = Util.GetChildControl<Image>(Node, "Root/Bar/Fill");
-        onLoadingProgress = objs => sceneProgress = objs.Length > 0 && objs[0] is float p ? p : sceneProgress;
+        subscriptions = new Subscriptions().On(SendType.LoadingProgress,
+            objs => sceneProgress = objs.Length > 0 && objs[0] is float p ? p : sceneProgress);
     }
 
     protected override void OnPreOpen()
@@ -22,9 +23,9 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
         Refresh();
     }
 
-    protected override void InitMsg() => Send.RegisterMsg(SendType.LoadingProgress, onLoadingProgress!);
+    protected override void InitMsg() => subscriptions?.Subscribe();
 
-    protected override void ClearMsg() => Send.UnregisterMsg(SendType.LoadingProgress, onLoadingProgress!);
+    protected override void ClearMsg() => subscriptions?.Unsubscribe();
 
     protected override void Update() => Refresh();
 

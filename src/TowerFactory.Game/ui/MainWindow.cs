@@ -14,7 +14,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     public FlyRewardProxy? flyRewardProxy;
     public BottomPanelProxy? bottomPanelProxy;
 
-    private BroadcastCallBack? onFloorUnlock;
+    private Subscriptions? subscriptions;
 
     protected override void InitCtrl()
     {
@@ -24,7 +24,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
             bottomPanelProxy = new BottomPanelProxy(bottom);
         if (Util.GetChild(Node, "Root/FlyReward") is { } bubble)
             flyRewardProxy = new FlyRewardProxy(bubble);
-        onFloorUnlock = _ => ShowBtn();
+        subscriptions = new Subscriptions().On(SendType.FloorUnlock, _ => ShowBtn());
     }
 
     protected override void OnPreOpen() => ShowBtn();
@@ -44,9 +44,9 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         base.OnClose();
     }
 
-    protected override void InitMsg() => Send.RegisterMsg(SendType.FloorUnlock, onFloorUnlock!);
+    protected override void InitMsg() => subscriptions?.Subscribe();
 
-    protected override void ClearMsg() => Send.UnregisterMsg(SendType.FloorUnlock, onFloorUnlock!);
+    protected override void ClearMsg() => subscriptions?.Unsubscribe();
 
     protected override void Update()
     {

@@ -20,7 +20,7 @@ public sealed class MsgTipWindow : BaseWindowWrapper<MsgTipWindow>
     public float closeTime = 1.5f;
     public RoutineHandle? coDelay;
 
-    private Action? onCloseClick;
+    private Subscriptions? subscriptions;
 
     /// <summary>Shows <paramref name="titleStr"/> with its numbered placeholders filled from <paramref name="objs"/>.</summary>
     public static void ShowTip(string titleStr, params object[] objs)
@@ -36,7 +36,7 @@ public sealed class MsgTipWindow : BaseWindowWrapper<MsgTipWindow>
         txtTitle = Util.GetChildControl<Label>(Node, "Root/imgBG/txtTitle");
         m_anim = Util.GetChildControl<AnimationController>(Node, "Root/imgBG");
         btnClose = Util.GetChildControl<Button>(Node, "Root/btnClose");
-        onCloseClick = OnCloseClick;
+        subscriptions = new Subscriptions().Click(btnClose, OnCloseClick);
     }
 
     protected override void OnPreOpen() => curTime = 0f;
@@ -47,9 +47,9 @@ public sealed class MsgTipWindow : BaseWindowWrapper<MsgTipWindow>
         StopDelay();
     }
 
-    protected override void InitMsg() => btnClose?.OnClick.AddListener(onCloseClick!);
+    protected override void InitMsg() => subscriptions?.Subscribe();
 
-    protected override void ClearMsg() => btnClose?.OnClick.RemoveListener(onCloseClick!);
+    protected override void ClearMsg() => subscriptions?.Unsubscribe();
 
     protected override void Update()
     {

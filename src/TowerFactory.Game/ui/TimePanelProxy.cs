@@ -13,8 +13,7 @@ public sealed class TimePanelProxy
     public float refreshTime = 1.0f;
     public int activeCount = -1;
 
-    private readonly BroadcastCallBack onAutoCollectOpen;
-    private readonly BroadcastCallBack onSpeedBoostOpen;
+    private readonly Subscriptions subscriptions = new();
 
     public TimePanelProxy(Node itemGO)
     {
@@ -23,8 +22,9 @@ public sealed class TimePanelProxy
         gridLayout = itemGO.GetBehaviour<GridLayout>();
         AddEntry("AutoCollect", FlyRewardType.AutoCollect);
         AddEntry("Boost", FlyRewardType.Boost);
-        onAutoCollectOpen = objs => Show(FlyRewardType.AutoCollect, objs);
-        onSpeedBoostOpen = objs => Show(FlyRewardType.Boost, objs);
+        subscriptions
+            .On(SendType.AutoCollectOpen, objs => Show(FlyRewardType.AutoCollect, objs))
+            .On(SendType.SpeedBoostOpen, objs => Show(FlyRewardType.Boost, objs));
         ItemGO.SetActive(false);
     }
 
@@ -34,15 +34,13 @@ public sealed class TimePanelProxy
         Get(FlyRewardType.AutoCollect)?.Show(FactoryMgr.Instance.AutoCollect);
         Get(FlyRewardType.Boost)?.Show(FactoryMgr.Instance.BoostOpen);
         RefreshHeight();
-        Send.RegisterMsg(SendType.AutoCollectOpen, onAutoCollectOpen);
-        Send.RegisterMsg(SendType.SpeedBoostOpen, onSpeedBoostOpen);
+        subscriptions.Subscribe();
         ItemGO.SetActive(true);
     }
 
     public void ClearData()
     {
-        Send.UnregisterMsg(SendType.AutoCollectOpen, onAutoCollectOpen);
-        Send.UnregisterMsg(SendType.SpeedBoostOpen, onSpeedBoostOpen);
+        subscriptions.Unsubscribe();
         ItemGO.SetActive(false);
     }
 

@@ -12,7 +12,7 @@ public sealed class TipPanelProxy
     public int activeCount = -1;
 
     private readonly Node? template;
-    private readonly BroadcastCallBack onShowTip;
+    private readonly Subscriptions subscriptions = new();
 
     public TipPanelProxy(Node itemGO)
     {
@@ -21,16 +21,16 @@ public sealed class TipPanelProxy
         gridLayout = itemGO.GetBehaviour<GridLayout>();
         template = Util.GetChild(itemGO, "tip");
         template?.SetActive(false);
-        onShowTip = OnShowTip;
+        subscriptions.On(SendType.ShowTip, OnShowTip);
     }
 
     public void SetData()
     {
         RefreshHeight();
-        Send.RegisterMsg(SendType.ShowTip, onShowTip);
+        subscriptions.Subscribe();
     }
 
-    public void ClearData() => Send.UnregisterMsg(SendType.ShowTip, onShowTip);
+    public void ClearData() => subscriptions.Unsubscribe();
 
     public void RefreshHeight()
     {

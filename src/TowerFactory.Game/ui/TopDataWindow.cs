@@ -23,12 +23,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
     public Button? btnClose;
     public string closeWindowName = "";
 
-    private BroadcastCallBack? onGoldChange;
-    private BroadcastCallBack? onDiamondChange;
-    private BroadcastCallBack? onShowTopClose;
-    private BroadcastCallBack? onShowFlyCoin;
-    private Action? openShop;
-    private Action? closeAction;
+    private Subscriptions? subscriptions;
 
     protected override void InitCtrl()
     {
@@ -40,37 +35,22 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         btnAddDiamond = Util.GetChildControl<Button>(Node, "Root/up/BG/Diamond/BtnAdd");
         btnClose = Util.GetChildControl<Button>(Node, "Root/up/btnClose");
         btnClose?.Node.SetActive(false);
-        onGoldChange = _ => RefreshCurrency(txtCurrency);
-        onDiamondChange = _ => RefreshCurrency(txtDiamond);
-        onShowTopClose = ShowTopClose;
-        onShowFlyCoin = ShowFlyCoin;
-        openShop = static () => HudWindows.Open(HudWindows.Shop);
-        closeAction = CloseAction;
+        Action openShop = static () => HudWindows.Open(HudWindows.Shop);
+        subscriptions = new Subscriptions()
+            .On(SendType.GoldChange, _ => RefreshCurrency(txtCurrency))
+            .On(SendType.DiamondChange, _ => RefreshCurrency(txtDiamond))
+            .On(SendType.ShowTopClose, ShowTopClose)
+            .On(SendType.ShowFlyCoin, ShowFlyCoin)
+            .Click(btnAddMoney, openShop)
+            .Click(btnAddDiamond, openShop)
+            .Click(btnClose, CloseAction);
     }
 
     protected override void OnPreOpen() => RefreshCurrency(null);
 
-    protected override void InitMsg()
-    {
-        Send.RegisterMsg(SendType.GoldChange, onGoldChange!);
-        Send.RegisterMsg(SendType.DiamondChange, onDiamondChange!);
-        Send.RegisterMsg(SendType.ShowTopClose, onShowTopClose!);
-        Send.RegisterMsg(SendType.ShowFlyCoin, onShowFlyCoin!);
-        btnAddMoney?.OnClick.AddListener(openShop!);
-        btnAddDiamond?.OnClick.AddListener(openShop!);
-        btnClose?.OnClick.AddListener(closeAction!);
-    }
+    protected override void InitMsg() => subscriptions?.Subscribe();
 
-    protected override void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.GoldChange, onGoldChange!);
-        Send.UnregisterMsg(SendType.DiamondChange, onDiamondChange!);
-        Send.UnregisterMsg(SendType.ShowTopClose, onShowTopClose!);
-        Send.UnregisterMsg(SendType.ShowFlyCoin, onShowFlyCoin!);
-        btnAddMoney?.OnClick.RemoveListener(openShop!);
-        btnAddDiamond?.OnClick.RemoveListener(openShop!);
-        btnClose?.OnClick.RemoveListener(closeAction!);
-    }
+    protected override void ClearMsg() => subscriptions?.Unsubscribe();
 
     // Both labels follow the wallets; the one that just changed pops.
     private void RefreshCurrency(Label? changed)

@@ -20,15 +20,8 @@ public sealed class TopPanelProxy
     public readonly TimePanelProxy? timePanelProxy;
 
     private readonly OpacityGroup fade;
+    private readonly Subscriptions subscriptions = new();
     private bool panelShown = true;
-    private readonly BroadcastCallBack refreshNewFloor;
-    private readonly BroadcastCallBack showPanel;
-    private readonly BroadcastCallBack hidePanel;
-    private readonly BroadcastCallBack onUnlockAllView;
-    private readonly BroadcastCallBack refreshMultiple;
-    private readonly Action openSpin = static () => HudWindows.Open(HudWindows.Spin);
-    private readonly Action openShop = static () => HudWindows.Open(HudWindows.Shop);
-    private readonly Action toNewFloor = static () => Send.SendMsg(SendType.CameraToLastLockFloor);
 
     public TopPanelProxy(Node itemGO)
     {
@@ -44,15 +37,23 @@ public sealed class TopPanelProxy
         if (Util.GetChild(itemGO, "LeftPanel/Tip") is { } tip)
             tipPanelProxy = new TipPanelProxy(tip);
         fade = itemGO.GetOrAddBehaviour<OpacityGroup>();
-        refreshNewFloor = _ => RefreshNewFloor();
-        showPanel = _ => ShowPanel(true);
-        hidePanel = _ => ShowPanel(false);
-        onUnlockAllView = _ =>
-        {
-            ShowBtn(true);
-            ShowPanel(true);
-        };
-        refreshMultiple = _ => RefreshMultiple();
+        BroadcastCallBack refreshNewFloor = _ => RefreshNewFloor();
+        subscriptions
+            .Click(btnSpin, static () => HudWindows.Open(HudWindows.Spin))
+            .Click(btnMultiple, static () => HudWindows.Open(HudWindows.Shop))
+            .Click(btnNewFloor, static () => Send.SendMsg(SendType.CameraToLastLockFloor))
+            .On(SendType.FloorUnlock, refreshNewFloor)
+            .On(SendType.GoldChange, refreshNewFloor)
+            .On(SendType.CameraClosetChange, refreshNewFloor)
+            .On(SendType.FactoryChange, refreshNewFloor)
+            .On(SendType.ShowTopPanel, _ => ShowPanel(true))
+            .On(SendType.HideTopPanel, _ => ShowPanel(false))
+            .On(SendType.UnlockAllView, _ =>
+            {
+                ShowBtn(true);
+                ShowPanel(true);
+            })
+            .On(SendType.TotalBoostMulChange, _ => RefreshMultiple());
     }
 
     public void OnOpen()
@@ -62,17 +63,7 @@ public sealed class TopPanelProxy
         timePanelProxy?.SetData();
         RefreshNewFloor();
         RefreshMultiple();
-        btnSpin?.OnClick.AddListener(openSpin);
-        btnMultiple?.OnClick.AddListener(openShop);
-        btnNewFloor?.OnClick.AddListener(toNewFloor);
-        Send.RegisterMsg(SendType.FloorUnlock, refreshNewFloor);
-        Send.RegisterMsg(SendType.GoldChange, refreshNewFloor);
-        Send.RegisterMsg(SendType.CameraClosetChange, refreshNewFloor);
-        Send.RegisterMsg(SendType.FactoryChange, refreshNewFloor);
-        Send.RegisterMsg(SendType.ShowTopPanel, showPanel);
-        Send.RegisterMsg(SendType.HideTopPanel, hidePanel);
-        Send.RegisterMsg(SendType.UnlockAllView, onUnlockAllView);
-        Send.RegisterMsg(SendType.TotalBoostMulChange, refreshMultiple);
+        subscriptions.Subscribe();
     }
 
     public void OnClose()
@@ -80,17 +71,7 @@ public sealed class TopPanelProxy
         tipPanelProxy?.ClearData();
         ceoPanelProxy?.ClearData();
         timePanelProxy?.ClearData();
-        btnSpin?.OnClick.RemoveListener(openSpin);
-        btnMultiple?.OnClick.RemoveListener(openShop);
-        btnNewFloor?.OnClick.RemoveListener(toNewFloor);
-        Send.UnregisterMsg(SendType.FloorUnlock, refreshNewFloor);
-        Send.UnregisterMsg(SendType.GoldChange, refreshNewFloor);
-        Send.UnregisterMsg(SendType.CameraClosetChange, refreshNewFloor);
-        Send.UnregisterMsg(SendType.FactoryChange, refreshNewFloor);
-        Send.UnregisterMsg(SendType.ShowTopPanel, showPanel);
-        Send.UnregisterMsg(SendType.HideTopPanel, hidePanel);
-        Send.UnregisterMsg(SendType.UnlockAllView, onUnlockAllView);
-        Send.UnregisterMsg(SendType.TotalBoostMulChange, refreshMultiple);
+        subscriptions.Unsubscribe();
     }
 
     /// <summary>The whole panel, hidden until the player has an income.</summary>

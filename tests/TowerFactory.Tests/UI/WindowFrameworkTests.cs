@@ -200,6 +200,27 @@ public sealed class WindowFrameworkTests : IDisposable
     }
 
     [Fact]
+    public void A_window_on_its_way_out_lets_taps_through()
+    {
+        var canvas = UIRootTwoD.Current.normalCanvas!;
+        int taps = 0;
+        var under = UiKit.Button(UiKit.Rect(canvas, "btnUnder", UiKit.Centre, Vector2.Zero, new Vector2(100, 100)), Color.White);
+        under.OnClick.AddListener(() => taps++);
+        WindowWorld.RegisterProbe<ProbeA>(Modal(OpenAnimType.Alpha));
+        WindowWorld.Windows.OpenWindow<ProbeA>();
+        world.Run(0.3f);
+        world.Tap(CardCentre);
+        Assert.Equal(0, taps);
+
+        WindowWorld.Windows.CloseWindow<ProbeA>();
+        world.Host.Step();
+        world.Tap(CardCentre);
+
+        Assert.Equal(1, taps);
+        Assert.True(ProbeA.Instance!.Node.ActiveSelf); // still fading out
+    }
+
+    [Fact]
     public void A_tap_outside_a_close_on_empty_window_closes_it_through_its_own_close_and_a_tap_on_it_does_not()
     {
         WindowWorld.RegisterProbe<ProbeA>(Modal(closeOnEmpty: true, mask: true));

@@ -12,12 +12,14 @@ namespace TowerFactory.Desktop;
 internal static class WindowedRun
 {
     private const int FramesPerSecond = 60;
+    private const int WarmUpFrames = 10;
 
     public static int Run(DesktopOptions options)
     {
         using var window = RaylibWindow.Open(Screen.DefaultWidth, Screen.DefaultHeight, "TowerFactory");
         using var audio = RaylibAudio.Open();
         Audio.Service = audio;
+        Audio.ReportSilence();
         foreach (string name in SoundSynth.Names)
             Audio.RegisterBuiltIn("Sound/" + name, audio.FromSamples(name, SoundSynth.Make(name), SoundSynth.SampleRate));
         var fontFiles = (FontLocator.Find(FontLocator.RegularPattern), FontLocator.Find(FontLocator.BoldPattern));
@@ -26,6 +28,7 @@ internal static class WindowedRun
         var renderer = new FrameRenderer(fonts);
         FontMetrics.Current = fonts;
         UiSprites.RegisterAll();
+        if (SpriteAtlases.Get(UiSprites.Atlas, "coin_02") is { } coin) RaylibWindow.SetIcon(coin);
 
         var host = new GameHost();
         PresentationSystems.Install();
@@ -60,7 +63,10 @@ internal static class WindowedRun
             audio.Update();
 
             Raylib.BeginDrawing();
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             renderer.Draw(RenderList.Current, box, window.Size);
+            // The first frames upload meshes and textures; after that drawing should not allocate.
+            if (frame >= WarmUpFrames) stats.AddAllocation(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             frame++;
             if (options.ScreenshotPath != null && (frame == options.Frames || window.CloseRequested))
                 SaveScreenshot(options.ScreenshotPath, box);

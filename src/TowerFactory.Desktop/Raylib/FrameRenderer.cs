@@ -67,10 +67,13 @@ internal sealed class FrameRenderer : IDisposable
                 foreach (ref readonly var w in list.WidgetsOf(canvas))
                 {
                     Clip(w.HasClip, w.ClipRect);
-                    _widgets.Draw(w, Matrix4x4.Identity, screen: true);
+                    if (w.Kind == WidgetKind.Mesh) _scene.DrawScreenMesh(w, box.GameSize);
+                    else _widgets.Draw(w, Matrix4x4.Identity, screen: true);
                 }
             }
         Rlgl.DrawRenderBatchActive();
+        _scene.EndFrame();
+        _textures.EndFrame();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();

@@ -15,12 +15,12 @@ internal static class LoadingWindowLayout
         UiKit.Image(UiKit.Fill(root, "BG"), Palette.SkyTop);
         var ground = UiKit.Band(root, "Ground", 0f, 220f);
         UiKit.Image(ground, Palette.Ground).RaycastTarget = false;
-        var title = UiKit.Label(UiKit.Rect(root, "Title", UiKit.Centre, new Vector2(0f, 140f), new Vector2(500f, 70f)),
+        var title = UiKit.Label(UiKit.Rect(root, "Title", PanelKit.Centre, new Vector2(0f, 140f), new Vector2(500f, 70f)),
             "TowerFactory", UiKit.TEXT_HUGE, Color.White, bold: true);
         title.Outline = new Color(0.1f, 0.3f, 0.5f, 0.6f);
-        UiKit.Image(UiKit.Rect(root, "Coin", UiKit.Centre, new Vector2(0f, 40f), new Vector2(96f, 96f)), Color.White, "coin_02", 48f);
+        UiKit.Image(UiKit.Rect(root, "Coin", PanelKit.Centre, new Vector2(0f, 40f), new Vector2(96f, 96f)), Color.White, "coin_02", 48f);
 
-        var bar = UiKit.Rect(root, "Bar", UiKit.Centre, new Vector2(0f, -70f), BarSize);
+        var bar = UiKit.Rect(root, "Bar", PanelKit.Centre, new Vector2(0f, -70f), BarSize);
         var back = UiKit.Image(bar, Color.White.WithAlpha(0.85f), null, BarSize.Y / 2f);
         back.OutlineColor = Palette.PanelBorder;
         back.OutlineWidth = 2f;
@@ -30,7 +30,7 @@ internal static class LoadingWindowLayout
         fill.Mode = ImageMode.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        UiKit.Label(UiKit.Rect(root, "txtTip", UiKit.Centre, new Vector2(0f, -110f), new Vector2(400f, 30f)),
+        UiKit.Label(UiKit.Rect(root, "txtTip", PanelKit.Centre, new Vector2(0f, -110f), new Vector2(400f, 30f)),
             "Loading...", UiKit.TEXT_BODY, Palette.Text, bold: true);
         return layout;
     }

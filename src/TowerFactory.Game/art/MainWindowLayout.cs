@@ -34,7 +34,7 @@ internal static class MainWindowLayout
     private static void Top(Node root)
     {
         var top = UiKit.Fill(root, "Top").Node;
-        var left = UiKit.Rect(top, "LeftPanel", UiKit.TopLeft, new Vector2(EDGE, -(TOP_BAR + 8f)), new Vector2(TimerCell.X, 640f));
+        var left = UiKit.Rect(top, "LeftPanel", PanelKit.TopLeft, new Vector2(EDGE, -(TOP_BAR + 8f)), new Vector2(TimerCell.X, 640f));
         left.Node.AddBehaviour<VerticalStack>().Spacing = 8f;
 
         var time = SideList(left.Node, "TimeProgress", TimerCell, 0);
@@ -50,14 +50,14 @@ internal static class MainWindowLayout
         var tips = SideList(left.Node, "Tip", new Vector2(SIDE_CELL, SIDE_CELL), 0);
         Portrait(UiKit.Rect(tips, "tip").Node, "BtnInformation", "Image");
 
-        UiKit.RoundButton(top, "btnSpin", UiKit.TopRight, new Vector2(-EDGE, -(TOP_BAR + 12f)), ROUND, Color.White, "spin");
-        var multiple = UiKit.RoundButton(top, "btnMultiple", UiKit.TopRight, new Vector2(-EDGE, -(TOP_BAR + 86f)), ROUND,
+        UiKit.RoundButton(top, "btnSpin", PanelKit.TopRight, new Vector2(-EDGE, -(TOP_BAR + 12f)), ROUND, Color.White, "spin");
+        var multiple = UiKit.RoundButton(top, "btnMultiple", PanelKit.TopRight, new Vector2(-EDGE, -(TOP_BAR + 86f)), ROUND,
             Color.White, "btn_round_purple");
         Icon(multiple.Node, "icon", "energy", 36f);
-        var label = UiKit.Label(UiKit.Rect(multiple.Node, "txtMultiple", UiKit.Bottom, new Vector2(0f, -20f), new Vector2(80f, 24f),
+        var label = UiKit.Label(UiKit.Rect(multiple.Node, "txtMultiple", PanelKit.Bottom, new Vector2(0f, -20f), new Vector2(80f, 24f),
             new Vector2(0.5f, 0.5f)), "", UiKit.TEXT_BODY, Palette.Gold, bold: true);
         Shadowed(label);
-        var newFloor = UiKit.RoundButton(top, "btnNewFloor", UiKit.TopRight, new Vector2(-EDGE, -(TOP_BAR + 184f)), ROUND,
+        var newFloor = UiKit.RoundButton(top, "btnNewFloor", PanelKit.TopRight, new Vector2(-EDGE, -(TOP_BAR + 184f)), ROUND,
             Color.White, "arrow_up");
         newFloor.Node.SetActive(false);
     }
@@ -66,14 +66,14 @@ internal static class MainWindowLayout
     {
         var bottom = UiKit.Band(root, "Bottom", 0f, BOTTOM_PANEL).Node;
 
-        var collect = UiKit.Button(UiKit.Rect(bottom, "btnCollect", UiKit.Bottom, new Vector2(0f, 96f), new Vector2(230f, 80f)),
+        var collect = UiKit.Button(UiKit.Rect(bottom, "btnCollect", PanelKit.Bottom, new Vector2(0f, 96f), new Vector2(230f, 80f)),
             Palette.Confirm, "button", 22f);
         collect.PressedTint = Palette.ConfirmPressed;
-        Icon(collect.Node, "coin", "coin_02", 50f, UiKit.Left, new Vector2(14f, 0f));
-        var caption = UiKit.Label(UiKit.Rect(collect.Node, "txtCaption", UiKit.Top, new Vector2(30f, -6f), new Vector2(150f, 20f)),
+        Icon(collect.Node, "coin", "coin_02", 50f, PanelKit.Left, new Vector2(14f, 0f));
+        var caption = UiKit.Label(UiKit.Rect(collect.Node, "txtCaption", PanelKit.Top, new Vector2(30f, -6f), new Vector2(150f, 20f)),
             "COLLECT", UiKit.TEXT_SMALL, Color.White, bold: true);
         caption.Wrap = false;
-        var gold = UiKit.Label(UiKit.Rect(collect.Node, "txtGold", UiKit.Bottom, new Vector2(30f, 8f), new Vector2(150f, 42f)),
+        var gold = UiKit.Label(UiKit.Rect(collect.Node, "txtGold", PanelKit.Bottom, new Vector2(30f, 8f), new Vector2(150f, 42f)),
             "0", UiKit.TEXT_TITLE, Color.White, bold: true);
         gold.Wrap = false;
         Shadowed(gold);
@@ -88,9 +88,9 @@ internal static class MainWindowLayout
         sparkle.EndColor = Palette.Gold.WithAlpha(0f);
         sparkle.Lifetime = new Vector2(0.4f, 0.7f);
 
-        UiKit.RoundButton(bottom, "btnPre", UiKit.BottomLeft, new Vector2(16f, 104f), 64f, Color.White, "arrow_left");
-        UiKit.RoundButton(bottom, "btnNext", UiKit.BottomRight, new Vector2(-16f, 104f), 64f, Color.White, "arrow_right");
-        var portal = UiKit.RoundButton(bottom, "btnPortal", UiKit.BottomRight, new Vector2(-16f, 104f), 64f, Color.White, "btn_round_purple");
+        UiKit.RoundButton(bottom, "btnPre", PanelKit.BottomLeft, new Vector2(16f, 104f), 64f, Color.White, "arrow_left");
+        UiKit.RoundButton(bottom, "btnNext", PanelKit.BottomRight, new Vector2(-16f, 104f), 64f, Color.White, "arrow_right");
+        var portal = UiKit.RoundButton(bottom, "btnPortal", PanelKit.BottomRight, new Vector2(-16f, 104f), 64f, Color.White, "btn_round_purple");
         Icon(portal.Node, "icon", "star", 40f);
 
         RowButton(bottom, "btnShop", -1.5f, "tip_shop", "Shop");
@@ -101,7 +101,7 @@ internal static class MainWindowLayout
 
     private static void FlyReward(Node root)
     {
-        var bubble = UiKit.Rect(root, "FlyReward", UiKit.Centre, Vector2.Zero, new Vector2(96f, 96f));
+        var bubble = UiKit.Rect(root, "FlyReward", PanelKit.Centre, Vector2.Zero, new Vector2(96f, 96f));
         var button = UiKit.Button(UiKit.Fill(bubble.Node, "Button"), Color.White.WithAlpha(0.92f), null, 48f);
         var ring = button.Node.GetBehaviour<Image>()!;
         ring.OutlineColor = Palette.GoldRim;
@@ -115,7 +115,7 @@ internal static class MainWindowLayout
     // A side list: a grid of one column, as tall as its cells (the list height rule resizes it).
     private static Node SideList(Node parent, string name, Vector2 cell, int cells)
     {
-        var rect = UiKit.Rect(parent, name, UiKit.TopLeft, Vector2.Zero, new Vector2(cell.X, (cell.Y + SIDE_SPACING) * cells));
+        var rect = UiKit.Rect(parent, name, PanelKit.TopLeft, Vector2.Zero, new Vector2(cell.X, (cell.Y + SIDE_SPACING) * cells));
         var grid = rect.Node.AddBehaviour<GridLayout>();
         grid.CellSize = cell;
         grid.Spacing = new Vector2(0f, SIDE_SPACING);
@@ -127,8 +127,8 @@ internal static class MainWindowLayout
     {
         var entry = UiKit.Rect(list, name);
         UiKit.Image(entry, HudPill, null, TimerCell.Y / 2f).RaycastTarget = false;
-        Icon(entry.Node, "Icon", icon, 32f, UiKit.Left, new Vector2(5f, 0f));
-        var text = UiKit.Label(UiKit.Rect(entry.Node, "Text", UiKit.Right, new Vector2(-10f, 0f), new Vector2(100f, 30f)),
+        Icon(entry.Node, "Icon", icon, 32f, PanelKit.Left, new Vector2(5f, 0f));
+        var text = UiKit.Label(UiKit.Rect(entry.Node, "Text", PanelKit.Right, new Vector2(-10f, 0f), new Vector2(100f, 30f)),
             "00:00", UiKit.TEXT_LARGE, Color.White, TextAlignment.MiddleRight, bold: true);
         text.Wrap = false;
     }
@@ -145,9 +145,9 @@ internal static class MainWindowLayout
 
     private static Node RowButton(Node bottom, string name, float slot, string icon, string caption)
     {
-        var button = UiKit.Button(UiKit.Rect(bottom, name, UiKit.Bottom, new Vector2(slot * ROW_GAP, 26f), new Vector2(ROUND, ROUND)),
+        var button = UiKit.Button(UiKit.Rect(bottom, name, PanelKit.Bottom, new Vector2(slot * ROW_GAP, 26f), new Vector2(ROUND, ROUND)),
             Color.White, icon, 16f);
-        var label = UiKit.Label(UiKit.Rect(button.Node, "caption", UiKit.Bottom, new Vector2(0f, -14f), new Vector2(ROW_GAP, 18f),
+        var label = UiKit.Label(UiKit.Rect(button.Node, "caption", PanelKit.Bottom, new Vector2(0f, -14f), new Vector2(ROW_GAP, 18f),
             new Vector2(0.5f, 0.5f)), caption, UiKit.TEXT_SMALL, Color.White, bold: true);
         label.Wrap = false;
         Shadowed(label);
@@ -156,7 +156,7 @@ internal static class MainWindowLayout
 
     private static Image Icon(Node parent, string name, string sprite, float size, Vector2? anchor = null, Vector2? position = null)
     {
-        var image = UiKit.Image(UiKit.Rect(parent, name, anchor ?? UiKit.Centre, position ?? Vector2.Zero, new Vector2(size, size)),
+        var image = UiKit.Image(UiKit.Rect(parent, name, anchor ?? PanelKit.Centre, position ?? Vector2.Zero, new Vector2(size, size)),
             Color.White, sprite, size / 2f);
         image.RaycastTarget = false;
         return image;

@@ -18,15 +18,15 @@ internal static class MsgTipWindowLayout
     {
         var layout = WindowTemplates.NewLayout<MsgTipWindow>(new WindowInfo { windowType = WindowType.Tips }, out var root);
         var position = new Vector2(0f, -(MainWindowLayout.TOP_BAR + 40f));
-        var body = UiKit.Rect(root, "imgBG", UiKit.Top, position, BodySize);
+        var body = UiKit.Rect(root, "imgBG", PanelKit.Top, position, BodySize);
         UiKit.Image(body, new Color(0.17f, 0.23f, 0.29f, 0.94f), null, BodySize.Y / 2f).RaycastTarget = false;
         body.Node.AddBehaviour<OpacityGroup>();
-        var title = UiKit.Label(UiKit.Rect(body.Node, "txtTitle", UiKit.Centre, Vector2.Zero, BodySize - new Vector2(32f, 8f)),
+        var title = UiKit.Label(UiKit.Rect(body.Node, "txtTitle", PanelKit.Centre, Vector2.Zero, BodySize - new Vector2(32f, 8f)),
             "", UiKit.TEXT_BODY + 2f, Color.White, bold: true);
         title.Outline = UiKit.TextShadow;
         Animator(body.Node);
         // A tap on the toast closes it sooner.
-        UiKit.Button(UiKit.Rect(root, "btnClose", UiKit.Top, position, BodySize), Color.Clear).PressedScale = 1f;
+        UiKit.Button(UiKit.Rect(root, "btnClose", PanelKit.Top, position, BodySize), Color.Clear).PressedScale = 1f;
         return layout;
     }
 

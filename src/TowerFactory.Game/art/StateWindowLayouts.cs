@@ -21,9 +21,9 @@ internal static class StateWindowLayouts
             mask = true,
         };
         var layout = WindowTemplates.NewLayout<T>(settings, out var root);
-        var card = UiKit.Rect(root, "BG", UiKit.Centre, Vector2.Zero, new Vector2(420f, 260f));
+        var card = UiKit.Rect(root, "BG", PanelKit.Centre, Vector2.Zero, new Vector2(420f, 260f));
         UiKit.Card(card);
-        UiKit.Label(UiKit.Rect(card.Node, "title", UiKit.Top, new Vector2(0f, -24f), new Vector2(380f, 48f)),
+        UiKit.Label(UiKit.Rect(card.Node, "title", PanelKit.Top, new Vector2(0f, -24f), new Vector2(380f, 48f)),
             title, UiKit.TEXT_TITLE, Palette.Text, bold: true);
         return layout;
     }

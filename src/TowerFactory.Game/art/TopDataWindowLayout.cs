@@ -20,9 +20,9 @@ internal static class TopDataWindowLayout
         var up = UiKit.Band(root, "up", 1f, MainWindowLayout.TOP_BAR).Node;
         var bg = UiKit.Fill(up, "BG");
         UiKit.Image(bg, new Color(0.12f, 0.18f, 0.26f, 0.16f)).RaycastTarget = false;
-        Pill(bg.Node, "Coin", UiKit.Left, new Vector2(EDGE + ICON / 2f, 0f), "coin_02");
-        Pill(bg.Node, "Diamond", UiKit.Right, new Vector2(-EDGE, 0f), "diamond_11");
-        UiKit.RoundButton(up, "btnClose", UiKit.Centre, Vector2.Zero, 44f, Color.White, "btn_close");
+        Pill(bg.Node, "Coin", PanelKit.Left, new Vector2(EDGE + ICON / 2f, 0f), "coin_02");
+        Pill(bg.Node, "Diamond", PanelKit.Right, new Vector2(-EDGE, 0f), "diamond_11");
+        UiKit.RoundButton(up, "btnClose", PanelKit.Centre, Vector2.Zero, 44f, Color.White, "btn_close");
         return layout;
     }
 
@@ -34,13 +34,13 @@ internal static class TopDataWindowLayout
         back.OutlineColor = Palette.PanelBorder;
         back.OutlineWidth = 2f;
         back.RaycastTarget = false;
-        var image = UiKit.Image(UiKit.Rect(pill.Node, "imgIcon", UiKit.Left, new Vector2(-ICON / 2f, 0f), new Vector2(ICON, ICON)),
+        var image = UiKit.Image(UiKit.Rect(pill.Node, "imgIcon", PanelKit.Left, new Vector2(-ICON / 2f, 0f), new Vector2(ICON, ICON)),
             Color.White, icon, ICON / 2f);
         image.RaycastTarget = false;
-        var text = UiKit.Label(UiKit.Rect(pill.Node, "Text", UiKit.Left, new Vector2(ICON / 2f + 6f, 0f),
+        var text = UiKit.Label(UiKit.Rect(pill.Node, "Text", PanelKit.Left, new Vector2(ICON / 2f + 6f, 0f),
                 new Vector2(PillSize.X - ICON / 2f - PLUS - 18f, PillSize.Y)), "0", UiKit.TEXT_LARGE, Palette.Text,
             TextAlignment.MiddleLeft, bold: true);
         text.Wrap = false;
-        UiKit.RoundButton(pill.Node, "BtnAdd", UiKit.Right, new Vector2(-6f, 0f), PLUS, Color.White, "btn_plus");
+        UiKit.RoundButton(pill.Node, "BtnAdd", PanelKit.Right, new Vector2(-6f, 0f), PLUS, Color.White, "btn_plus");
     }
 }

@@ -9,14 +9,10 @@ namespace TowerFactory.Game;
 /// </summary>
 public static class UiKit
 {
-    public const string ATLAS = "UI";
+    public const string ATLAS = UiSprites.Atlas;
 
     /// <summary>The art's text sizes at 540 × 960.</summary>
     public const float TEXT_SMALL = 14f, TEXT_BODY = 18f, TEXT_LARGE = 24f, TEXT_TITLE = 32f, TEXT_HUGE = 48f;
-
-    public static readonly Vector2 TopLeft = new(0f, 1f), Top = new(0.5f, 1f), TopRight = new(1f, 1f);
-    public static readonly Vector2 Left = new(0f, 0.5f), Centre = new(0.5f, 0.5f), Right = new(1f, 0.5f);
-    public static readonly Vector2 BottomLeft = new(0f, 0f), Bottom = new(0.5f, 0f), BottomRight = new(1f, 0f);
 
     public static readonly Color TextShadow = new(0f, 0f, 0f, 0.55f);
 
@@ -30,16 +26,13 @@ public static class UiKit
     /// <summary>A rect pinned to one point of its parent: <paramref name="anchor"/> is also its own pivot unless one is given.</summary>
     public static UIRect Rect(Node parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
-        var rect = Rect(parent, name);
-        return Place(rect, anchor, position, size, pivot);
-    }
-
-    public static UIRect Place(UIRect rect, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.Pivot = pivot ?? anchor;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
+        var rect = PanelKit.Rect(parent, name, anchor, position, size);
+        rect.Node.Layer = parent.Layer;
+        if (pivot is { } own)
+        {
+            rect.Pivot = own;
+            rect.AnchoredPosition = position;
+        }
         return rect;
     }
 
@@ -71,7 +64,7 @@ public static class UiKit
         image.CornerRadius = cornerRadius;
         if (sprite != null)
         {
-            image.Sprite = SpriteAtlases.Find("Atlas/" + ATLAS + "/" + sprite);
+            image.Sprite = PanelKit.Sprite(sprite);
             if (image.Sprite is { HasBorder: true })
                 image.Mode = ImageMode.Sliced;
         }
@@ -121,7 +114,7 @@ public static class UiKit
     /// <summary>The red count badge with its number, at the top right of a button.</summary>
     public static UIRect Badge(Node button, string name, string labelName)
     {
-        var badge = Rect(button, name, TopRight, new Vector2(6f, 6f), new Vector2(26f, 26f));
+        var badge = Rect(button, name, PanelKit.TopRight, new Vector2(6f, 6f), new Vector2(26f, 26f));
         var disc = Image(badge, Color.White, "badge", 13f);
         disc.RaycastTarget = false;
         if (disc.Sprite == null)

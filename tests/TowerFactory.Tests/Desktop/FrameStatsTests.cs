@@ -26,4 +26,14 @@ public class FrameStatsTests
 
     [Fact]
     public void NoFramesGivesZero() => Assert.Equal(0, new FrameStats().Percentile(50));
+
+    [Fact]
+    public void RendererAllocationsShowAsAnAveragePerFrame()
+    {
+        var stats = new FrameStats();
+        stats.Add(3);
+        stats.AddAllocation(0);
+        stats.AddAllocation(100);
+        Assert.EndsWith("; renderer allocated 50 bytes per frame", stats.Summary());
+    }
 }

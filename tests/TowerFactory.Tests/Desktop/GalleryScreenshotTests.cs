@@ -23,7 +23,7 @@ public class GalleryScreenshotTests
         { "sprites", 46, 128, "the coin beside its star", "gold" },
         { "sprites", 164, 122, "the diamond", "cyan" },
         { "meshes", 270, 900, "the ground under the light", "green" },
-        { "meshes", 270, 120, "the sky", "#8FD3FF" },
+        { "meshes", 24, 110, "the sky", "#8FD3FF" },
     };
 
     [Theory]

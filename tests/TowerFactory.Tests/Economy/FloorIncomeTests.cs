@@ -60,18 +60,33 @@ public sealed class FloorIncomeTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, 20.0 * 1.5f * 1.25f * 1.2f)]
-    [InlineData(3, 2000.0 * 1.5f * 1.25f * 1.2f)]
-    [InlineData(4, 20000.0 * 1.5f * 1.2f)]
-    [InlineData(10, 2e10 * 1.5f * 1.2f)]
+    [InlineData(1, 20.0 * 1.5f * 1.25f * 1.2f * 2.0f)]
+    [InlineData(3, 2000.0 * 1.5f * 1.25f * 1.2f * 2.0f)]
+    [InlineData(4, 20000.0 * 1.5f * 1.2f * 2.0f)]
+    [InlineData(10, 2e10 * 1.5f * 1.2f * 2.0f)]
     public void RevenueResearchReachesOnlyTheThreeLowestFloors(int floorId, double gain)
     {
         world.Research(ProfitType.ProductPrice, 0.5f);
         world.Research(ProfitType.Revenue, 0.25f);
         world.Ceo(CEOSkillType.Profits, 0.2f);
+        world.Achievement(100, 2.0f);
         world.Stored($"FLOOR_LEVEL_{floorId}_1", 1).Start();
 
         Assert.Equal(gain, world.Floor(floorId).Gain, 1e-6 * gain);
+    }
+
+    [Fact]
+    public void TheAchievementMultiplierOfAFloorNeverFalls()
+    {
+        world.Achievement(100, 3.0f);
+        world.Stored("FLOOR_LEVEL_1_1", 1).Start();
+        var floor = world.Floor(1);
+        Assert.Equal(60.0, floor.Gain);
+
+        world.Achievement(100, 2.0f);
+        floor.RefreshProfit();
+
+        Assert.Equal(60.0, floor.Gain);
     }
 
     [Fact]

@@ -184,7 +184,7 @@ public sealed class WindowFrameworkTests : IDisposable
     {
         var canvas = UIRootTwoD.Current.normalCanvas!;
         int taps = 0;
-        var under = UiKit.Button(UiKit.Rect(canvas, "btnUnder", UiKit.BottomLeft, Vector2.Zero, new Vector2(100, 100)), Color.White);
+        var under = UiKit.Button(UiKit.Rect(canvas, "btnUnder", PanelKit.BottomLeft, Vector2.Zero, new Vector2(100, 100)), Color.White);
         under.OnClick.AddListener(() => taps++);
         WindowWorld.RegisterProbe<ProbeA>(Modal(mask: true));
         world.Host.Step();
@@ -204,7 +204,7 @@ public sealed class WindowFrameworkTests : IDisposable
     {
         var canvas = UIRootTwoD.Current.normalCanvas!;
         int taps = 0;
-        var under = UiKit.Button(UiKit.Rect(canvas, "btnUnder", UiKit.Centre, Vector2.Zero, new Vector2(100, 100)), Color.White);
+        var under = UiKit.Button(UiKit.Rect(canvas, "btnUnder", PanelKit.Centre, Vector2.Zero, new Vector2(100, 100)), Color.White);
         under.OnClick.AddListener(() => taps++);
         WindowWorld.RegisterProbe<ProbeA>(Modal(OpenAnimType.Alpha));
         WindowWorld.Windows.OpenWindow<ProbeA>();

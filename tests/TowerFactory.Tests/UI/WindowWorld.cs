@@ -30,7 +30,7 @@ public sealed class WindowWorld : IDisposable
         WindowTemplates.RegisterLayout<T>(() =>
         {
             var layout = WindowTemplates.NewLayout<T>(settings, out var root);
-            UiKit.Card(UiKit.Rect(root, "BG", UiKit.Centre, Vector2.Zero, CardSize));
+            UiKit.Card(UiKit.Rect(root, "BG", PanelKit.Centre, Vector2.Zero, CardSize));
             return layout;
         });
 

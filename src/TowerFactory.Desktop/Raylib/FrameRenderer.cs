@@ -23,12 +23,16 @@ internal sealed class FrameRenderer : IDisposable
 
     public FrameRenderer(RaylibFonts fonts)
     {
-        Fonts = fonts;
         _widgets = new WidgetRenderer(_textures, fonts);
         _scene = new SceneRenderer(_textures, _widgets);
     }
 
-    public RaylibFonts Fonts { get; }
+    /// <summary>The text faces; a new set takes over from the next frame (the old one is the caller's to dispose).</summary>
+    public RaylibFonts Fonts
+    {
+        get => _widgets.Fonts;
+        set => _widgets.Fonts = value;
+    }
 
     /// <summary>Draws one frame between BeginDrawing and EndDrawing.</summary>
     public void Draw(RenderList list, Letterbox box, Vector2 windowPixels)

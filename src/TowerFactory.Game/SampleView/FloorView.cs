@@ -15,6 +15,12 @@ public sealed class FloorView : IFloorView
     private static readonly Vector3 addHeigh = new(0, 0, 1.75f);
     private static readonly Vector3 ArtOffset = new(2.3f, 0.02f, -4.68f);
 
+    // The second row of stations stands in front of the first, the third behind it.
+    private static readonly Vector3 RowOffset = new(0, 0, 0.22f);
+    private const int SECOND_ROW_LEVEL = 10;
+    private const int THIRD_ROW_LEVEL = 20;
+    private const int ROWS = 3;
+
     private readonly Dictionary<string, ProductView> productDic = new();
     private readonly List<ProductView> productList = new();
     private readonly List<FxEarnProxy> earnProxyList = new();
@@ -24,6 +30,8 @@ public sealed class FloorView : IFloorView
     private readonly Node? targetPoint;
     private readonly Node productsTR;
     private readonly Node? animEarn;
+    private readonly Node?[] otherPoints;
+    private readonly List<SushiOtherView> sushiOtherViews = new();
     private readonly BroadcastCallBack clearAll;
     private RoutineHandle? delayedRefresh;
     private TweenHandle dropTW;
@@ -42,6 +50,12 @@ public sealed class FloorView : IFloorView
         targetPoint = Child("TargetPoint");
         productsTR = Child("Products") ?? ItemGO;
         animEarn = Child("coinCount");
+        otherPoints = new[] { Child("OtherPoint"), Child("OtherPoint1"), Child("OtherPoint2") };
+        for (var row = 0; row < ROWS; row++)
+        {
+            for (var k = 0; k < otherPoints.Length; k++)
+                sushiOtherViews.Add(new SushiOtherView(productsTR, k, floorID));
+        }
         var road = Child("road");
         if (road != null)
         {
@@ -71,6 +85,9 @@ public sealed class FloorView : IFloorView
     /// <summary>The earnings text, formatted again only when the gain or the boost changes.</summary>
     internal EarnText EarnText { get; } = new();
 
+    /// <summary>The nine layer stations: three rows of the three sheet kinds.</summary>
+    public IReadOnlyList<SushiOtherView> SushiOtherViews => sushiOtherViews;
+
     /// <summary>Product views in use, by product id.</summary>
     public IReadOnlyDictionary<string, ProductView> ProductViews => productDic;
 
@@ -85,6 +102,7 @@ public sealed class FloorView : IFloorView
         floorInfo.floorView = this;
         floorUI.SetData(this);
         animEarn?.SetActive(false);
+        PlaceStations(floorInfo.Level);
 
         var i = floorInfo.GetFloorIndex();
         ItemGO.LocalPosition = ArtOffset + (i < 5 ? Vector3.Zero : addHeigh) + new Vector3(0, 0, i * heigh);
@@ -103,7 +121,7 @@ public sealed class FloorView : IFloorView
         dropTW = ItemGO.LocalMoveZ(place.Z, duration, Ease.OutBounce);
     }
 
-    /// <summary>The model's level is about to change: the products take the new conveyor speed.</summary>
+    /// <summary>The model's level is about to change: the products take the new speed and the stations the rows it earns.</summary>
     public void ChangeView(int level)
     {
         if (FloorInfo == null)
@@ -111,11 +129,17 @@ public sealed class FloorView : IFloorView
         var products = FloorInfo.ProductInfoList;
         for (var i = 0; i < products.Count; i++)
             products[i].ChangeSpeed();
+        PlaceStations(level);
     }
 
-    /// <summary>A new product has started; nothing on the floor itself changes for it.</summary>
+    /// <summary>A new product has started: every station on the line lays out a fresh sheet for it.</summary>
     public void RefreshView()
     {
+        foreach (var station in sushiOtherViews)
+        {
+            if (station.isReady)
+                station.ReAddSushi();
+        }
     }
 
     public void Refresh()
@@ -154,6 +178,7 @@ public sealed class FloorView : IFloorView
     {
         if (!productDic.Remove(SID, out var view))
             return;
+        view.EndClear();
         view.ClearData();
         productList.Add(view);
     }
@@ -188,6 +213,8 @@ public sealed class FloorView : IFloorView
         Send.UnregisterMsg(SendType.ClearFirstProduct, clearAll);
         floorUI.ClearData();
         ReleaseProducts();
+        foreach (var station in sushiOtherViews)
+            station.Clear();
         if (delayedRefresh != null)
             CoDelegator.Stop(delayedRefresh);
         dropTW.Kill();
@@ -221,6 +248,24 @@ public sealed class FloorView : IFloorView
         {
             if (i < earnProxyList.Count)
                 earnProxyList[i].ClearData();
+        }
+    }
+
+    // The first row always stands; the second from level 10, the third from level 20. A placed station stays put.
+    private void PlaceStations(int level)
+    {
+        for (var row = 0; row < ROWS; row++)
+        {
+            var earned = row == 0 || (row == 1 && level >= SECOND_ROW_LEVEL) || (row == 2 && level >= THIRD_ROW_LEVEL);
+            var offset = row == 1 ? RowOffset : row == 2 ? -RowOffset : Vector3.Zero;
+            for (var k = 0; k < otherPoints.Length; k++)
+            {
+                var station = sushiOtherViews[row * otherPoints.Length + k];
+                if (!earned)
+                    station.RemoveData();
+                else if (otherPoints[k] is { } point)
+                    station.SetData(point.Position + offset, k + 1);
+            }
         }
     }
 

@@ -13,6 +13,7 @@ public sealed class ProductView
     private readonly Action appeared;
     private Node? startPoint;
     private Node? targetPoint;
+    private readonly SushiOneMgr sushiOneMgr;
     private TweenHandle scaleTW;
 
     /// <param name="ItemGO">The product template instance.</param>
@@ -24,6 +25,9 @@ public sealed class ProductView
         ProductType = productType;
         FloorID = floorID;
         appeared = () => scaleTW = default;
+        sushiOneMgr = ItemGO.GetOrAddBehaviour<SushiOneMgr>();
+        sushiOneMgr.floorID = (floorID - 1) % 10 + 1;
+        sushiOneMgr.ProductType = productType;
     }
 
     public Node ItemGO { get; }
@@ -48,10 +52,13 @@ public sealed class ProductView
     {
         ProductInfo = info;
         FloorInfo = info.FloorInfo;
+        var level = FloorInfo?.Level ?? 0;
+        sushiOneMgr.Lvnum = level;
         startPoint = start;
         targetPoint = target;
         State = ItemState.InUse;
         SID = info.SID;
+        sushiOneMgr.RefreshData(level);
         SetPos();
         Refresh();
         ItemGO.SetActive(true);
@@ -69,8 +76,12 @@ public sealed class ProductView
         scaleTW = ItemGO.ScaleTo(1f, APPEAR_TIME).OnComplete(appeared);
     }
 
+    /// <summary>The product reached the end of its floor: its cores go on to the conveyor.</summary>
+    public void EndClear() => sushiOneMgr.EndClear();
+
     public void ClearData()
     {
+        sushiOneMgr.Clear();
         SID = null;
         scaleTW.Kill();
         State = ItemState.None;

@@ -151,6 +151,30 @@ public sealed class CameraViewMgrTests : IDisposable
     }
 
     [Fact]
+    public void AThirdOpenWindowFreezesTheCameraMidGlideAndClosingOneResumesIt()
+    {
+        Start(builtFloors: 10);
+        Send.SendMsg(SendType.CameraToLastLockFloor);
+        world.Step(5);
+        var windows = WindowMgr.Instance;
+        windows.OpenWindow(nameof(BattleWindow));
+        windows.OpenWindow(nameof(GameOverWindow));
+        world.Step();
+        var twoOpen = CameraZ;
+        Assert.True(twoOpen > Cam.DefaultPos.Z);
+
+        windows.OpenWindow(nameof(LoadingWindow));
+        world.Step();
+        var frozen = CameraZ;
+        world.RunSeconds(0.5f);
+        Assert.Equal(frozen, CameraZ);
+
+        windows.CloseWindow(nameof(GameOverWindow));
+        world.RunSeconds(2);
+        Assert.Equal(Cam.Highest, CameraZ, 3);
+    }
+
+    [Fact]
     public void TheKKeyHoldsTheCameraWhereItIs()
     {
         Start(builtFloors: 10);

@@ -111,7 +111,7 @@ public sealed class FactoryUITests : IDisposable
 
         unlock.OnClick.Invoke();
         Assert.Equal(FloorState.Lock, Floor(2).State);
-        Assert.Contains(world.Logs.Lines, line => line.Message == "open window fail window is null MsgTipWindow");
+        Assert.Equal("Not much cash", ViewWorld.Toast);
 
         CurrencyMgr.Instance.Gold = 1e12;
         unlock.OnClick.Invoke();
@@ -130,7 +130,7 @@ public sealed class FactoryUITests : IDisposable
 
         skip.OnClick.Invoke();
         Assert.Equal(FloorState.WaitCutDown, Floor(2).State);
-        Assert.Contains(world.Logs.Lines, line => line.Message == "open window fail window is null MsgTipWindow");
+        Assert.Equal("Not much diamonds", ViewWorld.Toast);
 
         CurrencyMgr.Instance.Diamond = 1000;
         skip.OnClick.Invoke();

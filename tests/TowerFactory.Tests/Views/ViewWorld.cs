@@ -28,6 +28,7 @@ public sealed class ViewWorld : IDisposable
         Host = new HeadlessHost();
         Economy = new EconomyWorld();
         GameArt.RegisterAll();
+        WindowLayouts.RegisterAll();
     }
 
     public HeadlessHost Host { get; }
@@ -41,6 +42,9 @@ public sealed class ViewWorld : IDisposable
     public static FactoryView Current => Views.CurrentFactoryView!;
 
     public static FactoryMgr Model => FactoryMgr.Instance;
+
+    /// <summary>The toast on show, or null when none is open.</summary>
+    public static string? Toast => WindowMgr.Instance.IsOpen(nameof(MsgTipWindow)) ? MsgTipWindow.Instance?.txtTitle?.Text : null;
 
     /// <summary>Stores <paramref name="floorId"/> as built at <paramref name="level"/> (before <see cref="Start"/>).</summary>
     public ViewWorld Built(int floorId, int level = 1)

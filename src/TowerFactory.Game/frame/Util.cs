@@ -80,7 +80,7 @@ public static class Util
     }
 
     // A text whose placeholders do not match its arguments is shown as written rather than breaking the window.
-    private static string FormatOrAsIs(string str, object[] objs)
+    internal static string FormatOrAsIs(string str, object[] objs)
     {
         try
         {

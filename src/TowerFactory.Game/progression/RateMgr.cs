@@ -27,7 +27,6 @@ public sealed class RateMgr : Singleton<RateMgr>
             OpenRateWindow();
     }
 
-    // Hook: WindowMgr.Instance.OpenWindow<RateWindow>() once the rating window exists; until then the framework's
-    // line for a window it cannot open.
-    private static void OpenRateWindow() => Log.Warning("open window fail window is null RateWindow");
+    // By name: until the rating window is built, the framework says it has no such window.
+    private static void OpenRateWindow() => WindowMgr.Instance.OpenWindow("RateWindow");
 }

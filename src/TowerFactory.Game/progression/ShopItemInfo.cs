@@ -129,6 +129,5 @@ public sealed class ShopItemInfo
 
     private void LogUndefinedType() => Log.Error("not define type:" + refShop.UnLockType);
 
-    // Hook: MsgTipWindow.ShowTip(format, arg) once the toast window exists; until then the text goes to the log.
-    private static void ShowTip(string format, string arg) => Log.Info(string.Format(CultureInfo.InvariantCulture, format, arg));
+    private static void ShowTip(string format, string arg) => MsgTipWindow.ShowTip(format, arg);
 }

@@ -22,12 +22,17 @@ public sealed class MsgTipWindow : BaseWindowWrapper<MsgTipWindow>
 
     private Subscriptions? subscriptions;
 
-    /// <summary>Shows <paramref name="titleStr"/> with its numbered placeholders filled from <paramref name="objs"/>.</summary>
+    /// <summary>
+    /// Shows <paramref name="titleStr"/> with its numbered placeholders filled from <paramref name="objs"/>. The text
+    /// also goes to the log, so a game played without a window leaves the same trail.
+    /// </summary>
     public static void ShowTip(string titleStr, params object[] objs)
     {
+        string text = objs.Length == 0 ? titleStr : Util.FormatOrAsIs(titleStr, objs);
+        Log.Info(text);
         if (Instance is not { } window)
             return;
-        Util.SetText(window.txtTitle, titleStr, objs);
+        Util.SetText(window.txtTitle, text);
         WindowMgr.Instance.OpenWindow<MsgTipWindow>();
     }
 

@@ -24,9 +24,8 @@ internal static class WindowedRun
             Audio.RegisterBuiltIn("Sound/" + name, audio.FromSamples(name, SoundSynth.Make(name), SoundSynth.SampleRate));
         var fontFiles = (FontLocator.Find(FontLocator.RegularPattern), FontLocator.Find(FontLocator.BoldPattern));
         var box = new Letterbox(GameSize, window.Size);
-        var fonts = new RaylibFonts(fontFiles.Item1, fontFiles.Item2, box.Scale);
-        var renderer = new FrameRenderer(fonts);
-        FontMetrics.Current = fonts;
+        using var renderer = new FrameRenderer(new RaylibFonts(fontFiles.Item1, fontFiles.Item2, box.Scale));
+        FontMetrics.Current = renderer.Fonts;
         UiSprites.RegisterAll();
         if (SpriteAtlases.Get(UiSprites.Atlas, "coin_02") is { } coin) RaylibWindow.SetIcon(coin);
 
@@ -52,10 +51,8 @@ internal static class WindowedRun
             {
                 // The window settled at a new size: rasterise the text again for it.
                 renderer.Fonts.Dispose();
-                fonts = new RaylibFonts(fontFiles.Item1, fontFiles.Item2, box.Scale);
-                renderer.Dispose();
-                renderer = new FrameRenderer(fonts);
-                FontMetrics.Current = fonts;
+                renderer.Fonts = new RaylibFonts(fontFiles.Item1, fontFiles.Item2, box.Scale);
+                FontMetrics.Current = renderer.Fonts;
             }
             input.Poll(host.InputState, box);
             if (focus.Changed(window.HasFocus, out bool focused)) host.SetFocus(focused);
@@ -65,7 +62,7 @@ internal static class WindowedRun
             Raylib.BeginDrawing();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             renderer.Draw(RenderList.Current, box, window.Size);
-            // The first frames upload meshes and textures; after that drawing should not allocate.
+            // The first frames upload meshes and textures; later ones only when something new appears.
             if (frame >= WarmUpFrames) stats.AddAllocation(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             frame++;
             if (options.ScreenshotPath != null && (frame == options.Frames || window.CloseRequested))
@@ -77,7 +74,6 @@ internal static class WindowedRun
 
         if (game != null) game.Shutdown();
         else host.Quit();
-        renderer.Dispose();
         renderer.Fonts.Dispose();
         Audio.ClearBuiltIn();
         Audio.Service = new SilentAudio();

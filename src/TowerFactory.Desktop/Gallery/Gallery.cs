@@ -32,9 +32,9 @@ internal sealed class Gallery : Behaviour
 
     private void Build(Node canvas)
     {
-        // The flat pages' background is the camera's clear colour: cheaper than a window-sized picture.
+        // The flat pages' background is the camera's sky: cheaper than a window-sized picture.
         _flatCamera = Scene.Add(new Node("Gallery camera"));
-        _flatCamera.AddBehaviour<Camera>().Background = Palette.SkyBottom;
+        _flatCamera.AddBehaviour<Camera>().Background = Palette.SkyTop;
         Box(canvas, "header", 0f, 0f, 540f, HeaderHeight, Palette.Text);
         Label(canvas, "TowerFactory gallery", 16f, 6f, 508f, 40f, 32f, Color.White, bold: true, alignment: TextAlignment.MiddleLeft);
         float tabWidth = 516f / Pages.Length;

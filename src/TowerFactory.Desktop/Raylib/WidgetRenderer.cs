@@ -20,7 +20,6 @@ internal sealed class WidgetRenderer
     private const float RingTexels = 2f;
 
     private readonly GpuTextures _textures;
-    private readonly RaylibFonts _fonts;
     private readonly EngineTexture _disc;
     private readonly EngineTexture _softDot;
     private readonly Dictionary<(int Radius, int Width), EngineTexture> _rings = new();
@@ -30,10 +29,13 @@ internal sealed class WidgetRenderer
     public WidgetRenderer(GpuTextures textures, RaylibFonts fonts)
     {
         _textures = textures;
-        _fonts = fonts;
+        Fonts = fonts;
         _disc = PaintDisc("rounded-corner", soft: false);
         _softDot = PaintDisc("soft-dot", soft: true);
     }
+
+    /// <summary>The text faces, replaced when the window settles at another size.</summary>
+    public RaylibFonts Fonts { get; set; }
 
     /// <summary>The soft round dot particles without a sprite are drawn with.</summary>
     public Texture2D SoftDotTexture => _textures.Get(_softDot);
@@ -225,9 +227,9 @@ internal sealed class WidgetRenderer
     {
         var layout = w.Text;
         if (layout == null || w.Color.A <= 0f) return;
-        var face = _fonts.Face(w.Bold);
+        var face = Fonts.Face(w.Bold);
         float size = w.FontSize;
-        float pixels = screen ? size * w.Scale * PixelScale : RaylibFonts.UiSizes[^1] * _fonts.Scale;
+        float pixels = screen ? size * w.Scale * PixelScale : RaylibFonts.UiSizes[^1] * Fonts.Scale;
         var atlas = face.Nearest(pixels);
         float k = size / atlas.BaseSize;
         float pad = atlas.GlyphPadding;

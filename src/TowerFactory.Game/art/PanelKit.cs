@@ -15,8 +15,8 @@ public static class PanelKit
 
     public const float WorldPerUnit = 0.01f;
 
-    public static readonly Vector2 TopLeft = new(0f, 1f), Top = new(0.5f, 1f), Centre = new(0.5f, 0.5f),
-        Bottom = new(0.5f, 0f), Left = new(0f, 0.5f), Right = new(1f, 0.5f);
+    public static readonly Vector2 TopLeft = new(0f, 1f), Top = new(0.5f, 1f), TopRight = new(1f, 1f), Centre = new(0.5f, 0.5f),
+        Bottom = new(0.5f, 0f), BottomLeft = new(0f, 0f), BottomRight = new(1f, 0f), Left = new(0f, 0.5f), Right = new(1f, 0.5f);
 
     /// <summary>The turn of a panel facing the camera.</summary>
     public static Quaternion Facing => Euler.ToQuaternion(new Vector3(Tilt, 0f, 0f));

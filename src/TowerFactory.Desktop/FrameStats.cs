@@ -7,7 +7,7 @@ public sealed class FrameStats
 {
     private double[] _millis = new double[4096];
     private int _count;
-    private long _allocated;
+    private int _allocatingFrames;
     private int _measured;
 
     public int Count => _count;
@@ -21,7 +21,7 @@ public sealed class FrameStats
     /// <summary>Bytes the renderer allocated while drawing one frame (frames after the warm-up).</summary>
     public void AddAllocation(long bytes)
     {
-        _allocated += bytes;
+        if (bytes > 0) _allocatingFrames++;
         _measured++;
     }
 
@@ -40,7 +40,8 @@ public sealed class FrameStats
     {
         string line = string.Format(CultureInfo.InvariantCulture, "frame time p50 {0:0.00} ms, p99 {1:0.00} ms over {2} frames",
             Percentile(50), Percentile(99), _count);
+        // Uploading a new mesh or texture allocates; drawing what is already on the GPU should not.
         return _measured == 0 ? line : line + string.Format(CultureInfo.InvariantCulture,
-            "; renderer allocated {0:0} bytes per frame", _allocated / (double)_measured);
+            "; renderer allocated in {0} of {1} frames", _allocatingFrames, _measured);
     }
 }

@@ -62,7 +62,7 @@ internal static class WindowedRun
             Raylib.BeginDrawing();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             renderer.Draw(RenderList.Current, box, window.Size);
-            // The first frames upload meshes and textures; after that drawing should not allocate.
+            // The first frames upload meshes and textures; later ones only when something new appears.
             if (frame >= WarmUpFrames) stats.AddAllocation(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             frame++;
             if (options.ScreenshotPath != null && (frame == options.Frames || window.CloseRequested))

@@ -28,12 +28,12 @@ public class FrameStatsTests
     public void NoFramesGivesZero() => Assert.Equal(0, new FrameStats().Percentile(50));
 
     [Fact]
-    public void RendererAllocationsShowAsAnAveragePerFrame()
+    public void FramesInWhichTheRendererAllocatedAreCounted()
     {
         var stats = new FrameStats();
         stats.Add(3);
-        stats.AddAllocation(0);
-        stats.AddAllocation(100);
-        Assert.EndsWith("; renderer allocated 50 bytes per frame", stats.Summary());
+        Assert.DoesNotContain("allocated", stats.Summary());
+        foreach (long bytes in new long[] { 0, 100, 0, 0 }) stats.AddAllocation(bytes);
+        Assert.EndsWith("; renderer allocated in 1 of 4 frames", stats.Summary());
     }
 }

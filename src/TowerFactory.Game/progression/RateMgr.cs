@@ -1,5 +1,3 @@
-using TowerFactory.Engine;
-
 namespace TowerFactory.Game;
 
 /// <summary>Asks for a store rating once a given floor reaches a given level.</summary>
@@ -24,9 +22,6 @@ public sealed class RateMgr : Singleton<RateMgr>
         int floorID = (int)objs[0];
         int level = (int)objs[1];
         if (floorLvDic.TryGetValue(floorID, out int wanted) && wanted == level)
-            OpenRateWindow();
+            WindowMgr.Instance.OpenWindow("RateWindow");
     }
-
-    // By name: until the rating window is built, the framework says it has no such window.
-    private static void OpenRateWindow() => WindowMgr.Instance.OpenWindow("RateWindow");
 }

@@ -6,7 +6,7 @@ namespace TowerFactory.Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: TowerFactory [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--frame-stats] [--gallery [sprites|widgets|curves|meshes]]";
+        "usage: TowerFactory [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--frame-stats] [--gallery [sprites|widgets|curves|meshes|sushi|dairy|wool]]";
 
     /// <summary>Folder holding Content/; null means the one next to the program.</summary>
     public string? DataDir { get; init; }
@@ -29,7 +29,7 @@ public sealed record DesktopOptions
     /// <summary>The gallery page shown first.</summary>
     public string GalleryPage { get; init; } = GalleryPages[0];
 
-    public static readonly string[] GalleryPages = ["sprites", "widgets", "curves", "meshes"];
+    public static readonly string[] GalleryPages = ["sprites", "widgets", "curves", "meshes", "sushi", "dairy", "wool"];
 
     /// <summary>Reads the arguments; on a mistake returns false with a message that names it.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)

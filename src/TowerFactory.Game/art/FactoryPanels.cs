@@ -45,9 +45,9 @@ public static class FactoryPanels
 
         var pending = Card(timeNode, "BuildingPermitPending", back, "Building...").Node;
         pending.SetActive(false);
-        PanelKit.Text(pending, "TextTime", PanelKit.Top, new Vector2(0f, -38f), new Vector2(200f, 34f), "0:00:00", 30f, SceneColors.Ink);
-        PanelKit.Button(pending, "btnSkip", PanelKit.Bottom, new Vector2(-64f, 10f), new Vector2(116f, 44f), Color.FromHex("#F59F00"), "Skip", 22f, "ad");
-        PanelKit.Button(pending, "btnDiamond", PanelKit.Bottom, new Vector2(64f, 10f), new Vector2(116f, 44f), Color.FromHex("#845EF7"), "0", 22f, "diamond_11");
+        PanelKit.Text(pending, "TextTime", PanelKit.Top, new Vector2(0f, -34f), new Vector2(200f, 30f), "0:00:00", 28f, SceneColors.Ink);
+        PanelKit.Button(pending, "btnSkip", PanelKit.Bottom, new Vector2(-64f, 8f), new Vector2(116f, 42f), Color.FromHex("#F59F00"), "Skip", 22f, "ad");
+        PanelKit.Button(pending, "btnDiamond", PanelKit.Bottom, new Vector2(64f, 8f), new Vector2(116f, 42f), Color.FromHex("#845EF7"), "0", 22f, "diamond_11");
         timeNode.SetActive(false);
     }
 
@@ -74,7 +74,7 @@ public static class FactoryPanels
         card.Node.LocalPosition = position;
         card.OutlineColor = Color.FromHex("#D7E3F0");
         card.OutlineWidth = 3f;
-        PanelKit.Text(card.Node, "title", PanelKit.Top, new Vector2(0f, -8f), new Vector2(CardSize.X - 20f, 30f), title, 22f, SceneColors.Ink);
+        PanelKit.Text(card.Node, "title", PanelKit.Top, new Vector2(0f, -6f), new Vector2(CardSize.X - 20f, 28f), title, 20f, SceneColors.Ink);
         return card;
     }
 }

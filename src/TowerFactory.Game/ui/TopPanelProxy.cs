@@ -1,3 +1,4 @@
+using SampleView;
 using TowerFactory.Engine;
 
 namespace TowerFactory.Game;
@@ -81,10 +82,11 @@ public sealed class TopPanelProxy
 
     public void RefreshMultiple() => Util.SetText(txtMultiple, BoostMgr.Instance.GetBoostMulDes());
 
+    /// <summary>The new-floor button shows while the next floor can be bought and is out of view.</summary>
     public void RefreshNewFloor()
     {
         var factories = FactoryMgr.Instance;
-        btnNewFloor?.Node.SetActive(factories.IsLastFloorCanUnlock() && !factories.InPortal);
+        btnNewFloor?.Node.SetActive(factories.IsLastFloorCanUnlock() && CameraViewMgr.Instance.IsClosest && !factories.InPortal);
     }
 
     private void ShowPanel(bool show)

@@ -31,7 +31,7 @@ public class DesktopOptionsTests
     [InlineData("--frames 1e3", "--frames needs a positive whole number, not \"1e3\"")]
     [InlineData("--screenshot --frames 2", "--screenshot needs a value")]
     [InlineData("--data-dir", "--data-dir needs a value")]
-    [InlineData("--gallery fonts", "no gallery page \"fonts\" (pages: sprites, widgets, curves, meshes)")]
+    [InlineData("--gallery fonts", "no gallery page \"fonts\" (pages: sprites, widgets, curves, meshes, sushi, dairy, wool)")]
     [InlineData("--fullscreen", "unknown option \"--fullscreen\"")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window; drop --headless")]
     public void MistakesAreNamed(string line, string expected)

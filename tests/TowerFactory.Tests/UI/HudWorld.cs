@@ -15,7 +15,8 @@ public sealed class HudWorld : IDisposable
 
     public HudWorld(bool play = true)
     {
-        if (SpriteAtlases.Find("Atlas/" + UiSprites.Atlas + "/coin_02") == null)
+        // Other tests may have left the atlas empty or with a few sprites of their own.
+        if (UiSprites.Catalogue().Any(sprite => SpriteAtlases.Find("Atlas/" + UiSprites.Atlas + "/" + sprite.Name) == null))
             UiSprites.RegisterAll();
         Game = new HeadlessGame();
         if (play)

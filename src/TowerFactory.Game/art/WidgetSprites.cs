@@ -38,6 +38,18 @@ public static class WidgetSprites
         s.Fill(Color.White);
     }
 
+    /// <summary>
+    /// The fill of a progress bar, to be tinted: square ends and a lighter top, so that it can be stretched and cut
+    /// to any length.
+    /// </summary>
+    public static void BarFill(SpriteCanvas s)
+    {
+        s.Path.Rect(0, 0, 100, 100);
+        s.Fill(VectorPaint.Linear(new(0, 0), Color.White, new(0, 100), new Color(0.8f, 0.8f, 0.8f)));
+        s.Path.Rect(0, 14, 100, 22);
+        s.Fill(Color.White, opacity: 0.4f);
+    }
+
     /// <summary>A white rounded button face with a darker bottom lip, to be tinted.</summary>
     public static void Button(SpriteCanvas s)
     {

@@ -13,5 +13,9 @@ public static class WindowLayouts
         WindowTemplates.RegisterLayout<BattleWindow>(StateWindowLayouts.Battle);
         WindowTemplates.RegisterLayout<GameOverWindow>(StateWindowLayouts.GameOver);
         WindowTemplates.RegisterLayout<AdvertWindow>(AdvertWindowLayout.Build);
+        WindowTemplates.RegisterLayout<UpgradeWindow>(UpgradeWindowLayout.Build);
+        WindowTemplates.RegisterLayout<CEOWindow>(CEOWindowLayout.Build);
+        WindowTemplates.RegisterLayout<CEOUpgradeWindow>(CEOUpgradeWindowLayout.Build);
+        WindowTemplates.RegisterLayout<ShopWindow>(ShopWindowLayout.Build);
     }
 }

@@ -35,6 +35,6 @@ public sealed class CEOPanelBtnView
     private void OnClick()
     {
         if (info != null)
-            HudWindows.Open(HudWindows.CEOUpgrade);
+            CEOUpgradeWindow.OpenWindow(info);
     }
 }

@@ -62,12 +62,24 @@ public sealed class HudWorld : IDisposable
     public static Rect ScreenRect(BaseWindow window, string path) => Find(window, path).GetBehaviour<UIRect>()!.ScreenRect;
 
     /// <summary>Taps the control at <paramref name="path"/> where the player sees it (after a frame lays it out).</summary>
-    public void Tap(BaseWindow window, string path)
+    public void Tap(BaseWindow window, string path) => Tap(Find(window, path));
+
+    /// <summary>Taps <paramref name="control"/> where the player sees it (after a frame lays it out).</summary>
+    public void Tap(Node control)
     {
         Host.Step();
-        var rect = Find(window, path).GetBehaviour<UIRect>()!;
-        Assert.True(rect.Node.ActiveInHierarchy, path + " is not shown");
+        var rect = control.GetBehaviour<UIRect>()!;
+        Assert.True(rect.Node.ActiveInHierarchy, control.Name + " is not shown");
         Host.Click(rect.ScreenCenter);
+    }
+
+    /// <summary>Turns the mouse wheel over the control at <paramref name="path"/>; negative steps scroll down the list.</summary>
+    public void Wheel(BaseWindow window, string path, float steps)
+    {
+        Host.Step();
+        Host.InputState.PointerPosition = Find(window, path).GetBehaviour<UIRect>()!.ScreenCenter;
+        Host.InputState.AddScroll(steps);
+        Host.Step();
     }
 
     public void Press(Key key)

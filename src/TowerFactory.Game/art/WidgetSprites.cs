@@ -39,14 +39,14 @@ public static class WidgetSprites
     }
 
     /// <summary>
-    /// The fill of a progress bar, to be tinted: square ends and a lighter top, so that it can be stretched and cut
-    /// to any length.
+    /// The fill of a progress bar, to be tinted: a lighter top and softly rounded corners that stay thin when the
+    /// sprite is stretched and cut to any length.
     /// </summary>
     public static void BarFill(SpriteCanvas s)
     {
-        s.Path.Rect(0, 0, 100, 100);
+        s.Path.RoundedRect(0, 0, 100, 100, 30);
         s.Fill(VectorPaint.Linear(new(0, 0), Color.White, new(0, 100), new Color(0.8f, 0.8f, 0.8f)));
-        s.Path.Rect(0, 14, 100, 22);
+        s.Path.RoundedRect(6, 12, 88, 22, 11);
         s.Fill(Color.White, opacity: 0.4f);
     }
 

@@ -61,8 +61,7 @@ public sealed class CEOUpgradeWindow : BaseWindowWrapper<CEOUpgradeWindow>
             return;
         Util.SetText(txtTitle, ceo.GetName());
         Util.SetText(txtSkillDesc, CEOSkillLines.Of(ceo));
-        if (imgIcon != null && imgIcon.Sprite?.Name != ceo.GetCEOIcon())
-            Util.SetSprite(imgIcon, ceo.GetCEOIcon(), UiKit.ATLAS, false);
+        Util.ShowUISprite(imgIcon, ceo.GetCEOIcon());
         Util.SetText(txtDesc, ceo.refCEO.Desc);
         bool max = ceo.IsMax();
         Util.SetText(txtCost, max ? MAX : ToolMgr.Instance.ACNum(ceo.GetCost(), false, 3));

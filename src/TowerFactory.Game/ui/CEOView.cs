@@ -31,8 +31,7 @@ public sealed class CEOView
     public void SetData(CEOInfo ceo)
     {
         ceoInfo = ceo;
-        if (imgIcon != null && imgIcon.Sprite?.Name != ceo.GetCEOIcon())
-            Util.SetSprite(imgIcon, ceo.GetCEOIcon(), UiKit.ATLAS, false);
+        Util.ShowUISprite(imgIcon, ceo.GetCEOIcon());
         go.SetActive(true);
         Refresh();
     }

@@ -40,14 +40,20 @@ public sealed class ResearchWindowTests : IDisposable
         Assert.True(Window.hasOpen);
     }
 
-    // The cell that shows item <index> of a tab, scrolled into view first.
+    // The cell that shows item <index> of a tab, scrolled down until the whole cell is in view.
     private Node Cell(string page, int index)
     {
-        for (int turns = 0; turns < 40 && List(page).CellOf(index) == null; turns++)
+        var view = HudWorld.ScreenRect(Window, page);
+        for (int turns = 0; turns < 40 && !InView(List(page).CellOf(index), view); turns++)
             world.Wheel(Window, page, -1f);
         world.Host.Step();
-        return List(page).CellOf(index) ?? throw new InvalidOperationException("item " + index + " never came into view");
+        var cell = List(page).CellOf(index);
+        Assert.True(InView(cell, view), "item " + index + " never came into view");
+        return cell!;
     }
+
+    private static bool InView(Node? cell, Rect view) =>
+        cell?.GetBehaviour<UIRect>()?.ScreenRect is { } rect && rect.Y >= view.Y - 0.5f && rect.Y + rect.Height <= view.Y + view.Height + 0.5f;
 
     private static string Text(Node cell, string path) => cell.Find(path)!.GetBehaviour<Label>()!.Text;
 
@@ -208,16 +214,18 @@ public sealed class ResearchWindowTests : IDisposable
     {
         var research = Research(UpgradeType.Common);
         int index = research.FindIndex(info => !info.IsUnLock());
-        CurrencyMgr.Instance.Gold = 1e12;
+        double gold = 2 * research[index].GetCost();
+        CurrencyMgr.Instance.Gold = gold;
         OpenFromHud();
         var cell = Cell(CommonList, index);
         Assert.True(Shown(cell, "unactive"));
+        Assert.False(Shown(cell, "BG/Btns/btnUpgrade/unactive"));
 
         world.Tap(cell.Find("BG/Btns/btnUpgrade")!);
         world.Host.Step();
 
         Assert.Equal(0, research[index].Lv);
-        Assert.Equal(1e12, CurrencyMgr.Instance.Gold);
+        Assert.Equal(gold, CurrencyMgr.Instance.Gold);
     }
 
     [Theory]

@@ -25,7 +25,7 @@ public class FactoryFrameBench
     {
         SingletonRegistry.ForgetAll();
         Prefs.Use(PreferenceStore.InMemory());
-        var shipped = RefDataFolder.Load(ShippedTables()).Data;
+        var shipped = RefDataFolder.Load(ShippedContent.Tables).Data;
         Fill(RefFloor.cacheMap, shipped.Floor);
         Fill(RefProduct.cacheMap, shipped.Product);
         Fill(RefWorld.cacheMap, shipped.World);
@@ -56,17 +56,5 @@ public class FactoryFrameBench
         live.Clear();
         foreach (var (id, row) in rows)
             live[id] = row;
-    }
-
-    // The benchmark runs from a generated project, so the tables are found from the working folder upwards.
-    private static string ShippedTables()
-    {
-        for (var folder = new DirectoryInfo(Environment.CurrentDirectory); folder != null; folder = folder.Parent)
-        {
-            var tables = Path.Combine(folder.FullName, "src", "TowerFactory.Game", "Content", "refdata");
-            if (Directory.Exists(tables))
-                return tables;
-        }
-        throw new DirectoryNotFoundException("src/TowerFactory.Game/Content/refdata above " + Environment.CurrentDirectory);
     }
 }

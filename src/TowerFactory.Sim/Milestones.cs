@@ -12,10 +12,14 @@ public sealed class Milestones
 {
     public static readonly int[] ResearchTiers = { 1, 5, 10, 15, 20, 25 };
 
+    private readonly SortedDictionary<int, double> floorBuilt = new();
     private readonly SortedDictionary<int, double> firstFloor = new();
     private readonly SortedDictionary<int, double> completed = new();
     private readonly SortedDictionary<int, double> worldEntered = new();
     private readonly SortedDictionary<(int Research, int Tier), double> researchTier = new();
+
+    /// <summary>When each floor (by floor id) was first built.</summary>
+    public IReadOnlyDictionary<int, double> FloorBuilt => floorBuilt;
 
     public IReadOnlyDictionary<int, double> FirstFloor => firstFloor;
 
@@ -33,6 +37,11 @@ public sealed class Milestones
             report($"world {mgr.CurWorldID} entered");
         foreach (var factory in mgr.FactoryDic.Values)
         {
+            foreach (var floor in factory.Floors)
+            {
+                if (floor.Level > 0)
+                    floorBuilt.TryAdd(floor.RefFloor.FloorID, seconds);
+            }
             if (factory.IsUnlock() && firstFloor.TryAdd(factory.FactoryID, seconds))
                 report($"factory {factory.FactoryID}: first floor built");
             if (factory.IsCompleted() && completed.TryAdd(factory.FactoryID, seconds))
@@ -78,6 +87,18 @@ public sealed class Milestones
             string name = RefMap.cacheMap.TryGetValue(factory.FactoryID, out var map) ? map.MapName : "";
             md.Append(CultureInfo.InvariantCulture,
                 $"| {factory.FactoryID} | {name} | {Reached(firstFloor, factory.FactoryID)} | {Reached(completed, factory.FactoryID)} |\n");
+        }
+
+        md.Append("\n## Floors built, by position in the factory\n\n| Factory |");
+        for (int position = 1; position <= FloorInfo.MAX_FLOOR_COUNT; position++)
+            md.Append(CultureInfo.InvariantCulture, $" {position} |");
+        md.Append("\n|---|").Append(string.Concat(Enumerable.Repeat("---|", FloorInfo.MAX_FLOOR_COUNT))).Append('\n');
+        foreach (var factory in FactoryMgr.Instance.FactoryDic.Values)
+        {
+            md.Append(CultureInfo.InvariantCulture, $"| {factory.FactoryID} |");
+            foreach (var floor in factory.Floors)
+                md.Append(' ').Append(Reached(floorBuilt, floor.RefFloor.FloorID)).Append(" |");
+            md.Append('\n');
         }
 
         md.Append("\n## Research\n\n| Research | World | Max |");

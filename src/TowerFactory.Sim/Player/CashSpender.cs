@@ -158,8 +158,9 @@ public sealed class CashSpender
 
         void Add(Purchase purchase)
         {
-            // Floor 1 is free and earns nothing yet to compare with: every other purchase has to matter.
-            if (purchase.Cost <= 0 || (purchase.Gain > 0 && purchase.Gain >= material))
+            // A level or research has to matter to be worth a tap. A floor always does: the portal to the next
+            // world opens only when every floor of this one is built.
+            if (purchase.Cost <= 0 || purchase.Kind == PurchaseKind.BuildFloor || (purchase.Gain > 0 && purchase.Gain >= material))
                 candidates.Add(purchase with { Gain = Math.Max(purchase.Gain, double.Epsilon) });
         }
     }

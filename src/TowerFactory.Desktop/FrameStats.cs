@@ -7,6 +7,8 @@ public sealed class FrameStats
 {
     private double[] _millis = new double[4096];
     private int _count;
+    private int _allocatingFrames;
+    private int _measured;
 
     public int Count => _count;
 
@@ -14,6 +16,13 @@ public sealed class FrameStats
     {
         if (_count == _millis.Length) Array.Resize(ref _millis, _millis.Length * 2);
         _millis[_count++] = milliseconds;
+    }
+
+    /// <summary>Bytes the renderer allocated while drawing one frame (frames after the warm-up).</summary>
+    public void AddAllocation(long bytes)
+    {
+        if (bytes > 0) _allocatingFrames++;
+        _measured++;
     }
 
     /// <summary>The nearest-rank percentile (0..100) of the recorded times; 0 before any frame.</summary>
@@ -27,6 +36,12 @@ public sealed class FrameStats
     }
 
     /// <summary>The line printed at exit.</summary>
-    public string Summary() => string.Format(CultureInfo.InvariantCulture,
-        "frame time p50 {0:0.00} ms, p99 {1:0.00} ms over {2} frames", Percentile(50), Percentile(99), _count);
+    public string Summary()
+    {
+        string line = string.Format(CultureInfo.InvariantCulture, "frame time p50 {0:0.00} ms, p99 {1:0.00} ms over {2} frames",
+            Percentile(50), Percentile(99), _count);
+        // Uploading a new mesh or texture allocates; drawing what is already on the GPU should not.
+        return _measured == 0 ? line : line + string.Format(CultureInfo.InvariantCulture,
+            "; renderer allocated in {0} of {1} frames", _allocatingFrames, _measured);
+    }
 }

@@ -12,20 +12,22 @@ namespace TowerFactory.Desktop;
 internal static class WindowedRun
 {
     private const int FramesPerSecond = 60;
+    private const int WarmUpFrames = 10;
 
     public static int Run(DesktopOptions options)
     {
         using var window = RaylibWindow.Open(Screen.DefaultWidth, Screen.DefaultHeight, "TowerFactory");
         using var audio = RaylibAudio.Open();
         Audio.Service = audio;
+        Audio.ReportSilence();
         foreach (string name in SoundSynth.Names)
             Audio.RegisterBuiltIn("Sound/" + name, audio.FromSamples(name, SoundSynth.Make(name), SoundSynth.SampleRate));
         var fontFiles = (FontLocator.Find(FontLocator.RegularPattern), FontLocator.Find(FontLocator.BoldPattern));
         var box = new Letterbox(GameSize, window.Size);
-        var fonts = new RaylibFonts(fontFiles.Item1, fontFiles.Item2, box.Scale);
-        var renderer = new FrameRenderer(fonts);
-        FontMetrics.Current = fonts;
+        using var renderer = new FrameRenderer(new RaylibFonts(fontFiles.Item1, fontFiles.Item2, box.Scale));
+        FontMetrics.Current = renderer.Fonts;
         UiSprites.RegisterAll();
+        if (SpriteAtlases.Get(UiSprites.Atlas, "coin_02") is { } coin) RaylibWindow.SetIcon(coin);
 
         var host = new GameHost();
         PresentationSystems.Install();
@@ -39,6 +41,7 @@ internal static class WindowedRun
         var pacer = new FramePacer(FramesPerSecond);
         long last = Stopwatch.GetTimestamp();
         int frame = 0;
+        string? toOpen = options.Gallery ? null : options.OpenWindow;
         while (!window.CloseRequested && (options.Frames == null || frame < options.Frames))
         {
             long start = Stopwatch.GetTimestamp();
@@ -49,18 +52,24 @@ internal static class WindowedRun
             {
                 // The window settled at a new size: rasterise the text again for it.
                 renderer.Fonts.Dispose();
-                fonts = new RaylibFonts(fontFiles.Item1, fontFiles.Item2, box.Scale);
-                renderer.Dispose();
-                renderer = new FrameRenderer(fonts);
-                FontMetrics.Current = fonts;
+                renderer.Fonts = new RaylibFonts(fontFiles.Item1, fontFiles.Item2, box.Scale);
+                FontMetrics.Current = renderer.Fonts;
             }
             input.Poll(host.InputState, box);
             if (focus.Changed(window.HasFocus, out bool focused)) host.SetFocus(focused);
             host.RunFrame(delta);
+            if (toOpen != null && BattleMgr.Instance.state == BattleState.Game)
+            {
+                WindowMgr.Instance.OpenWindow(toOpen);
+                toOpen = null;
+            }
             audio.Update();
 
             Raylib.BeginDrawing();
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             renderer.Draw(RenderList.Current, box, window.Size);
+            // The first frames upload meshes and textures; later ones only when something new appears.
+            if (frame >= WarmUpFrames) stats.AddAllocation(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             frame++;
             if (options.ScreenshotPath != null && (frame == options.Frames || window.CloseRequested))
                 SaveScreenshot(options.ScreenshotPath, box);
@@ -71,7 +80,6 @@ internal static class WindowedRun
 
         if (game != null) game.Shutdown();
         else host.Quit();
-        renderer.Dispose();
         renderer.Fonts.Dispose();
         Audio.ClearBuiltIn();
         Audio.Service = new SilentAudio();

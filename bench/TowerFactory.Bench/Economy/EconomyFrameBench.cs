@@ -17,7 +17,8 @@ public class EconomyFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        game = new HeadlessGame(contentRoot: ShippedContent.Folder);
+        // The content folder holds the tables' folder.
+        game = new HeadlessGame(contentRoot: Path.GetDirectoryName(ShippedTables.Folder()));
         if (!game.RunUntilPlaying())
             throw new InvalidOperationException("the game did not start");
         foreach (var factory in FactoryMgr.Instance.FactoryDic.Values)

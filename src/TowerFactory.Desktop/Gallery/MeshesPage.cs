@@ -34,7 +34,7 @@ internal static class MeshesPage
         for (int i = 0; i < shapes.Length; i++)
         {
             var (name, mesh, color) = shapes[i];
-            float x = -2.6f + i % 3 * 2.6f, z = 5.6f - i / 3 * 2.6f;
+            float x = -2.6f + i % 3 * 2.6f, z = 6f - i / 3 * 3f;
             var node = Put(root, name, mesh, color, new Vector3(x, 0f, z));
             node.LocalScale = new Vector3(1.3f);
             node.AddBehaviour<Spinner>();
@@ -50,7 +50,38 @@ internal static class MeshesPage
             bend.Angle = angles[i];
             Caption(root, $"bend {angles[i]:0}°", new Vector3(x, -0.5f, z - 1.5f));
         }
+        FloorLabel(root, new Vector3(0f, 2.6f, 7.4f));
+        var coins = new Node("coin burst", root) { LocalPosition = new Vector3(0f, 0.2f, -2.2f) };
+        var burst = coins.AddBehaviour<ParticleBurst>();
+        burst.Sprite = GalleryUi.Sprite("coin_02");
+        burst.Rate = 10f;
+        burst.EmitDuration = float.MaxValue;
+        burst.Speed = new Vector2(3f, 4.5f);
+        burst.Spread = 25f;
+        burst.Gravity = new Vector3(0f, -6f, 0f);
+        burst.StartSize = 0.45f;
+        burst.EndSize = 0.3f;
+        burst.EndColor = Color.White;
+        burst.SpinSpeed = 180f;
+        burst.Play();
         return root;
+    }
+
+    /// <summary>A world-space canvas like a floor's label: a panel, a level text and an upgrade button.</summary>
+    private static void FloorLabel(Node root, Vector3 position)
+    {
+        var node = new Node("floor label", root) { LocalPosition = position, LocalEulerAngles = new Vector3(38f, 0f, 0f), LocalScale = new Vector3(0.012f) };
+        var canvas = node.AddBehaviour<Canvas>();
+        canvas.Space = CanvasSpace.World;
+        canvas.Rect.SizeDelta = new Vector2(260f, 90f);
+        var panel = GalleryUi.Image(node, "panel", 0f, 0f, 260f, 90f, GalleryUi.Sprite("panel"));
+        panel.Mode = ImageMode.Sliced;
+        GalleryUi.Label(panel.Node, "FLOOR 3", 18f, 10f, 140f, 26f, 18f, Palette.TextSecondary, bold: true, alignment: TextAlignment.MiddleLeft);
+        GalleryUi.Label(panel.Node, "Lv 12", 18f, 36f, 140f, 40f, 32f, Palette.Text, bold: true, alignment: TextAlignment.MiddleLeft);
+        var button = GalleryUi.Image(panel.Node, "upgrade", 160f, 16f, 84f, 58f, GalleryUi.Sprite("button"));
+        button.Mode = ImageMode.Sliced;
+        button.Color = Palette.Upgrade;
+        GalleryUi.Label(button.Node, "UP", 0f, 0f, 84f, 52f, 24f, Color.White, bold: true).Outline = new Color(0f, 0f, 0f, 0.3f);
     }
 
     private static Node Put(Node root, string name, Mesh mesh, Color color, Vector3 position)

@@ -4,11 +4,13 @@ using RayFont = Raylib_cs.Font;
 namespace TowerFactory.Desktop;
 
 /// <summary>
-/// One weight of the font: an atlas per UI size, the glyph of every character, and advances (in ems) taken from the
-/// largest atlas so that widths do not depend on the size drawn.
+/// One weight of the font: an atlas per UI size, the glyph of every character, and advances (in ems) measured once
+/// at a fixed size, so that widths (and so where lines wrap) do not depend on the window's size.
 /// </summary>
 internal sealed unsafe class FontFace : IDisposable
 {
+    private const int MeasuringSize = 64;
+
     private static readonly int[] s_codepoints = BuildCodepoints();
 
     private readonly RayFont[] _atlases;
@@ -40,15 +42,14 @@ internal sealed unsafe class FontFace : IDisposable
         int fallback = Raylib.GetGlyphIndex(largest, '?');
         Array.Fill(_glyphOfChar, fallback);
         foreach (int c in s_codepoints) _glyphOfChar[c] = Raylib.GetGlyphIndex(largest, c);
-        _advanceEm = new float[largest.GlyphCount];
-        for (int i = 0; i < _advanceEm.Length; i++)
+        if (IsTrueType)
         {
-            float advance = largest.Glyphs[i].AdvanceX;
-            if (advance <= 0f) advance = largest.Recs[i].Width;
-            // raylib spaces its built-in font one pixel apart on top of the advances.
-            if (!IsTrueType) advance += 1f;
-            _advanceEm[i] = advance / largest.BaseSize;
+            var measuring = Raylib.LoadFontEx(file!, MeasuringSize, s_codepoints, s_codepoints.Length);
+            _advanceEm = Advances(measuring.GlyphCount == largest.GlyphCount ? measuring : largest, 0f);
+            Raylib.UnloadFont(measuring);
         }
+        // raylib spaces its built-in font one pixel apart on top of the advances.
+        else _advanceEm = Advances(largest, 1f);
     }
 
     public bool IsTrueType { get; }
@@ -70,6 +71,18 @@ internal sealed unsafe class FontFace : IDisposable
     {
         if (!IsTrueType) return;
         foreach (var f in _atlases) Raylib.UnloadFont(f);
+    }
+
+    private static float[] Advances(RayFont font, float spacing)
+    {
+        var advances = new float[font.GlyphCount];
+        for (int i = 0; i < advances.Length; i++)
+        {
+            float advance = font.Glyphs[i].AdvanceX;
+            if (advance <= 0f) advance = font.Recs[i].Width;
+            advances[i] = (advance + spacing) / font.BaseSize;
+        }
+        return advances;
     }
 
     private static int[] BuildCodepoints()

@@ -13,6 +13,9 @@ internal sealed class FrameRenderer : IDisposable
 {
     private static readonly Raylib_cs.Color Bars = new(12, 16, 22, 255);
 
+    /// <summary>How far towards white the sky fades at the bottom of the screen (#8FD3FF becomes about #E6F6FF).</summary>
+    private const float SkyFade = 0.78f;
+
     private readonly GpuTextures _textures = new();
     private readonly WidgetRenderer _widgets;
     private readonly SceneRenderer _scene;
@@ -23,12 +26,16 @@ internal sealed class FrameRenderer : IDisposable
 
     public FrameRenderer(RaylibFonts fonts)
     {
-        Fonts = fonts;
         _widgets = new WidgetRenderer(_textures, fonts);
         _scene = new SceneRenderer(_textures, _widgets);
     }
 
-    public RaylibFonts Fonts { get; }
+    /// <summary>The text faces; a new set takes over from the next frame (the old one is the caller's to dispose).</summary>
+    public RaylibFonts Fonts
+    {
+        get => _widgets.Fonts;
+        set => _widgets.Fonts = value;
+    }
 
     /// <summary>Draws one frame between BeginDrawing and EndDrawing.</summary>
     public void Draw(RenderList list, Letterbox box, Vector2 windowPixels)
@@ -48,17 +55,12 @@ internal sealed class FrameRenderer : IDisposable
         var bg = list.Camera.Background;
         Rlgl.ClearColor(ToByte(bg.R), ToByte(bg.G), ToByte(bg.B), 255);
         Rlgl.ClearScreenBuffers();
+        ScreenPass(box.GameSize);
+        Sky(bg, box.GameSize);
 
         _scene.Draw(list, vp);
 
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(RaylibSpace.ScreenPixels(box.GameSize));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        ScreenPass(box.GameSize);
         _clipping = false;
         for (var layer = CanvasLayer.Normal; layer <= CanvasLayer.System; layer++)
             foreach (ref readonly var canvas in list.Canvases)
@@ -67,10 +69,13 @@ internal sealed class FrameRenderer : IDisposable
                 foreach (ref readonly var w in list.WidgetsOf(canvas))
                 {
                     Clip(w.HasClip, w.ClipRect);
-                    _widgets.Draw(w, Matrix4x4.Identity, screen: true);
+                    if (w.Kind == WidgetKind.Mesh) _scene.DrawScreenMesh(w, box.GameSize);
+                    else _widgets.Draw(w, Matrix4x4.Identity, screen: true);
                 }
             }
         Rlgl.DrawRenderBatchActive();
+        _scene.EndFrame();
+        _textures.EndFrame();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
@@ -81,6 +86,38 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.MultMatrixf(RaylibSpace.ScreenPixels(windowPixels));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
+    }
+
+    /// <summary>2D state: game pixels, no depth, both faces, premultiplied blending.</summary>
+    private static void ScreenPass(Vector2 gameSize)
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibSpace.ScreenPixels(gameSize));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+    }
+
+    /// <summary>The camera's background as a sky: its colour at the top, fading most of the way to white at the bottom.</summary>
+    private static void Sky(Engine.Color top, Vector2 size)
+    {
+        var bottom = Engine.Color.Lerp(top, Engine.Color.White, SkyFade);
+        Rlgl.DisableColorBlend(); // opaque: writing the pixels is cheaper than blending them
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Color4ub(ToByte(top.R), ToByte(top.G), ToByte(top.B), 255);
+        Rlgl.Vertex2f(0f, 0f);
+        Rlgl.Color4ub(ToByte(bottom.R), ToByte(bottom.G), ToByte(bottom.B), 255);
+        Rlgl.Vertex2f(0f, size.Y);
+        Rlgl.Vertex2f(size.X, size.Y);
+        Rlgl.Color4ub(ToByte(top.R), ToByte(top.G), ToByte(top.B), 255);
+        Rlgl.Vertex2f(size.X, 0f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Switches the scissor to a game-pixel rect (or back to the whole game area), flushing the batch first.</summary>

@@ -11,10 +11,8 @@ namespace TowerFactory.Desktop;
 /// give OpenGL the counter-clockwise fronts it culls by. A mesh whose version moved is re-sent:
 /// in place when its sizes are unchanged (deformed meshes), otherwise uploaded anew.
 /// </summary>
-internal sealed unsafe class GpuMeshes : IDisposable
+internal sealed unsafe class GpuMeshes : GpuCache<EngineMesh, GpuMeshes.Uploaded>
 {
-    private readonly List<Uploaded> _all = new();
-
     public RayMesh Get(EngineMesh mesh)
     {
         if (mesh.BackendTag is Uploaded up)
@@ -32,18 +30,13 @@ internal sealed unsafe class GpuMeshes : IDisposable
             }
             return up.Gpu;
         }
-        up = new Uploaded { Version = mesh.Version, IndexCount = mesh.Triangles.Length };
+        up = Track(mesh, new Uploaded { Version = mesh.Version, IndexCount = mesh.Triangles.Length });
         up.Gpu = Build(mesh, dynamic: false, out up.Indexed);
         mesh.BackendTag = up;
-        _all.Add(up);
         return up.Gpu;
     }
 
-    public void Dispose()
-    {
-        foreach (var up in _all) Raylib.UnloadMesh(up.Gpu);
-        _all.Clear();
-    }
+    protected override void Release(Uploaded entry) => Raylib.UnloadMesh(entry.Gpu);
 
     /// <summary>raylib indexes with 16 bits; a larger mesh is sent as a plain triangle list.</summary>
     private static bool CanIndex(EngineMesh mesh) => mesh.VertexCount <= ushort.MaxValue;
@@ -121,10 +114,9 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 
-    private sealed class Uploaded
+    internal sealed class Uploaded : Entry
     {
         public RayMesh Gpu;
-        public int Version;
         public int IndexCount;
         public bool Indexed;
     }

@@ -8,10 +8,8 @@ namespace TowerFactory.Desktop;
 /// and mip-mapped edges never darken), with mipmaps for icons drawn smaller than they were painted. A texture whose
 /// <see cref="EngineTexture.Version"/> moved is uploaded again.
 /// </summary>
-internal sealed class GpuTextures : IDisposable
+internal sealed class GpuTextures : GpuCache<EngineTexture, GpuTextures.Uploaded>
 {
-    private readonly List<Uploaded> _all = new();
-
     public Texture2D Get(EngineTexture texture)
     {
         if (texture.BackendTag is Uploaded up)
@@ -19,17 +17,12 @@ internal sealed class GpuTextures : IDisposable
             if (up.Version != texture.Version) Update(texture, up);
             return up.Gpu;
         }
-        up = new Uploaded { Gpu = Upload(texture), Version = texture.Version };
+        up = Track(texture, new Uploaded { Gpu = Upload(texture), Version = texture.Version });
         texture.BackendTag = up;
-        _all.Add(up);
         return up.Gpu;
     }
 
-    public void Dispose()
-    {
-        foreach (var up in _all) Raylib.UnloadTexture(up.Gpu);
-        _all.Clear();
-    }
+    protected override void Release(Uploaded entry) => Raylib.UnloadTexture(entry.Gpu);
 
     private static unsafe Texture2D Upload(EngineTexture texture)
     {
@@ -75,9 +68,8 @@ internal sealed class GpuTextures : IDisposable
         return result;
     }
 
-    private sealed class Uploaded
+    internal sealed class Uploaded : Entry
     {
         public Texture2D Gpu;
-        public int Version;
     }
 }

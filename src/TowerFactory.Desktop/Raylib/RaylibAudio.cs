@@ -6,7 +6,7 @@ namespace TowerFactory.Desktop;
 /// <summary>
 /// The sound card through raylib: clips are raylib sounds (short, fully decoded), each play takes an alias of the
 /// clip so one sound can overlap itself, and looping voices are restarted when they run out. With no device it
-/// plays nothing and says so once.
+/// plays nothing (<see cref="Audio.ReportSilence"/> says so once).
 /// </summary>
 internal sealed class RaylibAudio : IAudioService, IDisposable
 {
@@ -19,10 +19,9 @@ internal sealed class RaylibAudio : IAudioService, IDisposable
 
     public static RaylibAudio Open()
     {
+        QuietAlsa();
         Raylib.InitAudioDevice();
-        bool ready = Raylib.IsAudioDeviceReady();
-        if (!ready) Log.Info("No audio device found: the game runs silent");
-        return new RaylibAudio(ready);
+        return new RaylibAudio(Raylib.IsAudioDeviceReady());
     }
 
     public bool HasDevice { get; }
@@ -99,6 +98,31 @@ internal sealed class RaylibAudio : IAudioService, IDisposable
         _clips.Clear();
         if (HasDevice) Raylib.CloseAudioDevice();
     }
+
+    /// <summary>
+    /// On a Linux machine without a sound card ALSA prints two dozen lines while the device is looked for; the game
+    /// reports the silence itself, once. (The handler is variadic in C; one that reads only the fixed part is safe.)
+    /// </summary>
+    private static unsafe void QuietAlsa()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            snd_lib_error_set_handler(&IgnoreAlsaError);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No ALSA at all: nothing will print either.
+        }
+    }
+
+    [System.Runtime.InteropServices.UnmanagedCallersOnly]
+    private static void IgnoreAlsaError(nint file, int line, nint function, int error, nint format)
+    {
+    }
+
+    [System.Runtime.InteropServices.DllImport("libasound.so.2")]
+    private static extern unsafe int snd_lib_error_set_handler(delegate* unmanaged<nint, int, nint, int, nint, void> handler);
 
     private AudioClip FromWave(string name, Wave wave)
     {

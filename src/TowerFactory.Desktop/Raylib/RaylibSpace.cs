@@ -40,6 +40,14 @@ internal static class RaylibSpace
     public static Matrix4x4 Orthographic(float halfHeight, float aspect, float near, float far) =>
         Matrix4x4.Transpose(Matrix4x4.CreateOrthographic(halfHeight * 2f * aspect, halfHeight * 2f, near, far) * GlDepth);
 
+    /// <summary>
+    /// Screen pixels to clip space for 3D models in the UI: depth (the engine's z, into the screen) squeezed into the
+    /// thousandth of the range nearest the viewer.
+    /// </summary>
+    public static Matrix4x4 ScreenModels(Vector2 size) =>
+        Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0f, size.X, size.Y, 0f, -10000f, 10000f) *
+            Matrix4x4.CreateScale(1f, 1f, 0.0005f) * GlDepth);
+
     /// <summary>Screen pixels (origin top-left, y down) of a game screen of the given size to clip space.</summary>
     public static Matrix4x4 ScreenPixels(Vector2 size) =>
         Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0f, size.X, size.Y, 0f, -1f, 1f) * GlDepth);

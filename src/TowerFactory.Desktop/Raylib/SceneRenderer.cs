@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using TowerFactory.Engine;
 using EngineMaterial = TowerFactory.Engine.Material;
+using EngineMesh = TowerFactory.Engine.Mesh;
 using EngineTexture = TowerFactory.Engine.Texture;
 using RayMaterial = Raylib_cs.Material;
 
@@ -30,6 +31,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (_shader.IsValid) _material.Shader = _shader.Shader;
         else Log.Warning("The scene shader did not compile; meshes are drawn unlit");
     }
+
+    /// <summary>Lets go of the GPU copies of meshes the game no longer holds.</summary>
+    public void EndFrame() => _meshes.EndFrame();
 
     public void Draw(RenderList list, Vector2 viewportPixels)
     {
@@ -70,7 +74,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (ref readonly var canvas in list.Canvases)
         {
             if (canvas.Space != CanvasSpace.World) continue;
-            foreach (ref readonly var w in list.WidgetsOf(canvas)) _widgets.Draw(w, toRaylib, screen: false);
+            foreach (ref readonly var w in list.WidgetsOf(canvas))
+            {
+                if (w.Kind != WidgetKind.Mesh)
+                {
+                    _widgets.Draw(w, toRaylib, screen: false);
+                    continue;
+                }
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableDepthMask();
+                DrawMesh(w.Mesh, w.Material, w.Color.A, RaylibSpace.Model(w.Transform));
+                Rlgl.DisableDepthMask();
+            }
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -82,17 +97,41 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
     }
 
-    private void DrawMesh(in MeshDraw draw)
+    private void DrawMesh(in MeshDraw draw) => DrawMesh(draw.Mesh, draw.Material, 1f, RaylibSpace.Model(draw.World));
+
+    private void DrawMesh(EngineMesh? mesh, EngineMaterial? m, float alpha, in Matrix4x4 model)
     {
-        if (draw.Mesh == null || draw.Mesh.VertexCount == 0 || draw.Material == null) return;
-        var gpu = _meshes.Get(draw.Mesh);
-        EngineMaterial m = draw.Material;
+        if (mesh == null || mesh.VertexCount == 0 || m == null) return;
+        var gpu = _meshes.Get(mesh);
         var texture = _textures.Get(m.MainTexture ?? _white);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         var c = m.Color;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A * alpha));
         _shader.SetUnlit(m.Shader.StartsWith(EngineMaterial.UnlitShader, StringComparison.Ordinal));
-        Raylib.DrawMesh(gpu, _material, RaylibSpace.Model(draw.World));
+        Raylib.DrawMesh(gpu, _material, model);
+    }
+
+    /// <summary>
+    /// A 3D model on a screen canvas, between the widgets drawn before and after it: game pixels across, its depth
+    /// squeezed next to the near plane so the scene behind never hides it, lit from the upper left of the viewer.
+    /// </summary>
+    public void DrawScreenMesh(in WidgetDraw w, Vector2 gameSize)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibSpace.ScreenModels(gameSize));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.EnableDepthTest();
+        _shader.SetFrame(Vector3.Normalize(new Vector3(-0.35f, 0.55f, -1f)), Vector3.One, new Vector3(0.55f, 0.6f, 0.68f),
+            new Vector3(gameSize * 0.5f, 100000f));
+        DrawMesh(w.Mesh, w.Material, w.Color.A, RaylibSpace.Model(w.Transform));
+        Rlgl.DisableDepthTest();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
     /// <summary>Particles face the camera: their quads span the camera's right and up directions.</summary>

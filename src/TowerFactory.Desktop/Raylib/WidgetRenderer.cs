@@ -16,20 +16,26 @@ internal sealed class WidgetRenderer
 {
     private const int DiscPixels = 128;
 
+    /// <summary>Texels per canvas unit of the painted outline rings (sharp up to a window twice the game's size).</summary>
+    private const float RingTexels = 2f;
+
     private readonly GpuTextures _textures;
-    private readonly RaylibFonts _fonts;
     private readonly EngineTexture _disc;
     private readonly EngineTexture _softDot;
+    private readonly Dictionary<(int Radius, int Width), EngineTexture> _rings = new();
     private Matrix4x4 _m;
     private bool _screen;
 
     public WidgetRenderer(GpuTextures textures, RaylibFonts fonts)
     {
         _textures = textures;
-        _fonts = fonts;
+        Fonts = fonts;
         _disc = PaintDisc("rounded-corner", soft: false);
         _softDot = PaintDisc("soft-dot", soft: true);
     }
+
+    /// <summary>The text faces, replaced when the window settles at another size.</summary>
+    public RaylibFonts Fonts { get; set; }
 
     /// <summary>The soft round dot particles without a sprite are drawn with.</summary>
     public Texture2D SoftDotTexture => _textures.Get(_softDot);
@@ -62,14 +68,8 @@ internal sealed class WidgetRenderer
         var rect = w.LocalRect;
         if (w.Sprite == null)
         {
-            if (w.OutlineWidth > 0f && w.OutlineColor.A > 0f)
-            {
-                RoundedRect(rect, w.CornerRadius, Premultiplied(w.OutlineColor));
-                float inset = w.OutlineWidth;
-                rect = new EngineRect(rect.X + inset, rect.Y + inset, MathF.Max(0f, rect.Width - inset * 2f), MathF.Max(0f, rect.Height - inset * 2f));
-                RoundedRect(rect, MathF.Max(0f, w.CornerRadius - inset), color);
-            }
-            else RoundedRect(rect, w.CornerRadius, color);
+            RoundedRect(rect, w.CornerRadius, color);
+            if (w.OutlineWidth > 0f && w.OutlineColor.A > 0f) Outline(rect, w.CornerRadius, w.OutlineWidth, Premultiplied(w.OutlineColor));
             return;
         }
         if (color.IsInvisible) return;
@@ -108,6 +108,21 @@ internal sealed class WidgetRenderer
         float half = DiscPixels * 0.5f;
         // The disc's quarter circles become the corners: its half-size border maps onto the radius.
         Sliced(_textures.Get(_disc), rect, new EngineRect(0, 0, 1, 1), new Vector4(half), DiscPixels, DiscPixels, color, r / half);
+    }
+
+    /// <summary>
+    /// A ring along the inside of the rect's edge, drawn over the fill: a nine-slice of a ring painted for this
+    /// radius and width (kept for the next frame), whose middle row and column hold the straight edges.
+    /// </summary>
+    private void Outline(EngineRect rect, float radius, float width, Rgba color)
+    {
+        if (color.IsInvisible || rect.Width <= 0f || rect.Height <= 0f) return;
+        float r = MathF.Min(radius, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        float w = MathF.Min(width, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        var key = ((int)MathF.Round(r * 4f), (int)MathF.Round(w * 4f));
+        if (!_rings.TryGetValue(key, out var ring)) _rings[key] = ring = PaintRing(key.Item1 / 4f, key.Item2 / 4f);
+        float border = (ring.Width - 2) / 2f;
+        Sliced(_textures.Get(ring), rect, new EngineRect(0, 0, 1, 1), new Vector4(border), ring.Width, ring.Height, color, 1f / RingTexels);
     }
 
     /// <summary>The whole rect with the uv rect (top-left origin) stretched over it.</summary>
@@ -212,9 +227,9 @@ internal sealed class WidgetRenderer
     {
         var layout = w.Text;
         if (layout == null || w.Color.A <= 0f) return;
-        var face = _fonts.Face(w.Bold);
+        var face = Fonts.Face(w.Bold);
         float size = w.FontSize;
-        float pixels = screen ? size * w.Scale * PixelScale : RaylibFonts.UiSizes[^1] * _fonts.Scale;
+        float pixels = screen ? size * w.Scale * PixelScale : RaylibFonts.UiSizes[^1] * Fonts.Scale;
         var atlas = face.Nearest(pixels);
         float k = size / atlas.BaseSize;
         float pad = atlas.GlyphPadding;
@@ -285,6 +300,20 @@ internal sealed class WidgetRenderer
         float w = sprite.Texture.Width, h = sprite.Texture.Height;
         var r = sprite.Region;
         return new EngineRect(r.X / w, r.Y / h, r.Width / w, r.Height / h);
+    }
+
+    private static EngineTexture PaintRing(float radius, float width)
+    {
+        float border = MathF.Max(radius, width) * RingTexels;
+        int side = (int)MathF.Ceiling(border) * 2 + 2;
+        var texture = new EngineTexture(side, side, "outline");
+        var painter = new VectorPainter(texture, new Vector2(side, side));
+        float inner = width * RingTexels;
+        var path = new VectorPath().RoundedRect(0, 0, side, side, radius * RingTexels)
+            .RoundedRect(inner, inner, side - inner * 2f, side - inner * 2f, MathF.Max(0f, radius - width) * RingTexels, hole: true);
+        painter.Fill(path, Engine.Color.White);
+        painter.Finish();
+        return texture;
     }
 
     private static EngineTexture PaintDisc(string name, bool soft)

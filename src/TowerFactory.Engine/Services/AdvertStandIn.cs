@@ -4,7 +4,7 @@ namespace TowerFactory.Engine;
 /// Stands in for an advert network where there is none (desktop, tests): both kinds are loaded unless told otherwise,
 /// and a shown advert "plays" for a set number of real seconds, then completes. An in-game advert window can drive the
 /// same flow by hand: it listens to <see cref="ShowStarted"/>, turns <see cref="AutoComplete"/> off and calls
-/// <see cref="Complete"/>, <see cref="Close"/> or <see cref="FailToShow"/>. Once started it plays on the running
+/// <see cref="EarnReward"/>, <see cref="Complete"/>, <see cref="Close"/> or <see cref="FailToShow"/>. Once started it plays on the running
 /// host's frames; without a host, <see cref="Tick"/> drives it.
 /// </summary>
 public sealed class AdvertStandIn : IAdvertService, IFrameSystem
@@ -35,6 +35,9 @@ public sealed class AdvertStandIn : IAdvertService, IFrameSystem
     public string Placement { get; private set; } = "";
 
     public float SecondsLeft { get; private set; }
+
+    /// <summary>The rewarded advert on screen has already earned its reward.</summary>
+    public bool RewardGiven { get; private set; }
 
     public event Action? RewardEarned;
 
@@ -96,18 +99,28 @@ public sealed class AdvertStandIn : IAdvertService, IFrameSystem
             Complete();
     }
 
-    /// <summary>Watched to the end: a rewarded advert earns its reward, then the advert closes.</summary>
+    /// <summary>Watched to the end: a rewarded advert earns its reward (unless it already has), then the advert closes.</summary>
     public void Complete()
     {
         if (Playing is not { } kind)
             return;
+        bool pay = kind == AdvertKind.Rewarded && !RewardGiven;
         Stop();
-        if (kind == AdvertKind.Rewarded)
+        if (pay)
             RewardEarned?.Invoke();
         NotifyClosed(kind);
     }
 
-    /// <summary>Closed before the end: no reward.</summary>
+    /// <summary>The rewarded advert on screen has played far enough: its reward is earned, and it stays until closed.</summary>
+    public void EarnReward()
+    {
+        if (Playing != AdvertKind.Rewarded || RewardGiven)
+            return;
+        RewardGiven = true;
+        RewardEarned?.Invoke();
+    }
+
+    /// <summary>Closed: without a reward unless <see cref="EarnReward"/> came first.</summary>
     public void Close()
     {
         if (Playing is not { } kind)
@@ -139,6 +152,7 @@ public sealed class AdvertStandIn : IAdvertService, IFrameSystem
         Playing = null;
         Placement = "";
         SecondsLeft = 0f;
+        RewardGiven = false;
     }
 
     private void NotifyClosed(AdvertKind kind)

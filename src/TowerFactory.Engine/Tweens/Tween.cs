@@ -113,7 +113,8 @@ public sealed class Tween
         }
     }
 
-    private Vector4 Lerp(float e) => e >= 1f ? To : From + (To - From) * e;
+    // Exactly the end value at the end; overshooting eases (back, elastic) pass beyond it on the way.
+    private Vector4 Lerp(float e) => e == 1f ? To : From + (To - From) * e;
 
     // Rotations to a target take the short way round; spins beyond 360 degrees use LocalEulerBy.
     private Quaternion Slerp(float e) => e >= 1f ? ToRotation : Quaternion.Slerp(FromRotation, ToRotation, e);

@@ -68,6 +68,7 @@ internal static class UIWalker
             d.Hittable = graphic.RaycastTarget && state.Blocks;
             d.Owner = rect;
             graphic.Describe(ref d, local);
+            d.OutlineColor = d.OutlineColor.WithAlpha(d.OutlineColor.A * state.Alpha); // outlines fade with their group
         }
         if (node.GetBehaviour<MeshRenderer>() is { IsActiveAndEnabled: true, Mesh: not null, Material: not null } renderer)
         {

@@ -40,6 +40,12 @@ public sealed class FactoryInfo
     /// <summary>The same floors in order, for the per-frame walk.</summary>
     public IReadOnlyList<FloorInfo> Floors => floors;
 
+    /// <summary>The factory's conveyor in the scene; set by the factory view that shows it.</summary>
+    public SampleView.MainRoadView? mainRoadView;
+
+    /// <summary>The factory's collection area in the scene; set by the factory view that shows it.</summary>
+    public SampleView.CollectView? collectView;
+
     /// <summary>The product pool shared by the floors; it grows and never shrinks.</summary>
     public IReadOnlyList<ProductInfo> TotalProductList => totalProductList;
 
@@ -157,7 +163,14 @@ public sealed class FactoryInfo
         floors.Count(floor => floor.Level <= MAX_FLOOR_LEVEL - 1
             && (floor.CanUnlock() || (floor.State == FloorState.Unlock && floor.CanUpgrade())));
 
-    public int GetLvSum() => floors.Sum(floor => floor.Level);
+    public int GetLvSum()
+    {
+        // A plain loop: the conveyor asks for every good it starts, so this must not allocate.
+        int sum = 0;
+        for (int i = 0; i < floors.Count; i++)
+            sum += floors[i].Level;
+        return sum;
+    }
 
     public bool IsCurrntChooseFactory() => FactoryID == FactoryMgr.Instance.CurFactoryID;
 

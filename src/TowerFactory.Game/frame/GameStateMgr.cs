@@ -26,23 +26,26 @@ public sealed class GameStateMgr : Singleton<GameStateMgr>
         preState = curState;
         curState = state;
 
-        // Hook: WindowMgr.Instance.CloseGroupWindow(g) for g = 0..4 goes here, before the new state's windows open.
+        // One group per state: the windows of every state close before the new state's open.
+        for (int group = (int)GameState.None; group <= (int)GameState.GameOver; group++)
+            WindowMgr.Instance.CloseGroupWindow(group);
         switch (state)
         {
             case GameState.None:
                 break;
             case GameState.Loading:
-                // Hook: WindowMgr.Instance.OpenWindow<LoadingWindow>().
+                WindowMgr.Instance.OpenWindow<LoadingWindow>();
                 break;
             case GameState.Main:
-                // Hook: WindowMgr.Instance.OpenWindow<MainWindow>(), then OpenWindow<TopDataWindow>().
+                WindowMgr.Instance.OpenWindow<MainWindow>();
+                WindowMgr.Instance.OpenWindow<TopDataWindow>();
                 BattleMgr.Instance.StartBattle();
                 break;
             case GameState.Battle:
-                // Hook: WindowMgr.Instance.OpenWindow<BattleWindow>().
+                WindowMgr.Instance.OpenWindow<BattleWindow>();
                 break;
             case GameState.GameOver:
-                // Hook: WindowMgr.Instance.OpenWindow<GameOverWindow>().
+                WindowMgr.Instance.OpenWindow<GameOverWindow>();
                 break;
             default:
                 Log.Error("Undefined:" + state);

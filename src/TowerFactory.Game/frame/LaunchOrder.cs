@@ -1,3 +1,5 @@
+using SampleView;
+
 namespace TowerFactory.Game;
 
 /// <summary>
@@ -36,8 +38,8 @@ internal static class LaunchOrder
 
     internal static readonly LaunchStep[] InitView =
     {
-        // FactoryViewMgr.Init
-        // CameraViewMgr.Init
+        new("FactoryViewMgr.Init", static () => FactoryViewMgr.Instance.Init()),
+        new("CameraViewMgr.Init", static () => CameraViewMgr.Instance.Init()),
     };
 
     internal static readonly LaunchStep[] EveryFrame =
@@ -56,8 +58,8 @@ internal static class LaunchOrder
     /// <summary>Only while play is on, after the model.</summary>
     internal static readonly LaunchStep[] UpdateView =
     {
-        // FactoryViewMgr.Update
-        // CameraViewMgr.Update
+        new("FactoryViewMgr.Update", static () => FactoryViewMgr.Instance.Update()),
+        new("CameraViewMgr.Update", static () => CameraViewMgr.Instance.Update()),
     };
 
     internal static void Run(LaunchStep[] steps)

@@ -61,8 +61,26 @@ public static class Util
             image.SetNativeSize();
     }
 
+    /// <summary>The child at <paramref name="path"/> below <paramref name="root"/>; a missing one is logged and gives null.</summary>
+    public static Node? GetChild(Node root, string path)
+    {
+        var child = root.Find(path);
+        if (child == null)
+            Log.Error("Child " + path + " not found under " + root.Name);
+        return child;
+    }
+
+    /// <summary>The component of type <typeparamref name="T"/> on the child at <paramref name="path"/>; a miss is logged and gives null.</summary>
+    public static T? GetChildControl<T>(Node root, string path) where T : class
+    {
+        var control = GetChild(root, path)?.GetBehaviour<T>();
+        if (control == null && root.Find(path) != null)
+            Log.Error("Child " + path + " under " + root.Name + " has no " + typeof(T).Name);
+        return control;
+    }
+
     // A text whose placeholders do not match its arguments is shown as written rather than breaking the window.
-    private static string FormatOrAsIs(string str, object[] objs)
+    internal static string FormatOrAsIs(string str, object[] objs)
     {
         try
         {

@@ -1,3 +1,5 @@
+using TowerFactory.Engine;
+
 namespace TowerFactory.Game;
 
 /// <summary>
@@ -22,8 +24,18 @@ public sealed class MissionMgr : Singleton<MissionMgr>
     public void Init()
     {
         missionDataList.Clear();
+        var factories = RefFloor.cacheMap.Values.Select(floor => floor.Factory).ToHashSet();
         foreach (var row in RefMission.cacheMap.Values)
+        {
+            // It could never be reached, and would hold its slot for good.
+            if (row.MissionType == MissionType.ReachFloor && row.FactorId != 0 && !factories.Contains(row.FactorId))
+            {
+                Log.Error("mission " + row.MissionId + " asks for a floor of factory " + row.FactorId
+                    + ", which the floor table does not have; the mission is skipped");
+                continue;
+            }
             missionDataList.Add(new MissionData(row));
+        }
         curMissionList.Clear();
         for (int i = 0; i < maxSelectMission; i++)
         {

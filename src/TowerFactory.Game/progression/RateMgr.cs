@@ -1,5 +1,3 @@
-using TowerFactory.Engine;
-
 namespace TowerFactory.Game;
 
 /// <summary>Asks for a store rating once a given floor reaches a given level.</summary>
@@ -24,10 +22,6 @@ public sealed class RateMgr : Singleton<RateMgr>
         int floorID = (int)objs[0];
         int level = (int)objs[1];
         if (floorLvDic.TryGetValue(floorID, out int wanted) && wanted == level)
-            OpenRateWindow();
+            WindowMgr.Instance.OpenWindow("RateWindow");
     }
-
-    // Hook: WindowMgr.Instance.OpenWindow<RateWindow>() once the rating window exists; until then the framework's
-    // line for a window it cannot open.
-    private static void OpenRateWindow() => Log.Warning("open window fail window is null RateWindow");
 }

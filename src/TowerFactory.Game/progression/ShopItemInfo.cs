@@ -56,12 +56,12 @@ public sealed class ShopItemInfo
         {
             case ItemType.Boost:
                 BoostMgr.Instance.AddBoost(refShop.Value, true);
-                ShowTip("Get {0} Boost!", refShop.Desc);
+                MsgTipWindow.ShowTip("Get {0} Boost!", refShop.Desc);
                 break;
             case ItemType.TimeWarp:
                 double amount = FactoryMgr.Instance.FactorysPerSecondIncome * refShop.Value;
                 CurrencyMgr.Instance.AddCoin(amount);
-                ShowTip("Get {0} Cash!", ToolMgr.Instance.ACNum(amount, false, 3));
+                MsgTipWindow.ShowTip("Get {0} Cash!", ToolMgr.Instance.ACNum(amount, false, 3));
                 break;
             default:
                 LocalSave.SetBool(UNLOCK_KEY + refShop.ItemId, true);
@@ -128,7 +128,4 @@ public sealed class ShopItemInfo
     }
 
     private void LogUndefinedType() => Log.Error("not define type:" + refShop.UnLockType);
-
-    // Hook: MsgTipWindow.ShowTip(format, arg) once the toast window exists; until then the text goes to the log.
-    private static void ShowTip(string format, string arg) => Log.Info(string.Format(CultureInfo.InvariantCulture, format, arg));
 }

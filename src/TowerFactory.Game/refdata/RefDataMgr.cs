@@ -11,18 +11,24 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
         // Nothing to prepare before the loading window opens.
     }
 
+    /// <summary>Share of the tables loaded so far by <see cref="Init"/>: 0 before it starts, 1 when all are in.</summary>
+    public float Progress { get; private set; }
+
     /// <summary>The start-up routine: each table loads on the routine runner and is waited for before the next.</summary>
     public IEnumerator Init()
     {
         Log.Info("RefDataMgr Init Start!!!");
         var loads = new TableLoads();
         RefDataSet.Live.VisitInLoadOrder(loads);
-        foreach (var load in loads.Routines)
+        Progress = 0f;
+        for (int i = 0; i < loads.Routines.Count; i++)
         {
             // Each table in its own frame, also when its load finished at once, so the loading window gets drawn.
-            var handle = CoDelegator.Run(load());
+            var handle = CoDelegator.Run(loads.Routines[i]());
             yield return handle.IsDone ? null : handle;
+            Progress = (i + 1f) / loads.Routines.Count;
         }
+        Progress = 1f;
         Log.Info("RefDataMgr Init End!!!");
     }
 

@@ -26,4 +26,14 @@ public class FrameStatsTests
 
     [Fact]
     public void NoFramesGivesZero() => Assert.Equal(0, new FrameStats().Percentile(50));
+
+    [Fact]
+    public void FramesInWhichTheRendererAllocatedAreCounted()
+    {
+        var stats = new FrameStats();
+        stats.Add(3);
+        Assert.DoesNotContain("allocated", stats.Summary());
+        foreach (long bytes in new long[] { 0, 100, 0, 0 }) stats.AddAllocation(bytes);
+        Assert.EndsWith("; renderer allocated in 1 of 4 frames", stats.Summary());
+    }
 }

@@ -18,12 +18,13 @@ public class GalleryScreenshotTests
     {
         // page, x, y, what is there, expected colour as "#RRGGBB" or a rule
         { "sprites", 530, 40, "header bar", "#2B3A4A" },
-        { "sprites", 22, 70, "the active tab", "#40C057" },
-        { "sprites", 538, 600, "the camera's clear colour", "#E6F6FF" },
+        { "sprites", 18, 70, "the active tab", "#40C057" },
+        { "sprites", 538, 100, "the camera's sky near the top", "#98D7FF" },
+        { "sprites", 538, 950, "the camera's sky fading out at the bottom", "#E5F5FF" },
         { "sprites", 46, 128, "the coin beside its star", "gold" },
         { "sprites", 164, 122, "the diamond", "cyan" },
         { "meshes", 270, 900, "the ground under the light", "green" },
-        { "meshes", 270, 120, "the sky", "#8FD3FF" },
+        { "meshes", 24, 110, "the sky above the ground", "#99D7FF" },
     };
 
     [Theory]

@@ -30,6 +30,7 @@ public sealed class EconomyWorld : IDisposable
         RefCEO.cacheMap.Clear();
         RefCEOSkill.cacheMap.Clear();
         RefBoost.cacheMap.Clear();
+        RefAchievement.cacheMap.Clear();
         TowerFactory.Engine.Clock.Current = clock;
     }
 
@@ -130,6 +131,17 @@ public sealed class EconomyWorld : IDisposable
         CEOMgr.Instance.Init();
     }
 
+    /// <summary>One collected achievement of <paramref name="world"/> worth <paramref name="profit"/>; replaces an earlier one of the world.</summary>
+    public void Achievement(int world, float profit)
+    {
+        RefAchievement.cacheMap[world] = new RefAchievement
+        {
+            Index = world, WorldID = world, AchievementType = AchievementType.Product, Condition = 1, Difficulty = 1, Profit = profit,
+        };
+        store.SetInt($"AchievementState_{world}", (int)AchievementState.Complete);
+        AchievementMgr.Instance.Init();
+    }
+
     /// <summary>A running boost of multiple <paramref name="mul"/>; 0 means none.</summary>
     public void BoostTotal(float mul)
     {
@@ -146,6 +158,7 @@ public sealed class EconomyWorld : IDisposable
         CurrencyMgr.Instance.Init();
         CEOMgr.Instance.Init();
         UpgradeMgr.Instance.Init();
+        AchievementMgr.Instance.Init();
         BoostMgr.Instance.Init();
         OfflineMgr.Instance.Init();
         FactoryMgr.Instance.Init();

@@ -298,14 +298,14 @@ public sealed class FactoryMgrTests : IDisposable
         Send.SendMsg(SendType.ResearchRefresh);
         Assert.Equal(40, world.Floor(1).Gain);
 
-        world.Research(ProfitType.ProductPrice, 0.5f);
+        world.Achievement(101, 3.0f);
         Send.SendMsg(SendType.AchievementProfitChange);
-        Assert.Equal(30, world.Floor(1).Gain);
-        Assert.Equal(1.5 * 20 * 1e20, world.Floor(21).Gain, 1e6);
+        Assert.Equal(40, world.Floor(1).Gain);
+        Assert.Equal(2 * 20 * 1e20 * 3, world.Floor(21).Gain, 1e6);
 
         world.Ceo(CEOSkillType.Profits, 0.5f);
         Send.SendMsg(SendType.CEOUpgrade);
-        Assert.Equal(45, world.Floor(1).Gain);
+        Assert.Equal(60, world.Floor(1).Gain);
         // The cached income follows only at the next level change.
         Assert.Equal(20 / (2.0f / 0.55f), Mgr.FactoryDic[1].FloorsPerSecondIncome, 1e-4);
     }

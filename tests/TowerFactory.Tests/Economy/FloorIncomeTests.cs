@@ -60,18 +60,33 @@ public sealed class FloorIncomeTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, 20.0 * 1.5f * 1.25f * 1.2f)]
-    [InlineData(3, 2000.0 * 1.5f * 1.25f * 1.2f)]
-    [InlineData(4, 20000.0 * 1.5f * 1.2f)]
-    [InlineData(10, 2e10 * 1.5f * 1.2f)]
+    [InlineData(1, 20.0 * 1.5f * 1.25f * 1.2f * 2.0f)]
+    [InlineData(3, 2000.0 * 1.5f * 1.25f * 1.2f * 2.0f)]
+    [InlineData(4, 20000.0 * 1.5f * 1.2f * 2.0f)]
+    [InlineData(10, 2e10 * 1.5f * 1.2f * 2.0f)]
     public void RevenueResearchReachesOnlyTheThreeLowestFloors(int floorId, double gain)
     {
         world.Research(ProfitType.ProductPrice, 0.5f);
         world.Research(ProfitType.Revenue, 0.25f);
         world.Ceo(CEOSkillType.Profits, 0.2f);
+        world.Achievement(100, 2.0f);
         world.Stored($"FLOOR_LEVEL_{floorId}_1", 1).Start();
 
         Assert.Equal(gain, world.Floor(floorId).Gain, 1e-6 * gain);
+    }
+
+    [Fact]
+    public void TheAchievementMultiplierOfAFloorNeverFalls()
+    {
+        world.Achievement(100, 3.0f);
+        world.Stored("FLOOR_LEVEL_1_1", 1).Start();
+        var floor = world.Floor(1);
+        Assert.Equal(60.0, floor.Gain);
+
+        world.Achievement(100, 2.0f);
+        floor.RefreshProfit();
+
+        Assert.Equal(60.0, floor.Gain);
     }
 
     [Fact]
@@ -143,6 +158,28 @@ public sealed class FloorIncomeTests : IDisposable
         Assert.Equal(new[] { "refresh" }, view.Calls);
         Assert.Equal(new[] { SendType.ProductInfoChange, SendType.AddAchievement }, world.SentTypes());
         Assert.Equal(new object[] { AchievementType.Product, 101, 1 }, world.SentOf(SendType.AddAchievement)[0]);
+    }
+
+    private sealed class LevelReadingView(FloorInfo floor) : IFloorView
+    {
+        public readonly List<int> LevelsSeen = new();
+        public void ChangeView(int level) => LevelsSeen.Add(floor.Level);
+        public void RefreshView() { }
+    }
+
+    [Fact]
+    public void TheViewToldOfANewLevelReadsTheNewLevel()
+    {
+        // Products in transit recompute their speed from the floor's level while the view changes its model.
+        world.Stored("FLOOR_LEVEL_1_1", 4).Start();
+        var floor = world.Floor(1);
+        var view = new LevelReadingView(floor);
+        floor.floorView = view;
+
+        floor.Level = 5;
+        floor.Level = 1;
+
+        Assert.Equal(new[] { 5, 1 }, view.LevelsSeen);
     }
 
     [Fact]

@@ -58,6 +58,20 @@ public class TweenTests
     }
 
     [Fact]
+    public void An_overshooting_ease_goes_past_its_end_before_it_settles_there()
+    {
+        var node = Placed(Vector3.Zero);
+        node.LocalScale = Vector3.Zero;
+        node.ScaleTo(1f, 1f, Ease.OutBack);
+
+        _host.Step(10);
+        Assert.True(node.LocalScale.X > 1.05f, $"scale {node.LocalScale.X} at half time");
+
+        _host.Step(10);
+        Assert.Equal(1f, node.LocalScale.X);
+    }
+
+    [Fact]
     public void Spinning_by_whole_turns_goes_all_the_way_round()
     {
         var wheel = Placed(Vector3.Zero);

@@ -16,6 +16,13 @@ public sealed class MissionTests : IDisposable
             MissionId = id, MissionType = type, FactorId = factorId, Condition = condition, RewardValue = reward, Desc = "row " + id,
         };
 
+    /// <summary>The floor table's rows of a factory, so missions naming it can be offered.</summary>
+    private static void FactoryFloors(int factory)
+    {
+        for (int id = 10 * (factory - 1) + 1; id <= 10 * factory; id++)
+            RefFloor.cacheMap[id] = new RefFloor { FloorID = id, Factory = factory };
+    }
+
     private static MissionMgr Mgr => MissionMgr.Instance;
 
     private static MissionInfo Slot(int index) => Mgr.GetMissionInfo(index)!;
@@ -39,6 +46,7 @@ public sealed class MissionTests : IDisposable
         Mission(2, MissionType.ReachFloor, condition: 5, factorId: 3);
         Mission(3, MissionType.UnlockFactory, condition: 3);
         Mission(4, MissionType.ReachFloorAny, condition: 9);
+        FactoryFloors(3);
         world.Stored("UnlockFactory", "1");
         Draws(0, 2);
 
@@ -196,6 +204,7 @@ public sealed class MissionTests : IDisposable
     {
         Mission(1, MissionType.ReachFloor, condition: 5, factorId: 3, reward: 12);
         Mission(2, MissionType.ReachFloorAny, condition: 30);
+        FactoryFloors(3);
         Draws(0, 1, 0, 1);
         Mgr.Init();
         var slot = Slot(0);
@@ -258,6 +267,25 @@ public sealed class MissionTests : IDisposable
         Assert.Equal((MissionType.Earn, 0, 120.0, 500.0, 3), (Slot(0).MissionType, Slot(0).DataID, Slot(0).CurValue, Slot(0).TargetValue, Slot(0).Reward));
         Assert.Equal(0, ProgressionWorld.StoredInt("MissionDataID_0"));
         Assert.Contains(world.Logs.Lines, l => l.Message.Contains("mission slot 0") && l.Message.Contains("99"));
+    }
+
+    [Fact]
+    public void AMissionAskingForAFloorOfAFactoryTheGameDoesNotHaveIsSkippedWithALogLine()
+    {
+        Mission(1, MissionType.ReachFloor, condition: 4, factorId: 2);
+        Mission(2, MissionType.ReachFloor, condition: 4, factorId: 9);
+        Mission(3, MissionType.ReachFloorAny, condition: 4);
+        FactoryFloors(1);
+        FactoryFloors(2);
+        // A save from before the factory was removed still names the mission in slot 0.
+        world.Stored("MissionDataID_0", 2).Stored("MissionState_2", (int)MissionState.Doing);
+        Draws(0, 1);
+
+        Mgr.Init();
+
+        Assert.Equal(new[] { 1, 3, 0 }, Mgr.CurMissionList.Select(m => m.DataID));
+        Assert.Null(Mgr.GetMissionData(2));
+        Assert.Contains("mission 2 asks for a floor of factory 9, which the floor table does not have; the mission is skipped", world.Errors);
     }
 
     [Theory]

@@ -1,20 +1,28 @@
 using TowerFactory.Engine;
 using TowerFactory.Game;
+using TowerFactory.Tests.Views;
 
 namespace TowerFactory.Tests.Progression;
 
 public sealed class ShopTests : IDisposable
 {
+    // The toast is a window: a host to hold it, made before the world so the world's clock is the one in use.
+    private readonly HeadlessHost host = new();
     private readonly ProgressionWorld world = new();
 
     public ShopTests()
     {
+        WindowLayouts.RegisterAll();
         CurrencyMgr.Instance.Init();
         foreach (var (id, part) in new[] { (0, "K"), (1, "M"), (2, "B") })
             RefUnits.cacheMap[id] = new RefUnits { UnitsID = id, Part = part };
     }
 
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        world.Dispose();
+        host.Quit();
+    }
 
     private static void Item(int id, UnLockType unlock, ItemType type, int param = 0, int value = 0, string desc = "") =>
         RefShop.cacheMap[id] = new RefShop { ItemId = id, UnLockType = unlock, ItemType = type, Param = param, Value = value, Desc = desc };
@@ -78,7 +86,7 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(2 * paid, CurrencyMgr.Instance.Gold);
         Assert.Equal(10, CurrencyMgr.Instance.Diamond);
         Assert.Equal(ShopItemState.Lock, warp.itemState);
-        Assert.Equal(2, world.Logs.Lines.Count(l => l.Message == toast));
+        Assert.Equal(toast, ViewWorld.Toast);
         Assert.All(world.SentOf(SendType.UnLockItemSuccess), objs => Assert.Equal(new object[] { ShopItemState.Lock }, objs));
         // Cash from a warp counts as earned for the missions.
         var earned = world.SentOf(SendType.MissionValueAdd)[0];
@@ -103,7 +111,7 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(5f, BoostMgr.Instance.GetTotalMul());
         Assert.Equal(0, BoostMgr.Instance.GetInfo(3)!.BoostBackpack);
         Assert.Equal(10, CurrencyMgr.Instance.Diamond);
-        Assert.Equal(2, world.Logs.Lines.Count(l => l.Message == "Get High Five Boost!"));
+        Assert.Equal("Get High Five Boost!", ViewWorld.Toast);
     }
 
     [Fact]

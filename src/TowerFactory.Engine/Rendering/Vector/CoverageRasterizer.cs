@@ -30,18 +30,25 @@ internal sealed class CoverageRasterizer
 
     public int RowEnd { get; private set; }
 
+    /// <summary>The columns the last outline touched (inclusive start, exclusive end).</summary>
+    public int ColumnStart { get; private set; }
+
+    public int ColumnEnd { get; private set; }
+
     public void Rasterize(IReadOnlyList<Vector2[]> contours, in Matrix3x2 toPixels)
     {
-        float minY = float.MaxValue, maxY = float.MinValue;
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
         foreach (var contour in contours)
             foreach (var p in contour)
             {
-                float y = Vector2.Transform(p, toPixels).Y;
-                minY = MathF.Min(minY, y);
-                maxY = MathF.Max(maxY, y);
+                var q = Vector2.Transform(p, toPixels);
+                min = Vector2.Min(min, q);
+                max = Vector2.Max(max, q);
             }
-        RowStart = Math.Clamp((int)MathF.Floor(minY), 0, _height);
-        RowEnd = Math.Clamp((int)MathF.Ceiling(maxY) + 1, RowStart, _height);
+        RowStart = Math.Clamp((int)MathF.Floor(min.Y), 0, _height);
+        RowEnd = Math.Clamp((int)MathF.Ceiling(max.Y) + 1, RowStart, _height);
+        ColumnStart = Math.Clamp((int)MathF.Floor(min.X), 0, _width);
+        ColumnEnd = Math.Clamp((int)MathF.Ceiling(max.X) + 1, ColumnStart, _width);
         if (RowStart == RowEnd) return;
 
         foreach (var contour in contours)

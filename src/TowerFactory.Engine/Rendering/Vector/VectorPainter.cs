@@ -33,6 +33,7 @@ public sealed class VectorPainter
     {
         _rasterizer.Rasterize(path.Contours, _toPixels);
         int rowStart = _rasterizer.RowStart, rowEnd = _rasterizer.RowEnd;
+        int columnStart = _rasterizer.ColumnStart, columnEnd = _rasterizer.ColumnEnd;
         if (blur > 0f)
         {
             int radius = Math.Max(1, (int)MathF.Round(blur * _toPixels.M11 * 0.5f));
@@ -43,8 +44,10 @@ public sealed class VectorPainter
             Array.Clear(_rasterizer.Coverage, rowStart * Target.Width, (coveredStart - rowStart) * Target.Width);
             Array.Clear(_rasterizer.Coverage, coveredEnd * Target.Width, (rowEnd - coveredEnd) * Target.Width);
             for (int pass = 0; pass < 3; pass++) BoxBlur(_rasterizer.Coverage, Target.Width, rowStart, rowEnd, radius);
+            columnStart = 0;
+            columnEnd = Target.Width;
         }
-        Composite(_rasterizer.Coverage, rowStart, rowEnd, paint, opacity);
+        Composite(_rasterizer.Coverage, rowStart, rowEnd, columnStart, columnEnd, paint, opacity);
         path.Clear();
     }
 
@@ -53,12 +56,12 @@ public sealed class VectorPainter
 
     public void Finish() => Target.MarkChanged();
 
-    private void Composite(float[] coverage, int rowStart, int rowEnd, VectorPaint paint, float opacity)
+    private void Composite(float[] coverage, int rowStart, int rowEnd, int columnStart, int columnEnd, VectorPaint paint, float opacity)
     {
         var pixels = Target.Pixels;
         int width = Target.Width;
         for (int y = rowStart; y < rowEnd; y++)
-            for (int x = 0; x < width; x++)
+            for (int x = columnStart; x < columnEnd; x++)
             {
                 float c = coverage[y * width + x] * opacity;
                 if (c <= 0.0005f) continue;

@@ -1,0 +1,59 @@
+using TowerFactory.Engine;
+using TowerFactory.Game;
+
+namespace SampleView;
+
+/// <summary>The panel at the foot of the tower: the coin waiting to be collected and the factory's income per second.</summary>
+public sealed class FactoryCollectUI
+{
+    private readonly Node itemGO;
+    private readonly MoneyText txtCurCoin;
+    private readonly MoneyText txtEarn;
+
+    public FactoryCollectUI(Node ItemGO)
+    {
+        itemGO = ItemGO;
+        txtCurCoin = new MoneyText(Text("Canvas/txtCurCoin"));
+        txtEarn = new MoneyText(Text("Canvas/txtEarn"), "/s");
+    }
+
+    public FactoryView? FactoryView { get; private set; }
+
+    public void SetData(FactoryView view)
+    {
+        FactoryView = view;
+        RefreshCoin();
+        RefreshIncome();
+        itemGO.SetActive(true);
+    }
+
+    public void ClearData()
+    {
+        FactoryView = null;
+        itemGO.SetActive(false);
+    }
+
+    public void RefreshCoin()
+    {
+        if (FactoryView?.FactoryInfo is { } factory)
+            txtCurCoin.Set(factory.Coin);
+    }
+
+    /// <summary>The income with the speed boost and the running boosts, multiplied in that order.</summary>
+    public void RefreshIncome()
+    {
+        if (FactoryView?.FactoryInfo is not { } factory)
+            return;
+        var mgr = FactoryMgr.Instance;
+        double m = mgr.BoostOpen ? mgr.BoostMul : 1;
+        txtEarn.Set(m * factory.FloorsPerSecondIncome * BoostMgr.Instance.GetTotalMul());
+    }
+
+    private Label? Text(string path)
+    {
+        var label = itemGO.Find(path)?.GetBehaviour<Label>();
+        if (label == null)
+            Log.Error("Collect panel has no Label at " + path);
+        return label;
+    }
+}

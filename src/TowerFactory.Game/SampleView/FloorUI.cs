@@ -1,0 +1,160 @@
+using System.Globalization;
+using TowerFactory.Engine;
+using TowerFactory.Game;
+
+namespace SampleView;
+
+/// <summary>
+/// A floor's world-space panel: level, income per second, the upgrade button with its price, the step stars and
+/// fill bar, the prestige medal and the reset button.
+/// </summary>
+public sealed class FloorUI
+{
+    public const string COLOR_UNLOCK = "#58C3FFFF";
+    public const string COLOR_LOCK = "#0080C8FF";
+
+    private static readonly Color UnlockTint = Color.FromHex(COLOR_UNLOCK);
+    private static readonly Color LockTint = Color.FromHex(COLOR_LOCK);
+    private static readonly string[] LevelTexts = BuildLevelTexts();
+
+    private readonly Node? itemGO;
+    private readonly Label? txtLevel;
+    private readonly Image? imgMedal;
+    private readonly Image? imgFill;
+    private readonly Image? imgBtn;
+    private readonly Button? btnUpgrade;
+    private readonly Label? txtCost;
+    private readonly ParticleBurst? psCoin;
+    private readonly Button? btnReset;
+    private readonly List<Node> starList = new();
+    private readonly MoneyText income;
+    private readonly MoneyText cost;
+    private int shownLevel = -1;
+    private int shownMedal = -1;
+
+    /// <param name="ItemGO">The panel's canvas node on the floor template; none when the template lacks it.</param>
+    public FloorUI(Node? ItemGO)
+    {
+        itemGO = ItemGO;
+        txtLevel = Widget<Label>("level");
+        imgMedal = Widget<Image>("level/IconMedal");
+        imgFill = Widget<Image>("fillBg/fill");
+        imgBtn = Widget<Image>("btnUpgrade");
+        btnUpgrade = Widget<Button>("btnUpgrade");
+        txtCost = Widget<Label>("btnUpgrade/Text");
+        psCoin = Widget<ParticleBurst>("btnUpgrade/FX_getCoin2/getcash");
+        btnReset = Widget<Button>("btnReset");
+        income = new MoneyText(Widget<Label>("TextEfficiency"), "/s");
+        cost = new MoneyText(txtCost);
+        var stars = ItemGO?.Find("stars");
+        if (stars != null)
+        {
+            foreach (var star in stars.Children)
+            {
+                if (star.ChildCount > 0)
+                    starList.Add(star.GetChild(0));
+            }
+        }
+        btnUpgrade?.OnClick.AddListener(OnUpgradeClick);
+        btnReset?.OnClick.AddListener(OnResetClick);
+    }
+
+    public FloorView? FloorView { get; private set; }
+
+    public FloorInfo? FloorInfo { get; private set; }
+
+    public void SetData(FloorView view)
+    {
+        FloorView = view;
+        FloorInfo = view.FloorInfo;
+        if (FloorInfo == null)
+        {
+            Log.Error("FloorInfo is null!");
+            return;
+        }
+        Refresh();
+        itemGO?.SetActive(true);
+    }
+
+    public void ClearData()
+    {
+        FloorView = null;
+        FloorInfo = null;
+        itemGO?.SetActive(false);
+    }
+
+    public void Refresh()
+    {
+        var floor = FloorInfo;
+        if (floor == null)
+            return;
+        income.Set(floor.GetPerSecondIncome());
+        var level = floor.Level;
+        if (txtLevel != null && level != shownLevel)
+            txtLevel.Text = level < LevelTexts.Length ? LevelTexts[level] : string.Format(CultureInfo.InvariantCulture, "Lv{0}", level);
+        shownLevel = level;
+        if (floor.IsMax())
+            cost.SetWord("Max");
+        else
+            cost.Set(floor.GetUpgradeCost());
+        if (imgBtn != null)
+            imgBtn.Color = floor.CanUpgrade() ? UnlockTint : LockTint;
+
+        var step = floor.GetShowStep();
+        for (var k = 1; k <= starList.Count; k++)
+            starList[k - 1].SetActive(k <= step);
+        if (imgFill != null)
+            imgFill.FillAmount = floor.GetStepProgress();
+
+        var offerReset = floor.IsMax() && !floor.IsPrestigeMax();
+        btnReset?.Node.SetActive(offerReset);
+        btnUpgrade?.Node.SetActive(!offerReset);
+        RefreshMedal(floor.PrestigeLv);
+    }
+
+    private void RefreshMedal(int prestigeLv)
+    {
+        if (imgMedal == null)
+            return;
+        imgMedal.Node.SetActive(prestigeLv > 0);
+        if (prestigeLv > 0 && prestigeLv != shownMedal)
+            Util.SetSprite(imgMedal, "ranking" + prestigeLv.ToString(CultureInfo.InvariantCulture), "UI", false);
+        shownMedal = prestigeLv;
+    }
+
+    private void OnUpgradeClick()
+    {
+        var floor = FloorInfo;
+        if (floor == null || !floor.CanUpgrade())
+            return;
+        if (!floor.TryUpgrade())
+        {
+            SceneWindows.ShowTip("Not much cash");
+            return;
+        }
+        psCoin?.Play();
+        SettingsMgr.Instance.PlayVibrate(HapticType.LightImpact);
+    }
+
+    private void OnResetClick()
+    {
+        if (FloorInfo != null)
+            SceneWindows.OpenResetFloorWindow(FloorInfo);
+    }
+
+    private T? Widget<T>(string path) where T : class
+    {
+        var widget = itemGO?.Find(path)?.GetBehaviour<T>();
+        if (widget == null && itemGO != null)
+            Log.Error("Floor panel has no " + typeof(T).Name + " at " + path);
+        return widget;
+    }
+
+    private static string[] BuildLevelTexts()
+    {
+        var texts = new string[FactoryInfo.MAX_FLOOR_LEVEL + 1];
+        for (var level = 0; level < texts.Length; level++)
+            texts[level] = string.Format(CultureInfo.InvariantCulture, "Lv{0}", level);
+        return texts;
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using TowerFactory.Engine;
+using TowerFactory.Game;
+
+namespace SampleView;
+
+/// <summary>
+/// Drives one good on the conveyor: a short slide sideways off its floor, a quarter turn, then straight down the
+/// tower until it reaches the collection area, where it is handed over and goes back to the pool. The good gets a
+/// cylinder collision shape so that goods riding together push each other apart instead of overlapping.
+/// </summary>
+public sealed class MainRoadMgr : Behaviour
+{
+    private const int SEGMENTS = 20;
+    private static readonly Vector3 s_downTurn = new(90f, 0f, 0f);
+
+    public float moveSpeed = 1f;
+    public bool CanLeft;
+    public bool CanDown;
+    /// <summary>Sideways distance to cover before turning down.</summary>
+    public float LeftMaxTime;
+    public float LeftNowTime;
+    public float h = 0.2f;
+    public float r = 0.1f;
+    public Vector3 CenterOffset = new(0f, 0.035f, 0f);
+    /// <summary>World z at which the good has arrived at the collection area.</summary>
+    public float endZ = -11.6f;
+    /// <summary>The floor (1 to 10) the good came from.</summary>
+    public int floorID;
+    public MainRoadView? mainRoadView;
+    public CollectView? collectView;
+    public ConvexCollider? meshCollider;
+    public Rigidbody? rigidbody;
+
+    private List<Vector3> verts = new();
+    private List<int> indices = new();
+    private Mesh? mesh;
+
+    /// <summary>The mesh under construction (the collision cylinder).</summary>
+    public IReadOnlyList<Vector3> Verts => verts;
+
+    public IReadOnlyList<int> Indices => indices;
+
+    /// <summary>Starts a ride: pace from the current factory, a fresh sideways distance, shape and body in place.</summary>
+    public void SetData()
+    {
+        int levelSum = ScenePace.LevelSum();
+        float boost = ScenePace.BoostFactor();
+        moveSpeed = (levelSum / 100f + 1f) * boost;
+        mainRoadView?.SetBeltSpeed((levelSum / 50f + 2f) * boost);
+
+        CanDown = CanLeft = false;
+        LeftMaxTime = 0.1f + ToolMgr.Instance.Random.NextSingle() * 0.3f;
+        LeftNowTime = 0f;
+        Node.LocalRotation = Quaternion.Identity;
+
+        meshCollider = Node.GetBehaviour<ConvexCollider>() ?? Node.AddBehaviour<ConvexCollider>();
+        meshCollider.Convex = true;
+        meshCollider.Mesh = Generate();
+
+        if (Node.GetBehaviour<Rigidbody>() is { } body)
+        {
+            rigidbody = body;
+        }
+        else
+        {
+            rigidbody = Node.AddBehaviour<Rigidbody>();
+            rigidbody.Constraints = RigidbodyConstraints.FreezeRotation;
+        }
+
+        CanLeft = true;
+        collectView = FactoryMgr.Instance.GetCurrentFactory()?.collectView;
+    }
+
+    /// <summary>Ends the ride: the mesh lists emptied, the phases off, a turn still running stopped.</summary>
+    public void Clear()
+    {
+        verts.Clear();
+        indices.Clear();
+        LeftNowTime = 0f;
+        CanDown = CanLeft = false;
+        Node.KillTweens();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (rigidbody != null)
+        {
+            if (CanDown)
+            {
+                rigidbody.Velocity = new Vector3(0f, 0f, -moveSpeed);
+            }
+            else if (CanLeft)
+            {
+                if (LeftNowTime >= LeftMaxTime)
+                {
+                    Node.RotateTo(s_downTurn, 0.5f);
+                    CanDown = true;
+                }
+                else
+                {
+                    LeftNowTime += Time.FixedDeltaTime * moveSpeed;
+                    rigidbody.Velocity = new Vector3(-moveSpeed, 0f, 0f);
+                }
+            }
+        }
+        if (Node.Position.Z <= endZ)
+            Arrive();
+    }
+
+    protected override void OnCloned(CloneMap map)
+    {
+        verts = new List<Vector3>();
+        indices = new List<int>();
+        mesh = null;
+    }
+
+    private void Arrive()
+    {
+        collectView?.AddInTable(Node, floorID);
+        if (mainRoadView != null)
+        {
+            mainRoadView.RecycleOne(Node);
+        }
+        else
+        {
+            Clear();
+            ObjectPool.Instance.Recycle(Node, true);
+        }
+    }
+
+    private Mesh Generate()
+    {
+        AddMeshData7(SEGMENTS);
+        for (int i = 0; i < verts.Count; i++)
+            verts[i] += CenterOffset;
+        mesh ??= new Mesh("MainRoadItem");
+        ClosedCylinder.CopyInto(mesh, verts, indices);
+        return mesh;
+    }
+
+    private void AddMeshData7(int n) => ClosedCylinder.Build(verts, indices, n, r, h);
+}

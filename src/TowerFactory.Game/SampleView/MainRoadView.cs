@@ -1,0 +1,93 @@
+using System.Numerics;
+using TowerFactory.Engine;
+using TowerFactory.Game;
+
+namespace SampleView;
+
+/// <summary>
+/// The conveyor of one factory view: the belt's animation and the node under which the goods ride down the tower.
+/// Goods come from the pool and go back to it when they reach the collection area or the view is cleared.
+/// </summary>
+public sealed class MainRoadView
+{
+    private const float BELT_START_SPEED = 1.5f;
+
+    /// <param name="mainTransform">The factory's "MainRoad" node, already holding its conveyor scenery.</param>
+    public MainRoadView(Node mainTransform)
+    {
+        this.mainTransform = mainTransform;
+        Convey = FindBelt(mainTransform);
+        if (Convey != null)
+            Convey.Speed = BELT_START_SPEED;
+        ProductMain = new Node("Product");
+        ProductMain.SetParent(mainTransform, worldPositionStays: true);
+    }
+
+    public Node mainTransform { get; }
+
+    /// <summary>Parent of every good on the conveyor.</summary>
+    public Node ProductMain { get; }
+
+    /// <summary>The goods travelling now.</summary>
+    public List<Node> MainSushiSum { get; } = new();
+
+    /// <summary>The belt's animation, or null when the scenery has none.</summary>
+    public AnimationController? Convey { get; }
+
+    /// <summary>Plays the belt at <paramref name="speed"/> times its normal rate.</summary>
+    public void SetBeltSpeed(float speed)
+    {
+        if (Convey != null)
+            Convey.Speed = speed;
+    }
+
+    /// <summary>
+    /// Puts a good of floor <paramref name="floorID"/> (1 to 10, look <paramref name="variant"/>) on the conveyor at
+    /// <paramref name="worldPosition"/>; it starts its ride at once. Null when the good's template is missing.
+    /// </summary>
+    public Node? AddItem(int floorID, int variant, Vector3 worldPosition)
+    {
+        var item = ObjectPool.Instance.Get(GoodsTemplates.Folder(floorID), GoodsTemplates.ConveyorItem(floorID, variant), ProductMain, false);
+        if (item == null)
+            return null;
+        var mgr = item.GetOrAddBehaviour<MainRoadMgr>();
+        // Known before the ride starts, so even a good's first ride sets this belt's pace.
+        mgr.mainRoadView = this;
+        mgr.floorID = floorID;
+        mgr.SetData();
+        item.Position = worldPosition;
+        MainSushiSum.Add(item);
+        return item;
+    }
+
+    /// <summary>Takes one good off the conveyor and back to the pool.</summary>
+    public void RecycleOne(Node one)
+    {
+        one.GetBehaviour<MainRoadMgr>()?.Clear();
+        ObjectPool.Instance.Recycle(one, true);
+        MainSushiSum.Remove(one);
+    }
+
+    /// <summary>Takes every good off the conveyor and back to the pool.</summary>
+    public void Clear()
+    {
+        foreach (var one in MainSushiSum)
+        {
+            one.GetBehaviour<MainRoadMgr>()?.Clear();
+            ObjectPool.Instance.Recycle(one, true);
+        }
+        MainSushiSum.Clear();
+    }
+
+    // The belt sits at child 0 / 2 / 0 / 0 of "MainRoad": the scenery, its belt group, the belt, its moving part.
+    private static AnimationController? FindBelt(Node mainTransform)
+    {
+        Node? node = mainTransform;
+        foreach (var index in stackalloc[] { 0, 2, 0, 0 })
+            node = node != null && index < node.ChildCount ? node.GetChild(index) : null;
+        var belt = node?.GetBehaviour<AnimationController>();
+        if (belt == null)
+            Log.Warning("MainRoad " + mainTransform.Name + " has no belt animation at child 0/2/0/0");
+        return belt;
+    }
+}

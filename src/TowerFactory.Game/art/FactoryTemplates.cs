@@ -1,0 +1,39 @@
+using System.Numerics;
+using TowerFactory.Engine;
+
+namespace TowerFactory.Game;
+
+/// <summary>
+/// A factory, "Factory_1_0_{1|2}" in the folder "Factory": the ground with the tower's plinth, "Floors" (floor i of
+/// the tower stands at (2.3, 0.02, -4.68 + 1.8 i) inside it, 1.75 higher from the sixth, so its slab is centred on
+/// x = 0), the empty "MainRoad" that receives the conveyor and collection area, and the panels "FactoryUI" and
+/// "collectUI". The root stands at the world origin when the factory is shown.
+/// </summary>
+public static class FactoryTemplates
+{
+    public const string Folder = "Factory";
+
+    public static readonly Vector3 FloorsOrigin = new(-2.3f, 0f, 0f);
+
+    public static void Register()
+    {
+        foreach (int t in GameArt.Variants)
+        {
+            int variant = t;
+            Templates.Register(GameArt.PrefabPath(Folder, NameOf(t)), () => Build(variant));
+        }
+    }
+
+    public static string NameOf(int variant) => GameArt.Invariant($"Factory_1_0_{variant}");
+
+    private static Node Build(int variant)
+    {
+        var root = new Node(NameOf(variant));
+        ArtNodes.Model(root, "ground", GroundModels.Ground(variant));
+        ArtNodes.Point(root, "Floors", FloorsOrigin);
+        ArtNodes.Point(root, "MainRoad", Vector3.Zero);
+        FactoryPanels.BuildUnlock(root);
+        FactoryPanels.BuildCollect(root);
+        return root;
+    }
+}

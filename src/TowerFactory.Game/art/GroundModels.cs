@@ -1,0 +1,72 @@
+using System.Numerics;
+using TowerFactory.Engine;
+
+namespace TowerFactory.Game;
+
+/// <summary>
+/// The land a factory stands on (world placement): the lawn with its darker edge along the tower, the stone plinth
+/// under the first floor, the paved yard and the road at the foot, a path to the door, and rows of trees and bushes
+/// along both sides. The second look has pines and warmer paving.
+/// </summary>
+public static class GroundModels
+{
+    public const float LawnTop = -0.15f;
+
+    private static readonly MeshCache<int> s_meshes = new(Build);
+
+    public static Mesh Ground(int variant) => s_meshes[variant];
+
+    private static Mesh Build(int variant)
+    {
+        var b = new ModelBuilder();
+        b.Box(new Vector3(0f, LawnTop - 0.05f, 4f), new Vector3(40f, 0.1f, 60f), Palette.Ground);
+        for (int i = -3; i <= 3; i += 2)
+            b.Box(new Vector3(i * 2.6f, LawnTop + 0.001f, 4f), new Vector3(2.6f, 0.004f, 60f), Palette.Shade(Palette.Ground, 0.06f));
+        b.Box(new Vector3(-0.05f, LawnTop + 0.01f, 5f), new Vector3(5.3f, 0.02f, 20.5f), Palette.GroundEdge);
+
+        // Plinth under the first floor, with a step down to the path.
+        b.Box(new Vector3(-0.05f, -0.075f, -4.98f), new Vector3(4.8f, 0.15f, 0.62f), Color.FromHex("#B8B2A6"));
+        b.Box(new Vector3(0.7f, -0.12f, -5.42f), new Vector3(1.0f, 0.07f, 0.3f), Color.FromHex("#CFC9BD"));
+
+        var paving = variant == 2 ? Color.FromHex("#E2CDB0") : SceneColors.Paving;
+        b.Box(new Vector3(0.7f, LawnTop + 0.015f, -8.1f), new Vector3(0.9f, 0.03f, 5.2f), paving);
+        b.Box(new Vector3(0f, CollectionTemplates.YardTop - 0.02f, -11.8f), new Vector3(6.8f, 0.04f, 2.2f), paving);
+        for (float x = -3.2f; x <= 3.2f; x += 0.8f)
+            b.Box(new Vector3(x, CollectionTemplates.YardTop - 0.002f, -11.8f), new Vector3(0.015f, 0.004f, 2.2f), SceneColors.PavingLine);
+
+        b.Box(new Vector3(0f, CollectionTemplates.YardTop - 0.03f, -13.55f), new Vector3(40f, 0.04f, 1.4f), SceneColors.Asphalt);
+        b.Box(new Vector3(0f, CollectionTemplates.YardTop - 0.02f, -12.86f), new Vector3(40f, 0.05f, 0.08f), Palette.Shade(SceneColors.Paving, -0.1f));
+        for (float x = -12f; x <= 12f; x += 1f)
+            b.Box(new Vector3(x, CollectionTemplates.YardTop - 0.008f, -13.55f), new Vector3(0.45f, 0.004f, 0.06f), SceneColors.RoadMark);
+
+        for (int i = 0; i < 12; i++)
+        {
+            float z = -9.6f + i * 2.2f;
+            Plant(b, new Vector3(-3.45f - (i % 2) * 0.35f, LawnTop, z), variant, i);
+            Plant(b, new Vector3(3.4f + ((i + 1) % 2) * 0.35f, LawnTop, z + 1.1f), variant, i + 1);
+        }
+        return b.Build(GameArt.Invariant($"ground {variant}"));
+    }
+
+    // Trees on even places, bushes with flowers on odd ones.
+    private static void Plant(ModelBuilder b, Vector3 foot, int variant, int index)
+    {
+        if (index % 2 == 1)
+        {
+            b.Sphere(foot + new Vector3(0f, 0.12f, 0f), new Vector3(0.55f, 0.3f, 0.45f), SceneColors.LeafDark);
+            b.Sphere(foot + new Vector3(0.1f, 0.26f, -0.08f), 0.08f, Color.FromHex(index % 4 == 1 ? "#FFD43B" : "#F783AC"));
+            return;
+        }
+        b.Cylinder(foot + new Vector3(0f, 0.2f, 0f), Vector3.UnitY, 0.12f, 0.4f, SceneColors.Trunk);
+        if (variant == 2)
+        {
+            b.Cone(foot + new Vector3(0f, 0.6f, 0f), Vector3.UnitY, 0.8f, 0.6f, SceneColors.LeafDark);
+            b.Cone(foot + new Vector3(0f, 0.95f, 0f), Vector3.UnitY, 0.6f, 0.5f, SceneColors.Leaf);
+        }
+        else
+        {
+            b.Sphere(foot + new Vector3(0f, 0.7f, 0f), 0.75f, SceneColors.Leaf);
+            b.Sphere(foot + new Vector3(0.12f, 0.9f, -0.1f), 0.45f, Palette.Shade(SceneColors.Leaf, 0.15f));
+        }
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using TowerFactory.Engine;
+
+namespace TowerFactory.Game;
+
+/// <summary>
+/// The goods in the three kinds, built once per kind and floor tint and shared: the finished product (a sushi roll,
+/// a milk bottle, a ball of wool) lying along z, about 0.2 long, the core that rolls down a floor's line (along x,
+/// radius about 0.087 so that it rests on the station sheets), the sheet itself and the stations' mats.
+/// </summary>
+public static class ProductModels
+{
+    private static readonly MeshCache<(FactoryType Kind, int Floor)> s_finished = new(k => BuildFinished(k.Kind, k.Floor));
+    private static readonly MeshCache<(FactoryType Kind, int Floor)> s_cores = new(k => BuildCore(k.Kind, k.Floor));
+    private static readonly MeshCache<FactoryType> s_mats = new(BuildMat);
+    private static readonly Color Cucumber = Color.FromHex("#69DB7C");
+
+    /// <summary>The finished product of floor <paramref name="floor"/> (1..10), lying along z, centred.</summary>
+    public static Mesh Finished(FactoryType kind, int floor) => s_finished[(kind, floor)];
+
+    /// <summary>The rolling core of a line: its axis along x (the core node turns it across the line).</summary>
+    public static Mesh Core(FactoryType kind, int floor) => s_cores[(kind, floor)];
+
+    /// <summary>What a station's sheet lies on, placed at the station's point: a bamboo mat, a steel label plate or a wooden board.</summary>
+    public static Mesh StationMat(FactoryType kind) => s_mats[kind];
+
+    private static Mesh BuildFinished(FactoryType kind, int floor)
+    {
+        var tint = SceneColors.ProductTint(kind, floor);
+        var b = new ModelBuilder();
+        switch (kind)
+        {
+            case FactoryType.Cow:
+                Bottle(b, tint);
+                break;
+            case FactoryType.Sheep:
+                b.Sphere(Vector3.Zero, 0.18f, tint);
+                b.Ring(Vector3.Zero, Vector3.UnitX, 0.184f, 0.018f, Palette.Shade(tint, -0.25f));
+                b.Ring(Vector3.Zero, Vector3.UnitZ, 0.184f, 0.018f, Palette.Shade(tint, -0.25f));
+                b.Ring(Vector3.Zero, Vector3.UnitY, 0.184f, 0.014f, Palette.Shade(tint, 0.35f));
+                b.Cylinder(new Vector3(0.07f, -0.06f, 0.05f), Vector3.UnitX, 0.02f, 0.07f, Palette.Shade(tint, -0.25f));
+                break;
+            default:
+                b.Cylinder(Vector3.Zero, Vector3.UnitZ, 0.19f, 0.2f, SceneColors.Rice, fine: true);
+                b.Cylinder(Vector3.Zero, Vector3.UnitZ, 0.196f, 0.09f, SceneColors.Nori, fine: true);
+                b.Cylinder(Vector3.Zero, Vector3.UnitZ, 0.085f, 0.206f, tint);
+                b.Cylinder(new Vector3(0.022f, 0.018f, 0f), Vector3.UnitZ, 0.03f, 0.208f, Cucumber);
+                break;
+        }
+        return b.Build("finished " + kind + " " + floor);
+    }
+
+    private static Mesh BuildCore(FactoryType kind, int floor)
+    {
+        var tint = SceneColors.ProductTint(kind, floor);
+        var b = new ModelBuilder();
+        switch (kind)
+        {
+            case FactoryType.Cow:
+                // The bottle rolls on its side, a little wider so that it rests on the label sheets, short enough to
+                // leave a gap between lanes.
+                b.Add(Finished(kind, floor), Matrix4x4.CreateScale(1.12f, 1.12f, 0.8f) * Matrix4x4.CreateRotationY(MathF.PI / 2f), SceneColors.White);
+                break;
+            case FactoryType.Sheep:
+                b.Sphere(Vector3.Zero, 0.17f, tint);
+                b.Ring(Vector3.Zero, Vector3.UnitZ, 0.174f, 0.02f, Palette.Shade(tint, -0.25f));
+                b.Ring(Vector3.Zero, Vector3.UnitY, 0.174f, 0.016f, Palette.Shade(tint, 0.35f));
+                break;
+            default:
+                b.Cylinder(Vector3.Zero, Vector3.UnitX, 0.174f, 0.14f, tint, fine: true);
+                b.Box(new Vector3(0f, 0.082f, 0f), new Vector3(0.142f, 0.02f, 0.035f), Cucumber);
+                break;
+        }
+        return b.Build("core " + kind + " " + floor);
+    }
+
+    /// <summary>A flat sheet the bend curls round a core: 0.2 wide (x), 0.7 long (z), 0.03 thick, split along z.</summary>
+    public static Mesh Sheet { get; } = BuildSheet();
+
+    /// <summary>The colour of sheet <paramref name="id"/> (1..3) on floor <paramref name="floor"/> of variant <paramref name="variant"/>.</summary>
+    public static Color SheetColor(FactoryType kind, int id, int floor, int variant)
+    {
+        var tint = SceneColors.ProductTint(kind, floor);
+        var accent = KindStyle.Of(kind, variant).Accent;
+        return (kind, id) switch
+        {
+            (FactoryType.Cow, 1) => SceneColors.Label,
+            (FactoryType.Cow, 2) => tint,
+            (FactoryType.Cow, _) => Palette.Gold,
+            (FactoryType.Sheep, 1) => tint,
+            (FactoryType.Sheep, 2) => Palette.Shade(tint, -0.2f),
+            (FactoryType.Sheep, _) => Palette.Shade(accent, 0.3f),
+            (_, 1) => SceneColors.Rice,
+            (_, 2) => SceneColors.Nori,
+            _ => Palette.Shade(accent, 0.15f),
+        };
+    }
+
+    private static Mesh BuildMat(FactoryType kind)
+    {
+        var b = new ModelBuilder();
+        const float y = -0.093f;
+        switch (kind)
+        {
+            case FactoryType.Cow:
+                b.Box(new Vector3(0f, y, 0f), new Vector3(0.62f, 0.012f, 0.25f), SceneColors.Steel);
+                b.Cylinder(new Vector3(-0.31f, y + 0.005f, 0f), Vector3.UnitZ, 0.035f, 0.27f, SceneColors.SteelDark);
+                b.Cylinder(new Vector3(0.31f, y + 0.005f, 0f), Vector3.UnitZ, 0.035f, 0.27f, SceneColors.SteelDark);
+                break;
+            case FactoryType.Sheep:
+                b.Box(new Vector3(0f, y, 0f), new Vector3(0.64f, 0.012f, 0.27f), SceneColors.WoodDark);
+                b.Box(new Vector3(0f, y + 0.002f, 0f), new Vector3(0.56f, 0.012f, 0.2f), SceneColors.Wood);
+                break;
+            default:
+                for (int i = 0; i < 8; i++)
+                    b.Box(new Vector3(-0.2975f + i * 0.085f, y, 0f), new Vector3(0.07f, 0.012f, 0.25f),
+                        Color.FromHex(i % 2 == 0 ? "#C9B37E" : "#B59E66"));
+                break;
+        }
+        return b.Build("mat " + kind);
+    }
+
+    // Milk bottle along z with its cap at -z, so that a bottle stood up on the conveyor shows its cap to the camera.
+    private static void Bottle(ModelBuilder b, Color flavour)
+    {
+        b.Cylinder(new Vector3(0f, 0f, 0.025f), Vector3.UnitZ, 0.15f, 0.13f, SceneColors.White, fine: true);
+        b.Cylinder(new Vector3(0f, 0f, 0.03f), Vector3.UnitZ, 0.154f, 0.07f, SceneColors.Label, fine: true);
+        b.Cylinder(new Vector3(0f, 0f, 0.03f), Vector3.UnitZ, 0.156f, 0.022f, flavour, fine: true);
+        b.Sphere(new Vector3(0f, 0f, -0.04f), new Vector3(0.15f, 0.15f, 0.07f), SceneColors.White);
+        b.Cylinder(new Vector3(0f, 0f, -0.078f), Vector3.UnitZ, 0.07f, 0.04f, SceneColors.White);
+        b.Cylinder(new Vector3(0f, 0f, -0.1f), Vector3.UnitZ, 0.085f, 0.028f, flavour);
+    }
+
+    private static Mesh BuildSheet()
+    {
+        const int segments = 14;
+        const float halfWidth = 0.1f, halfLength = 0.35f, thickness = 0.03f;
+        var b = new MeshBuilder();
+        var white = SceneColors.White;
+        for (int i = 0; i < segments; i++)
+        {
+            float z0 = -halfLength + 2f * halfLength * i / segments, z1 = -halfLength + 2f * halfLength * (i + 1) / segments;
+            Face(b, new(-halfWidth, thickness, z0), new(-halfWidth, thickness, z1), new(halfWidth, thickness, z1), new(halfWidth, thickness, z0), Vector3.UnitY, white);
+            Face(b, new(-halfWidth, 0f, z0), new(-halfWidth, 0f, z1), new(halfWidth, 0f, z1), new(halfWidth, 0f, z0), -Vector3.UnitY, white);
+            Face(b, new(-halfWidth, 0f, z0), new(-halfWidth, 0f, z1), new(-halfWidth, thickness, z1), new(-halfWidth, thickness, z0), -Vector3.UnitX, white);
+            Face(b, new(halfWidth, 0f, z0), new(halfWidth, 0f, z1), new(halfWidth, thickness, z1), new(halfWidth, thickness, z0), Vector3.UnitX, white);
+        }
+        Face(b, new(-halfWidth, 0f, -halfLength), new(-halfWidth, thickness, -halfLength), new(halfWidth, thickness, -halfLength), new(halfWidth, 0f, -halfLength), -Vector3.UnitZ, white);
+        Face(b, new(-halfWidth, 0f, halfLength), new(-halfWidth, thickness, halfLength), new(halfWidth, thickness, halfLength), new(halfWidth, 0f, halfLength), Vector3.UnitZ, white);
+        return b.Build("sheet");
+    }
+
+    // A quad a-b-c-d around its edge, wound so that its front faces along outward.
+    internal static void Face(MeshBuilder b, Vector3 a, Vector3 p, Vector3 c, Vector3 d, Vector3 outward, Color color)
+    {
+        if (Vector3.Dot(Vector3.Cross(p - a, c - a), outward) < 0) b.AddQuad(d, c, p, a, color);
+        else b.AddQuad(a, p, c, d, color);
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using TowerFactory.Engine;
+
+namespace TowerFactory.Game;
+
+/// <summary>
+/// Building blocks for code-built layouts: rect nodes placed by anchor, images, labels and buttons in the art's
+/// text sizes (colours are in <see cref="Palette"/>). Sprites come from the "UI" atlas; a missing one leaves the plain rounded shape.
+/// </summary>
+public static class UiKit
+{
+    public const string ATLAS = UiSprites.Atlas;
+
+    /// <summary>The art's text sizes at 540 × 960.</summary>
+    public const float TEXT_SMALL = 14f, TEXT_BODY = 18f, TEXT_LARGE = 24f, TEXT_TITLE = 32f, TEXT_HUGE = 48f;
+
+    public static readonly Color TextShadow = new(0f, 0f, 0f, 0.55f);
+
+    /// <summary>A node with a rect, centred in its parent, 100 × 100.</summary>
+    public static UIRect Rect(Node parent, string name)
+    {
+        var node = new Node(name, parent) { Layer = parent.Layer };
+        return node.AddBehaviour<UIRect>();
+    }
+
+    /// <summary>A rect pinned to one point of its parent: <paramref name="anchor"/> is also its own pivot unless one is given.</summary>
+    public static UIRect Rect(Node parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var rect = PanelKit.Rect(parent, name, anchor, position, size);
+        rect.Node.Layer = parent.Layer;
+        if (pivot is { } own)
+        {
+            rect.Pivot = own;
+            rect.AnchoredPosition = position;
+        }
+        return rect;
+    }
+
+    /// <summary>A rect filling its parent.</summary>
+    public static UIRect Fill(Node parent, string name)
+    {
+        var rect = Rect(parent, name);
+        rect.Stretch();
+        return rect;
+    }
+
+    /// <summary>A strip along one edge of the parent: full width, <paramref name="height"/> tall, at the top (1) or bottom (0).</summary>
+    public static UIRect Band(Node parent, string name, float edge, float height)
+    {
+        var rect = Rect(parent, name);
+        rect.AnchorMin = new Vector2(0f, edge);
+        rect.AnchorMax = new Vector2(1f, edge);
+        rect.Pivot = new Vector2(0.5f, edge);
+        rect.SizeDelta = new Vector2(0f, height);
+        rect.AnchoredPosition = Vector2.Zero;
+        return rect;
+    }
+
+    /// <summary>An image of a sprite of the UI atlas (or, without one, a plain shape of <paramref name="color"/>).</summary>
+    public static Image Image(UIRect rect, Color color, string? sprite = null, float cornerRadius = 0f)
+    {
+        var image = rect.Node.AddBehaviour<Image>();
+        image.Color = color;
+        image.CornerRadius = cornerRadius;
+        if (sprite != null)
+        {
+            image.Sprite = PanelKit.Sprite(sprite);
+            if (image.Sprite is { HasBorder: true })
+                image.Mode = ImageMode.Sliced;
+        }
+        return image;
+    }
+
+    /// <summary>The window card: white, rounded, with the light border.</summary>
+    public static Image Card(UIRect rect)
+    {
+        var image = Image(rect, Color.White, "panel", 24f);
+        image.OutlineColor = Palette.PanelBorder;
+        image.OutlineWidth = 2f;
+        return image;
+    }
+
+    public static Label Label(UIRect rect, string text, float size, Color color,
+        TextAlignment alignment = TextAlignment.MiddleCenter, bool bold = false)
+    {
+        var label = rect.Node.AddBehaviour<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = alignment;
+        label.Bold = bold;
+        return label;
+    }
+
+    /// <summary>A label that fills its parent rect (a button's caption).</summary>
+    public static Label Caption(Node parent, string name, string text, float size, Color color, bool bold = true)
+    {
+        var label = Label(Fill(parent, name), text, size, color, TextAlignment.MiddleCenter, bold);
+        label.Wrap = false;
+        return label;
+    }
+
+    /// <summary>A clickable image.</summary>
+    public static Button Button(UIRect rect, Color color, string? sprite = null, float cornerRadius = 0f)
+    {
+        Image(rect, color, sprite, cornerRadius);
+        return rect.Node.AddBehaviour<Button>();
+    }
+
+    /// <summary>A round button of the given size with an icon sprite.</summary>
+    public static Button RoundButton(Node parent, string name, Vector2 anchor, Vector2 position, float size, Color color, string sprite) =>
+        Button(Rect(parent, name, anchor, position, new Vector2(size, size)), color, sprite, size * 0.5f);
+
+    /// <summary>The red count badge with its number, at the top right of a button.</summary>
+    public static UIRect Badge(Node button, string name, string labelName)
+    {
+        var badge = Rect(button, name, PanelKit.TopRight, new Vector2(6f, 6f), new Vector2(26f, 26f));
+        var disc = Image(badge, Color.White, "badge", 13f);
+        disc.RaycastTarget = false;
+        if (disc.Sprite == null)
+            disc.Color = Palette.Danger;
+        Caption(badge.Node, labelName, "0", TEXT_SMALL, Color.White);
+        return badge;
+    }
+}

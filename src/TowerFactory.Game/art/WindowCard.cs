@@ -1,0 +1,67 @@
+using System.Numerics;
+using TowerFactory.Engine;
+
+namespace TowerFactory.Game;
+
+/// <summary>
+/// The card a window is drawn on: white and rounded, with a coloured title ribbon across its top edge (its label is
+/// the card's child "title") and the round close button "btnClose" at its top right.
+/// </summary>
+public static class WindowCard
+{
+    public const float RIBBON_HEIGHT = 56f;
+    public const float CLOSE_SIZE = 52f;
+
+    /// <summary>How far the ribbon stands above the card's top edge.</summary>
+    public const float RIBBON_RISE = 14f;
+
+    /// <summary>Room the ribbon takes from the top of the card's content.</summary>
+    public const float HEADER = RIBBON_HEIGHT - RIBBON_RISE + 10f;
+
+    private const float TAIL = 22f;
+
+    /// <summary>A card over the dimmed game: it scales and fades in and out in a quarter second.</summary>
+    public static WindowInfo Settings(WindowType layer = WindowType.Modal) => new()
+    {
+        windowType = layer,
+        openAnimType = OpenAnimType.ScaleAndAlpha,
+        closeAnimType = OpenAnimType.ScaleAndAlpha,
+        animTime = 0.25f,
+        mask = true,
+    };
+
+    /// <summary>The card "BG" centred in <paramref name="root"/> (moved by <paramref name="offset"/>).</summary>
+    public static UIRect Build(Node root, Vector2 size, string title, Color ribbon, bool close = true, Vector2 offset = default)
+    {
+        var card = UiKit.Rect(root, "BG", PanelKit.Centre, offset, size);
+        UiKit.Card(card);
+        Ribbon(card.Node, size.X - 2f * (CLOSE_SIZE + 4f), ribbon);
+        var label = UiKit.Label(UiKit.Rect(card.Node, "title", PanelKit.Top, new Vector2(0f, RIBBON_RISE - 4f),
+            new Vector2(size.X - 2f * (CLOSE_SIZE + 12f), RIBBON_HEIGHT - 8f)), title, UiKit.TEXT_LARGE, Color.White, bold: true);
+        label.Wrap = false;
+        label.Outline = Palette.Shade(ribbon, -0.45f);
+        if (close)
+            UiKit.RoundButton(card.Node, "btnClose", PanelKit.TopRight, new Vector2(14f, 14f), CLOSE_SIZE, Color.White, "btn_close");
+        return card;
+    }
+
+    // A band with darker folded tails tucked behind its ends.
+    private static void Ribbon(Node card, float width, Color color)
+    {
+        var tailSize = new Vector2(TAIL + 12f, RIBBON_HEIGHT - 10f);
+        float tailX = width / 2f + TAIL / 2f - 6f;
+        Piece(card, "ribbonTailL", new Vector2(-tailX, RIBBON_RISE - 12f), tailSize, Palette.Shade(color, -0.3f), 6f);
+        Piece(card, "ribbonTailR", new Vector2(tailX, RIBBON_RISE - 12f), tailSize, Palette.Shade(color, -0.3f), 6f);
+        var band = Piece(card, "ribbon", new Vector2(0f, RIBBON_RISE), new Vector2(width, RIBBON_HEIGHT), color, 16f);
+        band.OutlineColor = Palette.Shade(color, -0.2f);
+        band.OutlineWidth = 2f;
+        Piece(band.Node, "shine", new Vector2(0f, -5f), new Vector2(width - 24f, RIBBON_HEIGHT * 0.36f), Color.White.WithAlpha(0.18f), 10f);
+    }
+
+    private static Image Piece(Node parent, string name, Vector2 position, Vector2 size, Color color, float corner)
+    {
+        var image = UiKit.Image(UiKit.Rect(parent, name, PanelKit.Top, position, size), color, null, corner);
+        image.RaycastTarget = false;
+        return image;
+    }
+}

@@ -1,0 +1,17 @@
+namespace TowerFactory.Game;
+
+/// <summary>Registers the window framework's templates and the window layouts.</summary>
+public static class WindowLayouts
+{
+    public static void RegisterAll()
+    {
+        WindowTemplates.Register();
+        WindowTemplates.RegisterLayout<MainWindow>(MainWindowLayout.Build);
+        WindowTemplates.RegisterLayout<TopDataWindow>(TopDataWindowLayout.Build);
+        WindowTemplates.RegisterLayout<MsgTipWindow>(MsgTipWindowLayout.Build);
+        WindowTemplates.RegisterLayout<LoadingWindow>(LoadingWindowLayout.Build);
+        WindowTemplates.RegisterLayout<BattleWindow>(StateWindowLayouts.Battle);
+        WindowTemplates.RegisterLayout<GameOverWindow>(StateWindowLayouts.GameOver);
+        WindowTemplates.RegisterLayout<AdvertWindow>(AdvertWindowLayout.Build);
+    }
+}

@@ -1,0 +1,226 @@
+using System.Collections;
+using System.Numerics;
+using TowerFactory.Engine;
+
+namespace TowerFactory.Game;
+
+/// <summary>
+/// The reward bubble: it flies in from the right, sways across the screen, and offers coin, an auto-collect or a
+/// speed boost; untouched for 30 s it drifts away. Positions are in scene units: across, one is
+/// <see cref="UIRootTwoD.SCENE_UNIT"/> canvas units from the middle of the screen (so it comes in from off the
+/// right edge); up and down, the sway's range fills the band between the top and the bottom panels.
+/// </summary>
+public sealed class FlyRewardProxy
+{
+    public const float ANIM_TIME = 4.0f;
+    public const float WAIT_TIME = 3.0f;
+    public const float Z_POS = 99.0f;
+    public const float REWARD_DISAPPEAR_TIME = 30.0f;
+
+    private const float ARRIVE_TIME = 2.0f;
+    private const int PATH_POINTS = 5;
+    private const double COIN_REWARD_SECONDS = 300.0;
+
+    // The sway's heights (-4.15 to 2.55 units with its wobble) map onto the free band of the screen.
+    private const float UNIT_Y = 65f;
+    private const float MIDDLE_Y = -0.8f;
+    private const float BAND_MIDDLE = -60f;
+
+    public readonly Node ItemGO;
+    public readonly Button? btnReward;
+    public readonly List<Node> rewardModelList = new();
+    public readonly List<Vector3> posList;
+    public int dir = 1;
+    public float startTime;
+    public Vector3 spawnPos;
+    public Vector3 repePos;
+    public Vector3 offsetPos;
+    public TweenHandle moveTW;
+    public TweenHandle repeTW;
+    public bool isRecycle;
+    public RoutineHandle? coDelay;
+    public double reward;
+    public FlyRewardType curRewardType;
+
+    private readonly List<FlyRewardType> candidates = new(3);
+    private readonly Vector3[] path = new Vector3[PATH_POINTS + 1];
+    private readonly Subscriptions subscriptions = new();
+    private readonly Action repeMove;
+    private readonly Action hide;
+
+    public FlyRewardProxy(Node itemGO)
+    {
+        ItemGO = itemGO;
+        btnReward = Util.GetChildControl<Button>(itemGO, "Button");
+        if (Util.GetChild(itemGO, "Button/fly") is { } models)
+            rewardModelList.AddRange(models.Children);
+        spawnPos = new Vector3(4f, 0f, Z_POS);
+        repePos = new Vector3(2f, 3f, Z_POS);
+        offsetPos = new Vector3(0f, -1f, 0f);
+        posList = new List<Vector3> { new(2f, 3f, Z_POS), new(0f, 0f, 100f), new(2f, -3f, Z_POS) };
+        spawnPos += offsetPos;
+        repePos += offsetPos;
+        for (int i = 0; i < posList.Count; i++)
+            posList[i] += offsetPos;
+        subscriptions.Click(btnReward, OnClick).On(SendType.ShowFlyReward, _ => Show());
+        repeMove = RepeMove;
+        hide = Hide;
+        ItemGO.SetActive(false);
+    }
+
+    /// <summary>Where the bubble is, in scene units.</summary>
+    public Vector3 Position => ToUnits(ItemGO.LocalPosition);
+
+    public void OnOpen()
+    {
+        subscriptions.Subscribe();
+    }
+
+    public void OnClose()
+    {
+        StopMoving();
+        ItemGO.SetActive(false);
+        subscriptions.Unsubscribe();
+    }
+
+    /// <summary>Shows the bubble with a reward drawn from what is not running already; nothing without an income.</summary>
+    public void Show()
+    {
+        double income = FactoryMgr.Instance.FactorysPerSecondIncome;
+        // Without an income there is nothing to offer, and a hidden bubble must not keep swaying.
+        if (income <= 0)
+            return;
+        isRecycle = false;
+        Reset();
+        candidates.Clear();
+        candidates.Add(FlyRewardType.Coin);
+        if (!FactoryMgr.Instance.BoostOpen)
+            candidates.Add(FlyRewardType.Boost);
+        if (!FactoryMgr.Instance.AutoCollect)
+            candidates.Add(FlyRewardType.AutoCollect);
+        curRewardType = candidates[ToolMgr.Instance.Range(0, candidates.Count)];
+        string model = curRewardType switch
+        {
+            FlyRewardType.AutoCollect => "Bonus_1",
+            FlyRewardType.Boost => "Bonus_2",
+            _ => "Bonus_3",
+        };
+        if (curRewardType == FlyRewardType.Coin)
+            reward = income * COIN_REWARD_SECONDS;
+        else if (curRewardType == FlyRewardType.AutoCollect)
+            reward = 0;
+        foreach (var node in rewardModelList)
+            node.SetActive(node.Name == model);
+        ItemGO.SetActive(true);
+    }
+
+    /// <summary>The per-frame step: an untouched bubble drifts away after its time.</summary>
+    public void Update()
+    {
+        if (!ItemGO.ActiveInHierarchy || isRecycle)
+            return;
+        if (Time.GameTime - startTime < REWARD_DISAPPEAR_TIME)
+            return;
+        isRecycle = true;
+        StopMoving();
+        var away = new Vector3(spawnPos.X * dir, spawnPos.Y, spawnPos.Z);
+        moveTW = FollowPath(away, ARRIVE_TIME).OnComplete(hide);
+    }
+
+    /// <summary>Hides the bubble and tells the boost timer, which brings the next one later.</summary>
+    public void Hide()
+    {
+        Send.SendMsg(SendType.HideFlyReward);
+        StopMoving();
+        ItemGO.SetActive(false);
+    }
+
+    private void OnClick()
+    {
+        Hide();
+        HudWindows.Open(HudWindows.FlyReward);
+    }
+
+    private void Reset()
+    {
+        RandomPos();
+        isRecycle = false;
+        StopMoving();
+        ItemGO.LocalPosition = ToCanvas(spawnPos);
+        dir = 1;
+        startTime = (float)Time.GameTime;
+        moveTW = ItemGO.LocalMoveTo(ToCanvas(repePos), ARRIVE_TIME, Ease.InOutQuad).OnComplete(repeMove);
+    }
+
+    // Drifts to the other side of the screen, then waits and drifts back: every ANIM_TIME + WAIT_TIME seconds.
+    private void RepeMove()
+    {
+        RandomPos();
+        dir = -dir;
+        var end = new Vector3(repePos.X * dir, repePos.Y, repePos.Z);
+        repeTW = FollowPath(end, ANIM_TIME);
+        if (coDelay is { } running)
+            CoDelegator.Stop(running);
+        coDelay = CoDelegator.Run(SwayAgain());
+    }
+
+    private IEnumerator SwayAgain()
+    {
+        yield return new WaitSeconds(ANIM_TIME + WAIT_TIME);
+        coDelay = null;
+        RepeMove();
+    }
+
+    private void RandomPos()
+    {
+        if (posList.Count < 2)
+            return;
+        var next = repePos;
+        while (next == repePos)
+            next = posList[ToolMgr.Instance.Range(0, posList.Count)];
+        repePos = next;
+    }
+
+    // The curve starts where the bubble is and runs through the wobbling waypoints to the end.
+    private TweenHandle FollowPath(Vector3 end, float duration)
+    {
+        var start = Position;
+        path[0] = ItemGO.LocalPosition;
+        var waypoints = GetMovePath(start, end, PATH_POINTS);
+        for (int i = 0; i < waypoints.Count; i++)
+            path[i + 1] = ToCanvas(waypoints[i]);
+        return ItemGO.LocalPathTo(path, duration, 10, Ease.InOutQuad);
+    }
+
+    /// <summary>
+    /// <paramref name="n"/> waypoints from <paramref name="start"/> towards <paramref name="end"/>: evenly along x, a
+    /// little above the start and wobbling down and up, ending exactly at <paramref name="end"/>.
+    /// </summary>
+    public static List<Vector3> GetMovePath(Vector3 start, Vector3 end, int n)
+    {
+        var points = new List<Vector3>(n) { new(start.X, start.Y * 1.2f, start.Z) };
+        var random = ToolMgr.Instance.Random;
+        for (int i = 1; i < n; i++)
+        {
+            float jitter = i % 2 == 0 ? -0.15f + random.NextSingle() * 0.1f : 0.05f + random.NextSingle() * 0.1f;
+            points.Add(new Vector3(points[i - 1].X + (end.X - start.X) / n, start.Y * 1.2f + jitter, Z_POS));
+        }
+        points[^1] = end;
+        return points;
+    }
+
+    private void StopMoving()
+    {
+        moveTW.Kill();
+        repeTW.Kill();
+        if (coDelay is { } running)
+            CoDelegator.Stop(running);
+        coDelay = null;
+    }
+
+    private static Vector3 ToCanvas(Vector3 units) =>
+        new(units.X * UIRootTwoD.SCENE_UNIT, (units.Y - MIDDLE_Y) * UNIT_Y + BAND_MIDDLE, 0f);
+
+    private static Vector3 ToUnits(Vector3 local) =>
+        new(local.X / UIRootTwoD.SCENE_UNIT, (local.Y - BAND_MIDDLE) / UNIT_Y + MIDDLE_Y, Z_POS);
+}

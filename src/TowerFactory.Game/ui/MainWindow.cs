@@ -1,0 +1,83 @@
+using TowerFactory.Engine;
+
+namespace TowerFactory.Game;
+
+/// <summary>
+/// The main HUD over the factory scene: the top panel, the bottom panel and the reward bubble. The panels appear
+/// once the player earns anything and stay from then on. On the desktop, Space collects and the arrow keys step
+/// between factories.
+/// </summary>
+public sealed class MainWindow : BaseWindowWrapper<MainWindow>
+{
+    public bool isShowBtn;
+    public TopPanelProxy? topPanelProxy;
+    public FlyRewardProxy? flyRewardProxy;
+    public BottomPanelProxy? bottomPanelProxy;
+
+    private Subscriptions? subscriptions;
+
+    protected override void InitCtrl()
+    {
+        if (Util.GetChild(Node, "Root/Top") is { } top)
+            topPanelProxy = new TopPanelProxy(top);
+        if (Util.GetChild(Node, "Root/Bottom") is { } bottom)
+            bottomPanelProxy = new BottomPanelProxy(bottom);
+        if (Util.GetChild(Node, "Root/FlyReward") is { } bubble)
+            flyRewardProxy = new FlyRewardProxy(bubble);
+        subscriptions = new Subscriptions().On(SendType.FloorUnlock, _ => ShowBtn());
+    }
+
+    protected override void OnPreOpen() => ShowBtn();
+
+    protected override void OnOpen()
+    {
+        topPanelProxy?.OnOpen();
+        bottomPanelProxy?.OnOpen();
+        flyRewardProxy?.OnOpen();
+    }
+
+    protected override void OnClose()
+    {
+        topPanelProxy?.OnClose();
+        bottomPanelProxy?.OnClose();
+        flyRewardProxy?.OnClose();
+        base.OnClose();
+    }
+
+    protected override void InitMsg() => subscriptions?.Subscribe();
+
+    protected override void ClearMsg() => subscriptions?.Unsubscribe();
+
+    protected override void Update()
+    {
+        flyRewardProxy?.Update();
+        topPanelProxy?.Update(Time.DeltaTime);
+        if (hasOpen && !WindowMgr.Instance.HasOpenWindowOn(WindowType.Modal))
+            DesktopKeys();
+    }
+
+    /// <summary>Shows the panels once the factories earn anything; from then on they stay.</summary>
+    public void ShowBtn()
+    {
+        if (isShowBtn)
+            return;
+        isShowBtn = FactoryMgr.Instance.HasIncome();
+        topPanelProxy?.ShowBtn(isShowBtn);
+        bottomPanelProxy?.ShowBtn(isShowBtn);
+    }
+
+    // The keys do what the shown buttons do, and nothing a hidden button could not.
+    private void DesktopKeys()
+    {
+        if (bottomPanelProxy is not { } bottom)
+            return;
+        if (Input.KeyDown(Key.Space) && IsShown(bottom.btnCollect))
+            bottom.Collect();
+        if (Input.KeyDown(Key.Left) && IsShown(bottom.btnPre))
+            bottom.Previous();
+        if (Input.KeyDown(Key.Right) && IsShown(bottom.btnNext))
+            Send.SendMsg(SendType.NextFactory);
+    }
+
+    private static bool IsShown(Button? button) => button is { Node.ActiveInHierarchy: true };
+}

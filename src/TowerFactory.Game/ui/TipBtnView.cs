@@ -1,0 +1,62 @@
+using TowerFactory.Engine;
+
+namespace TowerFactory.Game;
+
+/// <summary>One tip button of the HUD's tip list; a tap opens the tip's window and the button goes.</summary>
+public sealed class TipBtnView
+{
+    public readonly Node go;
+    public readonly Button? btnTip;
+    public readonly Image? imgIcon;
+    public readonly TipPanelProxy tipPanel;
+    public TipInfo? tipInfo;
+    public bool isShow;
+    public int factoryID;
+
+    public TipBtnView(Node go, TipPanelProxy tipPanel)
+    {
+        this.go = go;
+        this.tipPanel = tipPanel;
+        btnTip = Util.GetChildControl<Button>(go, "BtnInformation");
+        imgIcon = Util.GetChildControl<Image>(go, "BtnInformation/Image");
+        btnTip?.OnClick.AddListener(OnClick);
+    }
+
+    public void Show(TipInfo tip)
+    {
+        tipInfo = tip;
+        isShow = true;
+        factoryID = FactoryMgr.Instance.CurFactoryID;
+        string icon = tip.GetIconStr(true, factoryID);
+        if (imgIcon != null && imgIcon.Sprite?.Name != icon)
+            Util.SetSprite(imgIcon, icon, UiKit.ATLAS, false);
+        go.SetAsLastSibling();
+        go.SetActive(true);
+    }
+
+    private void OnClick()
+    {
+        if (tipInfo is not { } tip)
+            return;
+        // The tip windows give their tip back when they close; one that did not open gives it back here.
+        if (WindowFor(tip) is not { } window || !HudWindows.Open(window))
+            tip.Recycle();
+        tipInfo = null;
+        isShow = false;
+        tipPanel.RefreshHeight();
+        go.SetActive(false);
+    }
+
+    private static string? WindowFor(TipInfo tip) => tip.tipType switch
+    {
+        TipType.Guide => HudWindows.TipGuide,
+        TipType.News => HudWindows.TipNews,
+        TipType.Gift when tip is TipGiftInfo gift => gift.refTipGift.TipGiftType switch
+        {
+            TipGiftType.GoldProduct => HudWindows.GoldItem,
+            TipGiftType.Cash => HudWindows.TipGift,
+            _ => null,
+        },
+        _ => null,
+    };
+}

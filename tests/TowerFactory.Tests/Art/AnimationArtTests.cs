@@ -1,0 +1,65 @@
+using TowerFactory.Engine;
+using TowerFactory.Game;
+
+namespace TowerFactory.Tests.Art;
+
+public class AnimationArtTests : ArtScene
+{
+    public AnimationArtTests() => Host.FrameTime = 0.05f;
+
+    [Fact]
+    public void The_road_box_opens_on_its_bool_bounces_on_its_trigger_and_closes_again()
+    {
+        var box = Need(Make("MainRoad", "MainSum_1"), "RoadBox/Box");
+        var anim = box.GetBehaviour<AnimationController>()!;
+        var flap = Need(box, "FlapLeft");
+        Host.Step();
+        Assert.Equal("Closed", anim.CurrentState);
+
+        anim.SetBool("IsOpening", true);
+        Host.RunSeconds(0.5f);
+        Assert.Equal("Open", anim.CurrentState);
+        Assert.Equal(120f, flap.LocalEulerAngles.Z, 1);
+
+        anim.SetTrigger("Big");
+        Host.Step(2);
+        Assert.Equal("Big", anim.CurrentState);
+        Assert.Equal(120f, flap.LocalEulerAngles.Z, 1);
+        Host.RunSeconds(0.4f);
+        Assert.Equal("Open", anim.CurrentState);
+        Assert.Equal(System.Numerics.Vector3.One, box.LocalScale);
+
+        anim.SetBool("IsOpening", false);
+        Host.RunSeconds(0.5f);
+        Assert.Equal("Closed", anim.CurrentState);
+        Assert.Equal(0f, flap.LocalEulerAngles.Z, 1);
+    }
+
+    [Fact]
+    public void Earnings_rise_up_the_tower_and_fade_out_within_a_second_and_replay_from_the_start()
+    {
+        var earn = Make("Particle", "coinCount");
+        var text = Need(earn, "Text (TMP)");
+        var label = text.GetBehaviour<WorldText>()!;
+        Host.Step();
+        Host.RunSeconds(1.1f);
+        Assert.InRange(text.LocalPosition.Z, 0.55f, 0.65f);
+        Assert.Equal(0f, label.Color.A, 3);
+
+        earn.GetBehaviour<AnimationController>()!.Play("Earn");
+        Assert.Equal(0f, text.LocalPosition.Z, 3);
+        Assert.Equal(1f, label.Color.A, 3);
+    }
+
+    [Fact]
+    public void The_belt_stripes_run_down_the_tower_and_come_round_to_where_they_started()
+    {
+        var stripes = Need(Make("MainRoad", "MainSum_2"), "Conveyor/Belt/Stripes");
+        var anim = stripes.GetBehaviour<AnimationController>()!;
+        anim.Speed = 2f;
+        Host.Step();
+        Host.Step(2);
+        Assert.True(stripes.LocalPosition.Z < 0f, "the stripes move towards the foot");
+        Assert.InRange(stripes.LocalPosition.Z, -0.3f, 0f);
+    }
+}

@@ -1,0 +1,92 @@
+using TowerFactory.Engine;
+using TowerFactory.Game;
+using TowerFactory.Tests.Frame;
+
+namespace TowerFactory.Tests.UI;
+
+/// <summary>
+/// The whole game, headless, with the shipped tables and the art's sprites, played through the pointer: taps go to
+/// a control's screen centre. Chosen messages are recorded.
+/// </summary>
+public sealed class HudWorld : IDisposable
+{
+    private readonly List<SendType> sent = new();
+    private readonly List<(SendType Type, BroadcastCallBack Handler)> recorders = new();
+
+    public HudWorld(bool play = true)
+    {
+        // Other tests may have left the atlas empty or with a few sprites of their own.
+        if (UiSprites.Catalogue().Any(sprite => SpriteAtlases.Find("Atlas/" + UiSprites.Atlas + "/" + sprite.Name) == null))
+            UiSprites.RegisterAll();
+        Game = new HeadlessGame();
+        if (play)
+            Assert.True(Game.RunUntilPlaying());
+    }
+
+    public HeadlessGame Game { get; }
+
+    public HeadlessHost Host => Game.Host;
+
+    public LogCapture Log { get; } = new();
+
+    public IReadOnlyList<SendType> Sent => sent;
+
+    public static MainWindow Main => MainWindow.Instance!;
+
+    public static TopDataWindow TopBar => TopDataWindow.Instance!;
+
+    public static FactoryInfo Factory => FactoryMgr.Instance.GetCurrentFactory()!;
+
+    /// <summary>Builds the first floor so that the factory earns: the HUD's panels show from then on.</summary>
+    public void StartEarning()
+    {
+        CurrencyMgr.Instance.Gold += Factory.Floors[0].GetUnlockCost();
+        Assert.True(Factory.Floors[0].TryUnlock(true, false));
+        Host.Step();
+    }
+
+    public void Record(params SendType[] types)
+    {
+        foreach (var type in types)
+        {
+            BroadcastCallBack handler = _ => sent.Add(type);
+            Send.RegisterMsg(type, handler);
+            recorders.Add((type, handler));
+        }
+    }
+
+    /// <summary>The node at <paramref name="path"/> below a window's root node.</summary>
+    public static Node Find(BaseWindow window, string path) =>
+        window.Node.Find(path) ?? throw new InvalidOperationException(path + " not in " + window.Node.Name);
+
+    public static Rect ScreenRect(BaseWindow window, string path) => Find(window, path).GetBehaviour<UIRect>()!.ScreenRect;
+
+    /// <summary>Taps the control at <paramref name="path"/> where the player sees it (after a frame lays it out).</summary>
+    public void Tap(BaseWindow window, string path)
+    {
+        Host.Step();
+        var rect = Find(window, path).GetBehaviour<UIRect>()!;
+        Assert.True(rect.Node.ActiveInHierarchy, path + " is not shown");
+        Host.Click(rect.ScreenCenter);
+    }
+
+    public void Press(Key key)
+    {
+        Host.InputState.SetKeyHeld(key, true);
+        Host.Step();
+        Host.InputState.SetKeyHeld(key, false);
+        Host.Step();
+    }
+
+    public static string Text(BaseWindow window, string path) => Find(window, path).GetBehaviour<Label>()!.Text;
+
+    public static bool Shown(BaseWindow window, string path) => Find(window, path).ActiveInHierarchy;
+
+    public void Dispose()
+    {
+        foreach (var (type, handler) in recorders)
+            Send.UnregisterMsg(type, handler);
+        Game.Dispose();
+        Log.Dispose();
+    }
+}

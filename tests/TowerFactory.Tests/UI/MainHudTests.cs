@@ -1,0 +1,153 @@
+using TowerFactory.Engine;
+using TowerFactory.Game;
+
+namespace TowerFactory.Tests.UI;
+
+public sealed class MainHudTests : IDisposable
+{
+    private static readonly string[] MainButtons =
+        ["Root/Bottom/btnShop", "Root/Bottom/btnCollect", "Root/Bottom/btnMisson", "Root/Bottom/btnUpgrade", "Root/Bottom/btnAchievement"];
+
+    private HudWorld world = null!;
+
+    public void Dispose() => world.Dispose();
+
+    private HudWorld Playing() => world = new HudWorld();
+
+    [Fact]
+    public void The_loading_window_shows_while_the_tables_load_then_the_hud_opens_and_play_starts()
+    {
+        world = new HudWorld(play: false);
+        world.Host.Step(3);
+        var loading = LoadingWindow.Instance!;
+        Assert.True(loading.hasOpen);
+        float early = loading.imgFill!.FillAmount;
+        Assert.InRange(early, 0f, 0.5f);
+
+        Assert.True(world.Game.RunUntilPlaying());
+
+        Assert.Equal(["MainWindow", "TopDataWindow"], WindowMgr.Instance.OpenList);
+        Assert.False(loading.hasOpen);
+        Assert.Equal(1f, loading.imgFill.FillAmount);
+        world.Host.RunSeconds(0.5f);
+        Assert.False(loading.Node.ActiveSelf);
+        Assert.Same(UIRootTwoD.Current.normalCanvas, HudWorld.Main.Node.Parent);
+        Assert.True(HudWorld.TopBar.Node.SiblingIndex > HudWorld.Main.Node.SiblingIndex);
+    }
+
+    [Fact]
+    public void Before_the_first_income_the_top_panel_and_the_main_buttons_are_hidden_and_afterwards_they_stay()
+    {
+        Playing();
+        Assert.False(HudWorld.Shown(HudWorld.Main, "Root/Top"));
+        Assert.All(MainButtons, path => Assert.False(HudWorld.Shown(HudWorld.Main, path)));
+
+        world.StartEarning();
+
+        Assert.True(HudWorld.Main.isShowBtn);
+        Assert.True(HudWorld.Shown(HudWorld.Main, "Root/Top"));
+        Assert.All(MainButtons, path => Assert.True(HudWorld.Shown(HudWorld.Main, path)));
+    }
+
+    [Theory]
+    [InlineData(0, 0, "0", "0")]
+    [InlineData(999, 12, "999", "12")]
+    [InlineData(1234, 1000, "1.23K", "1K")]
+    [InlineData(2_500_000, 120_049, "2.5M", "120K")]
+    public void The_top_bar_shows_cash_and_diamonds_in_the_unit_notation_and_follows_the_wallets(
+        double gold, double diamond, string goldText, string diamondText)
+    {
+        Playing();
+
+        CurrencyMgr.Instance.Gold = gold;
+        CurrencyMgr.Instance.Diamond = diamond;
+
+        Assert.Equal(goldText, HudWorld.Text(HudWorld.TopBar, "Root/up/BG/Coin/Text"));
+        Assert.Equal(diamondText, HudWorld.Text(HudWorld.TopBar, "Root/up/BG/Diamond/Text"));
+    }
+
+    [Theory]
+    [InlineData(false, 5000, "5K")]
+    [InlineData(true, 5000, "5K")]
+    [InlineData(false, 0, "0")]
+    public void Collect_moves_the_factory_coin_into_cash_by_the_button_or_by_space(bool bySpace, double coin, string shown)
+    {
+        Playing();
+        world.StartEarning();
+        HudWorld.Factory.Coin = coin;
+        world.Record(SendType.FactoryCoinCollect, SendType.FactoryCoinChange);
+        double gold = CurrencyMgr.Instance.Gold;
+        Assert.Equal(shown, HudWorld.Text(HudWorld.Main, "Root/Bottom/btnCollect/txtGold"));
+
+        if (bySpace)
+            world.Press(Key.Space);
+        else
+            world.Tap(HudWorld.Main, "Root/Bottom/btnCollect");
+
+        Assert.Equal(gold + coin, CurrencyMgr.Instance.Gold, 0);
+        Assert.Equal("0", HudWorld.Text(HudWorld.Main, "Root/Bottom/btnCollect/txtGold"));
+        Assert.Equal(ToolMgr.Instance.ACNum(CurrencyMgr.Instance.Gold, false, 3), HudWorld.Text(HudWorld.TopBar, "Root/up/BG/Coin/Text"));
+        Assert.Equal(SendType.FactoryCoinCollect, world.Sent[0]);
+        Assert.Equal(SendType.FactoryCoinChange, world.Sent[^1]);
+        var burst = HudWorld.Find(HudWorld.Main, "Root/Bottom/btnCollect/FX_box_ui").GetBehaviour<ParticleBurst>()!;
+        Assert.Equal(coin > 0, burst.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData("main", "Root/Bottom/btnShop", "ShopWindow")]
+    [InlineData("main", "Root/Bottom/btnMisson", "MissionWindow")]
+    [InlineData("main", "Root/Bottom/btnUpgrade", "UpgradeWindow")]
+    [InlineData("main", "Root/Bottom/btnAchievement", "AchievementWindow")]
+    [InlineData("main", "Root/Top/btnSpin", "SpinWindow")]
+    [InlineData("main", "Root/Top/btnMultiple", "ShopWindow")]
+    [InlineData("main", "Root/Top/LeftPanel/CEO/Ceo00/BtnCeo", "CEOWindow")]
+    [InlineData("top", "Root/up/BG/Coin/BtnAdd", "ShopWindow")]
+    [InlineData("top", "Root/up/BG/Diamond/BtnAdd", "ShopWindow")]
+    public void A_button_whose_window_is_not_built_yet_says_so_and_does_nothing_else(string window, string path, string missing)
+    {
+        Playing();
+        world.StartEarning();
+        double gold = CurrencyMgr.Instance.Gold;
+
+        world.Tap(window == "main" ? HudWorld.Main : HudWorld.TopBar, path);
+
+        Assert.Contains("无法获得窗口" + missing + "资源！", world.Log.Errors);
+        Assert.Equal(["MainWindow", "TopDataWindow"], WindowMgr.Instance.OpenList);
+        Assert.Equal(gold, CurrencyMgr.Instance.Gold);
+    }
+
+    [Theory]
+    [InlineData(Key.Right, "Root/Bottom/btnNext", SendType.NextFactory, true)]
+    [InlineData(Key.Right, "Root/Bottom/btnNext", SendType.NextFactory, false)]
+    [InlineData(Key.Left, "Root/Bottom/btnPre", SendType.PreFactory, true)]
+    [InlineData(Key.Left, "Root/Bottom/btnPre", SendType.PreFactory, false)]
+    public void The_arrow_keys_step_between_factories_only_while_their_buttons_are_shown(Key key, string button, SendType message, bool shown)
+    {
+        Playing();
+        world.StartEarning();
+        HudWorld.Find(HudWorld.Main, button).SetActive(shown);
+        world.Record(message);
+
+        world.Press(key);
+
+        Assert.Equal(shown ? 1 : 0, world.Sent.Count);
+    }
+
+    [Fact]
+    public void The_boost_badge_reads_the_sum_of_the_running_boosts_and_empties_when_they_end()
+    {
+        Playing();
+        world.StartEarning();
+        world.Host.FrameTime = 0.5f;
+
+        BoostMgr.Instance.AddTime(BoostType.Boost_x2, 60);
+        BoostMgr.Instance.AddTime(BoostType.Boost_x5, 120);
+        world.Host.Step();
+        Assert.Equal("x7", HudWorld.Text(HudWorld.Main, "Root/Top/btnMultiple/txtMultiple"));
+
+        world.Host.RunSeconds(61f);
+        Assert.Equal("x5", HudWorld.Text(HudWorld.Main, "Root/Top/btnMultiple/txtMultiple"));
+        world.Host.RunSeconds(61f);
+        Assert.Equal("", HudWorld.Text(HudWorld.Main, "Root/Top/btnMultiple/txtMultiple"));
+    }
+}

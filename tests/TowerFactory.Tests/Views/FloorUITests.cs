@@ -1,0 +1,84 @@
+using SampleView;
+using TowerFactory.Engine;
+using TowerFactory.Game;
+
+namespace TowerFactory.Tests.Views;
+
+public sealed class FloorUITests : IDisposable
+{
+    private readonly ViewWorld world = new();
+
+    public FloorUITests() => world.Economy.Factory(1).World(100, 1, 1);
+
+    public void Dispose() => world.Dispose();
+
+    private static Node Panel => ViewWorld.Current.GetFloorViewWithID(1)!.ItemGO.Find("road/productLineUI/Canvas")!;
+
+    private static T Widget<T>(string path) where T : class => Panel.Find(path)!.GetBehaviour<T>()!;
+
+    private static FloorInfo Ground => ViewWorld.Model.FactoryDic[1].FloorDic[1];
+
+    private static int StarsShown() => Panel.Find("stars")!.Children.Count(star => star.GetChild(0).ActiveSelf);
+
+    [Theory]
+    [InlineData(7, 0, false, "Lv7", 2, 0.4f, false)]
+    [InlineData(16, 0, false, "Lv16", 4, 0.1f, false)]
+    [InlineData(25, 0, true, "Lv25", 5, 1f, false)]
+    [InlineData(25, 1, false, "Lv25", 5, 1f, true)]
+    public void ThePanelShowsLevelStarsFillResetAndMedal(int level, int prestige, bool reset, string levelText, int stars, float fill, bool medal)
+    {
+        world.Economy.Stored("FLOOR_PRESTIGE_LEVEL_1_1", prestige);
+        world.Built(1, level).Start();
+
+        Assert.True(Panel.ActiveSelf);
+        Assert.Equal(levelText, Widget<Label>("level").Text);
+        Assert.Equal(stars, StarsShown());
+        Assert.Equal(fill, Widget<Image>("fillBg/fill").FillAmount, 4);
+        Assert.Equal(reset, Panel.Find("btnReset")!.ActiveSelf);
+        Assert.Equal(!reset, Panel.Find("btnUpgrade")!.ActiveSelf);
+        Assert.Equal(medal, Panel.Find("level/IconMedal")!.ActiveSelf);
+        var cost = level >= 25 ? "Max" : ToolMgr.Instance.ACNum(Ground.GetUpgradeCost(), false, 3);
+        Assert.Equal(cost, Widget<Label>("btnUpgrade/Text").Text);
+        Assert.Equal(ToolMgr.Instance.ACNum(Ground.GetPerSecondIncome(), false, 3) + "/s", Widget<Label>("TextEfficiency").Text);
+    }
+
+    [Fact]
+    public void TheUpgradeButtonTakesTheAffordableTintAsCashComesAndGoes()
+    {
+        world.Built(1, 3).Start();
+        var button = Widget<Image>("btnUpgrade");
+        Assert.Equal(Color.FromHex(FloorUI.COLOR_LOCK), button.Color);
+
+        CurrencyMgr.Instance.Gold = Ground.GetUpgradeCost();
+        Assert.Equal(Color.FromHex(FloorUI.COLOR_UNLOCK), button.Color);
+        CurrencyMgr.Instance.Gold = 0;
+        Assert.Equal(Color.FromHex(FloorUI.COLOR_LOCK), button.Color);
+    }
+
+    [Fact]
+    public void AnUpgradeClickLevelsUpOnlyWhenAffordable()
+    {
+        world.Built(1, 3).Start();
+        var upgrade = Widget<Button>("btnUpgrade");
+
+        upgrade.OnClick.Invoke();
+        Assert.Equal(3, Ground.Level);
+        Assert.False(Widget<ParticleBurst>("btnUpgrade/FX_getCoin2/getcash").IsPlaying);
+
+        CurrencyMgr.Instance.Gold = 1e12;
+        upgrade.OnClick.Invoke();
+        Assert.Equal(4, Ground.Level);
+        Assert.Equal("Lv4", Widget<Label>("level").Text);
+        Assert.True(Widget<ParticleBurst>("btnUpgrade/FX_getCoin2/getcash").IsPlaying);
+    }
+
+    [Fact]
+    public void TheResetButtonAsksForTheResetWindow()
+    {
+        world.Built(1, 25).Start();
+
+        Widget<Button>("btnReset").OnClick.Invoke();
+
+        Assert.Contains(world.Logs.Lines, line => line.Message == "open window fail window is null ResetFloorWindow");
+    }
+}

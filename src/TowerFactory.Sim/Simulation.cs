@@ -26,7 +26,8 @@ public sealed class Simulation
     public SimSummary Run(double hours, int seed, PlayerHabits? habits = null)
     {
         var wall = Stopwatch.StartNew();
-        using var game = new HeadlessGame();
+        // The rules alone: the scene and the windows only mirror them, and would cost most of each frame.
+        using var game = new HeadlessGame(presentation: false);
         game.Host.FrameTime = 1f / FRAMES_PER_SECOND;
         ToolMgr.Instance.Random = new Random(seed);
         if (!game.RunUntilPlaying())

@@ -10,7 +10,8 @@ namespace TowerFactory.Tests.Economy;
 /// </summary>
 public sealed class SaveRoundTripTests : IDisposable
 {
-    private readonly HeadlessGame game = new();
+    // What is saved is the rules' business; the scene and the windows keep nothing.
+    private readonly HeadlessGame game = new(presentation: false);
     private readonly LogCapture log = new();
     private UpgradeInfo common = null!;
     private UpgradeInfo epic = null!;
@@ -37,7 +38,7 @@ public sealed class SaveRoundTripTests : IDisposable
 
         var after = SaveCatalogue.Read();
         var stored = SaveCatalogue.Stored(after.Keys);
-        Assert.Superset(new HashSet<string>
+        var touched = new[]
         {
             "Gold", "Diamond", "CURRENT_FACTORY_ID_KEY", "CUR_WORLD_ID_KEY", "Factory_FACTORY_COIN_KEY1",
             "FLOOR_LEVEL_1_1", "FLOOR_LEVEL_5_1", "FLOOR_UNLOCK_TIME_6_1", "FLOOR_LEVEL_31_4",
@@ -46,7 +47,8 @@ public sealed class SaveRoundTripTests : IDisposable
             "MissionState_1", "MissionDataID_0", "UnlockFactory", "ReachFloor_1", "ReachFloorAny",
             "AchievementCurValue_1", "AchievementState_1", "OpenMusic", "UseItemID", "CountMinute",
             "PLAYER_AD_COUNT", "PLAYER_INTERSTITIAL_AD_COUNT",
-        }, stored);
+        };
+        Assert.Empty(touched.Except(stored));
         // Leaving stamps the departure and the boosts' last run, and coming back stamps the return.
         var stamped = stored.Where(key => key == "OfflineDate" || key.StartsWith("BoostLastTime_", StringComparison.Ordinal));
         var changed = stored.Except(stamped).Where(key => before[key] != after[key]).Select(key => $"{key}: {before[key]} -> {after[key]}");

@@ -26,33 +26,26 @@ public sealed class DiamondSpender
         }
 
         double bestValue = ceos.HasCEOLock() ? HIRE_VALUE / Math.Max(ceos.GetHireCost(0), 1) : 0;
-        Action? buy = null;
         double bestCost = ceos.GetHireCost(0);
+        Action? buy = null;
+        void Consider(double value, double cost, Action purchase)
+        {
+            if (value / cost <= bestValue)
+                return;
+            bestValue = value / cost;
+            bestCost = cost;
+            buy = purchase;
+        }
+
         foreach (var ceo in ceos.infoList)
         {
-            if (ceo.Lv < 1 || ceo.IsMax())
-                continue;
-            double value = SkillValue(ceo) / ceo.GetCost();
-            if (value > bestValue)
-            {
-                bestValue = value;
-                bestCost = ceo.GetCost();
-                var chosen = ceo;
-                buy = () => chosen.Upgrade(false);
-            }
+            if (ceo.Lv >= 1 && !ceo.IsMax())
+                Consider(SkillValue(ceo), ceo.GetCost(), () => ceo.Upgrade(false));
         }
         foreach (var research in UpgradeMgr.Instance.GetTypeList(UpgradeType.Epic))
         {
-            if (research.IsMax())
-                continue;
-            double value = ResearchValue(research) / research.GetCost();
-            if (value > bestValue)
-            {
-                bestValue = value;
-                bestCost = research.GetCost();
-                var chosen = research;
-                buy = () => chosen.Upgrade(false);
-            }
+            if (!research.IsMax())
+                Consider(ResearchValue(research), research.GetCost(), () => research.Upgrade(false));
         }
         // The best is saved for when it is not affordable yet; a hire saves the same way.
         if (buy != null && CurrencyMgr.Instance.Diamond >= bestCost)

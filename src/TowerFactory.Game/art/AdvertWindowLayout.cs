@@ -14,17 +14,8 @@ internal static class AdvertWindowLayout
 
     public static Node Build()
     {
-        var settings = new WindowInfo
-        {
-            windowType = WindowType.System,
-            openAnimType = OpenAnimType.ScaleAndAlpha,
-            closeAnimType = OpenAnimType.ScaleAndAlpha,
-            animTime = 0.25f,
-            mask = true,
-        };
-        var layout = WindowTemplates.NewLayout<AdvertWindow>(settings, out var root);
-        var card = UiKit.Rect(root, "BG", PanelKit.Centre, Vector2.Zero, CardSize);
-        UiKit.Card(card);
+        var layout = WindowTemplates.NewLayout<AdvertWindow>(WindowCard.Settings(WindowType.System), out var root);
+        var card = WindowCard.Card(root, "BG", CardSize);
         UiKit.Label(UiKit.Rect(card.Node, "title", PanelKit.Top, new Vector2(0f, -22f), new Vector2(360f, 40f)),
             "Advertisement", UiKit.TEXT_LARGE, Palette.Text, bold: true);
 
@@ -40,8 +31,7 @@ internal static class AdvertWindowLayout
 
         UiKit.Label(UiKit.Rect(card.Node, "txtTime", PanelKit.Bottom, new Vector2(0f, 58f), new Vector2(360f, 40f)),
             "", UiKit.TEXT_LARGE, Palette.TextSecondary, bold: true);
-        UiKit.RoundButton(card.Node, "btnClose", PanelKit.TopRight, new Vector2(14f, 14f), 52f, Color.White, "btn_close")
-            .Node.SetActive(false);
+        WindowCard.Close(card.Node).Node.SetActive(false);
         return layout;
     }
 }

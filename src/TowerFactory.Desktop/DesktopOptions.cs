@@ -6,7 +6,7 @@ namespace TowerFactory.Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: TowerFactory [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--frame-stats] [--gallery [sprites|widgets|curves|meshes]]";
+        "usage: TowerFactory [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--open WINDOW] [--frame-stats] [--gallery [sprites|widgets|curves|meshes|sushi|dairy|wool]]";
 
     /// <summary>Folder holding Content/; null means the one next to the program.</summary>
     public string? DataDir { get; init; }
@@ -20,6 +20,9 @@ public sealed record DesktopOptions
     /// <summary>PNG file that receives the last frame drawn.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Window class opened once play has started (to look at it, e.g. with --screenshot); null opens none.</summary>
+    public string? OpenWindow { get; init; }
+
     /// <summary>Print the frame-time median and 99th percentile at exit.</summary>
     public bool FrameStats { get; init; }
 
@@ -29,7 +32,7 @@ public sealed record DesktopOptions
     /// <summary>The gallery page shown first.</summary>
     public string GalleryPage { get; init; } = GalleryPages[0];
 
-    public static readonly string[] GalleryPages = ["sprites", "widgets", "curves", "meshes"];
+    public static readonly string[] GalleryPages = ["sprites", "widgets", "curves", "meshes", "sushi", "dairy", "wool"];
 
     /// <summary>Reads the arguments; on a mistake returns false with a message that names it.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
@@ -67,6 +70,10 @@ public sealed record DesktopOptions
                 case "--screenshot":
                     if (!TryValue(args, ref i, out string file, out error)) return false;
                     options = options with { ScreenshotPath = file };
+                    break;
+                case "--open":
+                    if (!TryValue(args, ref i, out string window, out error)) return false;
+                    options = options with { OpenWindow = window };
                     break;
                 case "--frames":
                     if (!TryValue(args, ref i, out string count, out error)) return false;

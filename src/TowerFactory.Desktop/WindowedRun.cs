@@ -41,6 +41,7 @@ internal static class WindowedRun
         var pacer = new FramePacer(FramesPerSecond);
         long last = Stopwatch.GetTimestamp();
         int frame = 0;
+        string? toOpen = options.Gallery ? null : options.OpenWindow;
         while (!window.CloseRequested && (options.Frames == null || frame < options.Frames))
         {
             long start = Stopwatch.GetTimestamp();
@@ -57,6 +58,11 @@ internal static class WindowedRun
             input.Poll(host.InputState, box);
             if (focus.Changed(window.HasFocus, out bool focused)) host.SetFocus(focused);
             host.RunFrame(delta);
+            if (toOpen != null && BattleMgr.Instance.state == BattleState.Game)
+            {
+                WindowMgr.Instance.OpenWindow(toOpen);
+                toOpen = null;
+            }
             audio.Update();
 
             Raylib.BeginDrawing();

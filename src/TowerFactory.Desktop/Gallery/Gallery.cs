@@ -5,8 +5,8 @@ using static TowerFactory.Desktop.GalleryUi;
 namespace TowerFactory.Desktop;
 
 /// <summary>
-/// A scene for looking at this layer's pieces: one page each for the sprites, the widgets, the easing curves and
-/// the meshes, switched by the tabs at the top or the keys 1 to 4.
+/// A scene for looking at this layer's pieces: one page each for the sprites, the widgets, the easing curves, the
+/// meshes and a factory of each kind, switched by the tabs at the top or the number keys.
 /// </summary>
 internal sealed class Gallery : Behaviour
 {
@@ -17,6 +17,7 @@ internal sealed class Gallery : Behaviour
     private readonly Node?[] _pages = new Node?[Pages.Length];
     private readonly Image?[] _tabs = new Image?[Pages.Length];
     private Node? _scene3D;
+    private Node[] _factories = [];
     private Node? _flatCamera;
 
     /// <summary>Builds the gallery on a new scene, showing <paramref name="page"/> (a name from <see cref="Pages"/>).</summary>
@@ -36,17 +37,19 @@ internal sealed class Gallery : Behaviour
         _flatCamera.AddBehaviour<Camera>().Background = Palette.SkyTop;
         Box(canvas, "header", 0f, 0f, 540f, HeaderHeight, Palette.Text);
         Label(canvas, "TowerFactory gallery", 16f, 6f, 508f, 40f, 32f, Color.White, bold: true, alignment: TextAlignment.MiddleLeft);
+        float tabWidth = 516f / Pages.Length;
         for (int i = 0; i < Pages.Length; i++)
         {
             int index = i;
-            var tab = Image(canvas, "tab " + Pages[i], 12f + i * 130f, 50f, 122f, 40f, Sprite("pill"));
+            var tab = Image(canvas, "tab " + Pages[i], 12f + i * tabWidth, 50f, tabWidth - 6f, 40f, Sprite("pill"));
             tab.Mode = ImageMode.Sliced;
             tab.RaycastTarget = true;
             tab.Node.AddBehaviour<Button>().OnClick.AddListener(() => Show(index));
-            Label(tab.Node, $"{i + 1} {Pages[i]}", 0f, 0f, 122f, 40f, 18f, Color.White, bold: true);
+            Label(tab.Node, $"{i + 1} {Pages[i]}", 0f, 0f, tabWidth - 6f, 40f, Pages.Length > 4 ? 14f : 18f, Color.White, bold: true);
             _tabs[i] = tab;
         }
         _scene3D = MeshesPage.Build();
+        _factories = FactoryPage.BuildAll();
         for (int i = 0; i < Pages.Length; i++)
         {
             var page = Rect(canvas, Pages[i], 0f, HeaderHeight, 540f, 960f - HeaderHeight).Node;
@@ -69,7 +72,14 @@ internal sealed class Gallery : Behaviour
         }
         bool meshes = Pages[index] == "meshes";
         _scene3D?.SetActive(meshes);
-        _flatCamera?.SetActive(!meshes);
+        bool factory = false;
+        for (int i = 0; i < _factories.Length; i++)
+        {
+            bool shown = FactoryPage.Pages[i].Page == Pages[index];
+            _factories[i].SetActive(shown);
+            factory |= shown;
+        }
+        _flatCamera?.SetActive(!meshes && !factory);
     }
 
     protected override void Update()

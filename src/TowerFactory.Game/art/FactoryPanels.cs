@@ -20,7 +20,7 @@ public static class FactoryPanels
     /// <summary>The view keeps "TimeLock" this far from "Lock" (panel units); its cards make up for it.</summary>
     public static readonly Vector3 TimeLockShift = new(-80f, 39.4f, -128f);
 
-    public static readonly Vector3 CollectAnchor = new(-0.15f, 0.95f, -10.95f);
+    public static readonly Vector3 CollectAnchor = new(-0.75f, 0.6f, -9.75f);
 
     private static readonly Vector2 CardSize = new(260f, 120f);
     private static readonly Color Build = Color.FromHex("#40C057");
@@ -45,9 +45,9 @@ public static class FactoryPanels
 
         var pending = Card(timeNode, "BuildingPermitPending", back, "Building...").Node;
         pending.SetActive(false);
-        PanelKit.Text(pending, "TextTime", PanelKit.Top, new Vector2(0f, -38f), new Vector2(200f, 34f), "0:00:00", 30f, SceneColors.Ink);
-        PanelKit.Button(pending, "btnSkip", PanelKit.Bottom, new Vector2(-64f, 10f), new Vector2(116f, 44f), Color.FromHex("#F59F00"), "Skip", 22f, "ad");
-        PanelKit.Button(pending, "btnDiamond", PanelKit.Bottom, new Vector2(64f, 10f), new Vector2(116f, 44f), Color.FromHex("#845EF7"), "0", 22f, "diamond_11");
+        PanelKit.Text(pending, "TextTime", PanelKit.Top, new Vector2(0f, -34f), new Vector2(200f, 30f), "0:00:00", 28f, SceneColors.Ink);
+        PanelKit.Button(pending, "btnSkip", PanelKit.Bottom, new Vector2(-64f, 8f), new Vector2(116f, 42f), Color.FromHex("#F59F00"), "Skip", 22f, "ad");
+        PanelKit.Button(pending, "btnDiamond", PanelKit.Bottom, new Vector2(64f, 8f), new Vector2(116f, 42f), Color.FromHex("#845EF7"), "0", 22f, "diamond_11");
         timeNode.SetActive(false);
     }
 
@@ -74,7 +74,7 @@ public static class FactoryPanels
         card.Node.LocalPosition = position;
         card.OutlineColor = Color.FromHex("#D7E3F0");
         card.OutlineWidth = 3f;
-        PanelKit.Text(card.Node, "title", PanelKit.Top, new Vector2(0f, -8f), new Vector2(CardSize.X - 20f, 30f), title, 22f, SceneColors.Ink);
+        PanelKit.Text(card.Node, "title", PanelKit.Top, new Vector2(0f, -6f), new Vector2(CardSize.X - 20f, 28f), title, 20f, SceneColors.Ink);
         return card;
     }
 }

@@ -12,9 +12,10 @@ internal static class GoldItemWindowLayout
     public static Node Build()
     {
         var layout = WindowTemplates.NewLayout<GoldItemWindow>(WindowCard.Settings(), out var root);
-        WindowCard.Card(root, "BG", CardSize);
-        var ribbon = WindowCard.Ribbon(root, "title", CardSize.X, Palette.GoldRim, CardSize.Y / 2f, fromCentre: true);
-        WindowCard.Title(ribbon, "txtTitle", "TREASURE CHEST!");
+        WindowCard.Build(root, CardSize, null, Palette.GoldRim, close: false);
+        // The title sits on a rect over the card, where the chest's window has it.
+        var title = UiKit.Rect(root, "title", PanelKit.Centre, Vector2.Zero, CardSize).Node;
+        WindowCard.Header(title, CardSize.X, "TREASURE CHEST!", Palette.GoldRim, "txtTitle");
 
         UiKit.Icon(root, "iconGold", "chest_16", 150f, PanelKit.Centre, new Vector2(0f, 110f));
         UiKit.Label(UiKit.Rect(root, "txtTip", PanelKit.Centre, new Vector2(0f, -5f), new Vector2(370f, 72f)),

@@ -6,7 +6,9 @@ namespace TowerFactory.Game;
 /// <summary>
 /// The pieces of a floor's production line, dressed for the factory they are placed in (<see cref="KindSkin"/>):
 /// the rolling cores "Caixin_{f}_{t}" and the sheets "Other{n}_{f}_{t}" (folder "SushiSum_{t}/{f}"), and the
-/// stations' mats "Sushi_other" (folder "Box"). f is the floor (1..10), t the factory's look (1, 2), n the station.
+/// station "Sushi_other" (folder "Box") that holds a sheet: an empty node, since the floor's counter already shows the
+/// mats of every station (one model for all of them draws faster than nine). f is the floor (1..10), t the
+/// factory's look (1, 2), n the station.
 /// </summary>
 public static class LinePieceTemplates
 {
@@ -17,7 +19,7 @@ public static class LinePieceTemplates
 
     public static void Register()
     {
-        Templates.Register(GameArt.PrefabPath(BoxFolder, "Sushi_other"), BuildStation);
+        Templates.Register(GameArt.PrefabPath(BoxFolder, "Sushi_other"), () => new Node("Sushi_other"));
         foreach (int t in GameArt.Variants)
             for (int f = 1; f <= GameArt.FloorsPerFactory; f++)
             {
@@ -53,13 +55,6 @@ public static class LinePieceTemplates
         foreach (var kind in KindSkin.Kinds)
             skin.Paint(renderer, kind, ArtMaterials.Tinted(ProductModels.SheetColor(kind, id, floor, variant)));
         skin.Apply(FactoryType.Sushi);
-        return root;
-    }
-
-    private static Node BuildStation()
-    {
-        var root = new Node("Sushi_other");
-        KindSkin.AddLooks(root, ArtNodes.Point(root, "mat", Vector3.Zero), ProductModels.StationMat);
         return root;
     }
 }

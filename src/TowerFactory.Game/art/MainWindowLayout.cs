@@ -54,8 +54,12 @@ internal static class MainWindowLayout
         var multiple = UiKit.RoundButton(top, "btnMultiple", PanelKit.TopRight, new Vector2(-EDGE, -(TOP_BAR + 86f)), ROUND,
             Color.White, "btn_round_purple");
         UiKit.Icon(multiple.Node, "icon", "energy", 36f);
-        var label = UiKit.Label(UiKit.Rect(multiple.Node, "txtMultiple", PanelKit.Bottom, new Vector2(0f, -20f), new Vector2(80f, 24f),
+        var badge = UiKit.Rect(multiple.Node, "txtBack", PanelKit.Bottom, new Vector2(0f, -16f), new Vector2(64f, 26f), new Vector2(0.5f, 0.5f));
+        UiKit.Image(badge, HudPill, null, 13f).RaycastTarget = false;
+        badge.Node.SetActive(false);
+        var label = UiKit.Label(UiKit.Rect(multiple.Node, "txtMultiple", PanelKit.Bottom, new Vector2(0f, -16f), new Vector2(64f, 26f),
             new Vector2(0.5f, 0.5f)), "", UiKit.TEXT_BODY, Palette.Gold, bold: true);
+        label.Wrap = false;
         Shadowed(label);
         var newFloor = UiKit.RoundButton(top, "btnNewFloor", PanelKit.TopRight, new Vector2(-EDGE, -(TOP_BAR + 184f)), ROUND,
             Color.White, "arrow_up");

@@ -15,15 +15,12 @@ internal static class NewFloorWindowLayout
 
     /// <summary>Canvas units per unit of the product model: a product (about 0.4 units, shown twice its size) fills the glow.</summary>
     private const float MODEL_UNITS = 280f;
-
     private const float TURN_SPEED = 40f;
 
     public static Node Build()
     {
         var layout = WindowTemplates.NewLayout<NewFloorWindow>(WindowCard.Settings(), out var root);
-        WindowCard.Card(root, "BG", CardSize);
-        var ribbon = WindowCard.Ribbon(root, "ribbon", CardSize.X, Palette.Confirm, CardSize.Y / 2f, fromCentre: true);
-        WindowCard.Title(ribbon, "title", "NEW FLOOR!");
+        WindowCard.Build(root, CardSize, "NEW FLOOR!", Palette.Confirm, close: false);
 
         var glow = UiKit.Icon(root, "Glow", "dot", 300f, PanelKit.Centre, ModelCentre);
         glow.Color = Palette.Gold.WithAlpha(0.75f);

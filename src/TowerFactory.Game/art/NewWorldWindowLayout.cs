@@ -16,16 +16,17 @@ internal static class NewWorldWindowLayout
 
     public static Node Build()
     {
-        var settings = WindowCard.Settings(WindowType.Normal, mask: false);
+        var settings = WindowCard.Settings(WindowType.Normal);
+        settings.mask = false;
         var layout = WindowTemplates.NewLayout<NewWorldWindow>(settings, out var root);
         var panel = UiKit.Rect(root, "TopBG", PanelKit.Top, new Vector2(0f, -(MainWindowLayout.TOP_BAR + 40f)), PanelSize);
         UiKit.Card(panel);
-        WindowCard.Title(WindowCard.Ribbon(panel.Node, "ribbon", PanelSize.X, Palette.Premium), "title", "NEW WORLD");
+        WindowCard.Header(panel.Node, PanelSize.X, "NEW WORLD", Palette.Premium);
 
-        UiKit.Label(UiKit.Rect(panel.Node, "Text", PanelKit.Top, new Vector2(0f, -42f), new Vector2(420f, 110f)),
+        UiKit.Label(UiKit.Rect(panel.Node, "Text", PanelKit.Top, new Vector2(0f, -WindowCard.HEADER), new Vector2(420f, 110f)),
             "", UiKit.TEXT_LARGE, Palette.Text, bold: true);
 
-        var row = UiKit.Rect(panel.Node, "point", PanelKit.Top, new Vector2(0f, -166f), PointSize);
+        var row = UiKit.Rect(panel.Node, "point", PanelKit.Top, new Vector2(0f, -WindowCard.HEADER - 120f), PointSize);
         var grid = row.Node.AddBehaviour<GridLayout>();
         grid.CellSize = PointSize;
         grid.Spacing = new Vector2(POINT_SPACING, 0f);

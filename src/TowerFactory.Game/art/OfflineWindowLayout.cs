@@ -16,14 +16,12 @@ internal static class OfflineWindowLayout
     public static Node Build()
     {
         var layout = WindowTemplates.NewLayout<OfflineWindow>(WindowCard.Settings(), out var root);
-        var card = WindowCard.Card(root, "BG", CardSize).Node;
-        WindowCard.Title(WindowCard.Ribbon(card, "ribbon", CardSize.X, Palette.Upgrade), "title", "WELCOME BACK!");
-        WindowCard.Close(card);
+        var card = WindowCard.Build(root, CardSize, "WELCOME BACK!", Palette.Upgrade).Node;
 
-        UiKit.Label(UiKit.Rect(card, "txtTip", PanelKit.Top, new Vector2(0f, -50f), new Vector2(380f, 64f)),
+        UiKit.Label(UiKit.Rect(card, "txtTip", PanelKit.Top, new Vector2(0f, -WindowCard.HEADER), new Vector2(380f, 64f)),
             "Your factories kept working while you were away.\nCollect a bonus!", UiKit.TEXT_BODY, Palette.TextSecondary);
 
-        var inset = WindowCard.Inset(card, "missionsBg", PanelKit.Top, new Vector2(0f, -124f), InsetSize).Node;
+        var inset = WindowCard.Inset(card, "missionsBg", PanelKit.Top, new Vector2(0f, -WindowCard.HEADER - 74f), InsetSize).Node;
         UiKit.Icon(inset, "icon", "coin_34", 84f, PanelKit.Left, new Vector2(24f, 0f));
         var amount = UiKit.Label(UiKit.Rect(inset, "txtCount", PanelKit.Right, new Vector2(-24f, 0f), new Vector2(250f, 60f)),
             "0", UiKit.TEXT_HUGE, Palette.Text, TextAlignment.MiddleCenter, bold: true);

@@ -13,7 +13,7 @@ public static class PortalTemplates
     public const string Folder = "Portal";
 
     /// <summary>Where a portal stands (world): on the lawn between the collection area and the first floor.</summary>
-    public static readonly Vector3 Position = new(1.45f, 0f, -8.3f);
+    public static readonly Vector3 Position = new(1.95f, 0f, -8.3f);
 
     private static readonly (int Id, FactoryType Kind, string Glow)[] Worlds =
     [
@@ -36,7 +36,7 @@ public static class PortalTemplates
     private static Node Build(int id, FactoryType kind, Color glow)
     {
         var root = new Node(NameOf(id)) { LocalPosition = Position };
-        // The gate leans back like the panels: in its own frame the ring lies in xy and the camera looks along +z.
+        // The gate faces the camera like the panels: in its own frame the ring lies in xy and the camera looks along +z.
         var facing = ArtNodes.Point(root, "gate", new Vector3(0f, 0.45f, 0f));
         facing.LocalRotation = PanelKit.Facing;
         ArtNodes.Model(root, "base", Base(glow), new Vector3(0f, -0.15f, -0.5f));
@@ -50,10 +50,12 @@ public static class PortalTemplates
 
         var emblem = ArtNodes.Model(facing, "emblem", ProductModels.Finished(kind, 1), new Vector3(0f, 0.05f, -0.1f));
         emblem.LocalScale = new Vector3(2.2f);
+        emblem.LocalEulerAngles = new Vector3(0f, 90f, 0f);
         emblem.AddBehaviour<AnimationController>().AddState("Float", new AnimationClip("Float", 2f, true,
             new AnimationTrack("", AnimatedProperty.Position,
                 [new Keyframe(0f, Vector3.Zero, Ease.InOutQuad), new Keyframe(1f, new Vector3(0f, 0f, 0.08f), Ease.InOutQuad), new Keyframe(2f, Vector3.Zero)]),
-            new AnimationTrack("", AnimatedProperty.Rotation, [new Keyframe(0f, Vector3.Zero), new Keyframe(2f, new Vector3(0f, 360f, 0f))])));
+            new AnimationTrack("", AnimatedProperty.Rotation,
+                [new Keyframe(0f, new Vector3(0f, -25f, 0f), Ease.InOutQuad), new Keyframe(1f, new Vector3(0f, 25f, 0f), Ease.InOutQuad), new Keyframe(2f, new Vector3(0f, -25f, 0f))])));
 
         var sparks = ArtNodes.Point(facing, "sparks", Vector3.Zero).AddBehaviour<ParticleBurst>();
         sparks.PlayOnEnable = true;

@@ -21,7 +21,7 @@ public static class ProductModels
     /// <summary>The rolling core of a line: its axis along x (the core node turns it across the line).</summary>
     public static Mesh Core(FactoryType kind, int floor) => s_cores[(kind, floor)];
 
-    /// <summary>What a station's sheet lies on: a bamboo mat, a steel label plate or a wooden board, on the belt.</summary>
+    /// <summary>What a station's sheet lies on, placed at the station's point: a bamboo mat, a steel label plate or a wooden board.</summary>
     public static Mesh StationMat(FactoryType kind) => s_mats[kind];
 
     private static Mesh BuildFinished(FactoryType kind, int floor)
@@ -57,8 +57,9 @@ public static class ProductModels
         switch (kind)
         {
             case FactoryType.Cow:
-                // The bottle rolls on its side, a little larger so that it rests on the label sheets.
-                b.Add(Finished(kind, floor), Matrix4x4.CreateScale(1.12f) * Matrix4x4.CreateRotationY(MathF.PI / 2f), SceneColors.White);
+                // The bottle rolls on its side, a little wider so that it rests on the label sheets, short enough to
+                // leave a gap between lanes.
+                b.Add(Finished(kind, floor), Matrix4x4.CreateScale(1.12f, 1.12f, 0.8f) * Matrix4x4.CreateRotationY(MathF.PI / 2f), SceneColors.White);
                 break;
             case FactoryType.Sheep:
                 b.Sphere(Vector3.Zero, 0.17f, tint);
@@ -66,8 +67,8 @@ public static class ProductModels
                 b.Ring(Vector3.Zero, Vector3.UnitY, 0.174f, 0.016f, Palette.Shade(tint, 0.35f));
                 break;
             default:
-                b.Cylinder(Vector3.Zero, Vector3.UnitX, 0.174f, 0.18f, tint, fine: true);
-                b.Box(new Vector3(0f, 0.082f, 0f), new Vector3(0.182f, 0.02f, 0.035f), Cucumber);
+                b.Cylinder(Vector3.Zero, Vector3.UnitX, 0.174f, 0.14f, tint, fine: true);
+                b.Box(new Vector3(0f, 0.082f, 0f), new Vector3(0.142f, 0.02f, 0.035f), Cucumber);
                 break;
         }
         return b.Build("core " + kind + " " + floor);

@@ -16,14 +16,12 @@ internal static class ResetFloorWindowLayout
     public static Node Build()
     {
         var layout = WindowTemplates.NewLayout<ResetFloorWindow>(WindowCard.Settings(), out var root);
-        var card = WindowCard.Card(root, "BG", CardSize).Node;
-        WindowCard.Title(WindowCard.Ribbon(card, "ribbon", CardSize.X, Palette.Premium), "title", "PRESTIGE");
-        WindowCard.Close(card);
+        var card = WindowCard.Build(root, CardSize, "PRESTIGE", Palette.Premium).Node;
 
-        UiKit.Label(UiKit.Rect(card, "txtCurStage", PanelKit.Top, new Vector2(0f, -50f), new Vector2(380f, 40f)),
+        UiKit.Label(UiKit.Rect(card, "txtCurStage", PanelKit.Top, new Vector2(0f, -WindowCard.HEADER), new Vector2(380f, 40f)),
             "Stage 0 - MAX", UiKit.TEXT_LARGE, Palette.TextSecondary, bold: true);
 
-        var inset = WindowCard.Inset(card, "BG", PanelKit.Top, new Vector2(0f, -96f), InsetSize).Node;
+        var inset = WindowCard.Inset(card, "BG", PanelKit.Top, new Vector2(0f, -WindowCard.HEADER - 48f), InsetSize).Node;
         UiKit.Icon(inset, "imgIcon", "ranking1", MEDAL, PanelKit.Left, new Vector2(20f, 0f));
         var text = new Vector2(InsetSize.X - MEDAL - 50f, 44f);
         UiKit.Label(UiKit.Rect(inset, "txtNextStage", PanelKit.Right, new Vector2(-20f, 26f), text),
@@ -31,7 +29,7 @@ internal static class ResetFloorWindowLayout
         UiKit.Label(UiKit.Rect(inset, "txtProfit", PanelKit.Right, new Vector2(-20f, -24f), text),
             "Profit + 100%", UiKit.TEXT_LARGE, Palette.Positive, TextAlignment.MiddleLeft, bold: true);
 
-        UiKit.Label(UiKit.Rect(card, "txtDesc", PanelKit.Top, new Vector2(0f, -272f), new Vector2(380f, 70f)),
+        UiKit.Label(UiKit.Rect(card, "txtDesc", PanelKit.Top, new Vector2(0f, -WindowCard.HEADER - 224f), new Vector2(380f, 70f)),
             "The floor goes back to level 1,\nand its gain doubles for good.", UiKit.TEXT_BODY, Palette.TextSecondary);
 
         var buttons = UiKit.Rect(card, "Buttons", PanelKit.Bottom, new Vector2(0f, 28f), WindowCard.ActionSize).Node;

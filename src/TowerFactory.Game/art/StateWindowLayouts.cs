@@ -13,9 +13,7 @@ internal static class StateWindowLayouts
     private static Node TitledCard<T>(string title) where T : BaseWindow, new()
     {
         var layout = WindowTemplates.NewLayout<T>(WindowCard.Settings(), out var root);
-        var card = WindowCard.Card(root, "BG", new Vector2(420f, 260f));
-        UiKit.Label(UiKit.Rect(card.Node, "title", PanelKit.Top, new Vector2(0f, -24f), new Vector2(380f, 48f)),
-            title, UiKit.TEXT_TITLE, Palette.Text, bold: true);
+        WindowCard.Build(root, new Vector2(420f, 260f), title, Palette.Upgrade, close: false);
         return layout;
     }
 }

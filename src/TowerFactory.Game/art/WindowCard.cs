@@ -4,71 +4,64 @@ using TowerFactory.Engine;
 namespace TowerFactory.Game;
 
 /// <summary>
-/// What the card windows share: the settings of a card over the dimmed game, the white card in the middle of the
-/// screen, the coloured title ribbon across its top edge, the round close button on its top-right corner, the
-/// light inset panels and the wide action buttons.
+/// The card a window is drawn on: white and rounded, with a coloured title ribbon across its top edge (its label is
+/// the card's child "title") and the round close button "btnClose" at its top right; and what goes on cards: light
+/// inset panels and wide action buttons.
 /// </summary>
-internal static class WindowCard
+public static class WindowCard
 {
-    public const float RIBBON_HEIGHT = 60f;
+    public const float RIBBON_HEIGHT = 56f;
     public const float CLOSE_SIZE = 52f;
+
+    /// <summary>How far the ribbon stands above the card's top edge.</summary>
+    public const float RIBBON_RISE = 14f;
+
+    /// <summary>Room the ribbon takes from the top of the card's content.</summary>
+    public const float HEADER = RIBBON_HEIGHT - RIBBON_RISE + 10f;
+
+    private const float TAIL = 22f;
+
     public static readonly Vector2 ActionSize = new(300f, 72f);
 
-    private const float ANIM_TIME = 0.25f;
-    private const float RIBBON_OVERHANG = 16f;
     private static readonly Color InsetColor = Color.FromHex("#EEF4FA");
 
-    /// <summary>A card over the game: the dimming mask behind it and a quick scale-and-fade both ways.</summary>
-    public static WindowInfo Settings(WindowType layer = WindowType.Modal, OpenAnimType open = OpenAnimType.ScaleAndAlpha, bool mask = true) => new()
+    /// <summary>A card over the dimmed game: it scales and fades in and out in a quarter second.</summary>
+    public static WindowInfo Settings(WindowType layer = WindowType.Modal) => new()
     {
         windowType = layer,
-        openAnimType = open,
+        openAnimType = OpenAnimType.ScaleAndAlpha,
         closeAnimType = OpenAnimType.ScaleAndAlpha,
-        animTime = ANIM_TIME,
-        mask = mask,
+        animTime = 0.25f,
+        mask = true,
     };
 
-    /// <summary>The white rounded card, centred (or <paramref name="position"/> from the centre).</summary>
-    public static UIRect Card(Node parent, string name, Vector2 size, Vector2 position = default)
+    /// <summary>
+    /// The card "BG" centred in <paramref name="root"/> (moved by <paramref name="offset"/>); without a
+    /// <paramref name="title"/> it has no ribbon (a window that puts its title elsewhere draws it with <see cref="Header"/>).
+    /// </summary>
+    public static UIRect Build(Node root, Vector2 size, string? title, Color ribbon, bool close = true, Vector2 offset = default)
     {
-        var card = UiKit.Rect(parent, name, PanelKit.Centre, position, size);
+        var card = UiKit.Rect(root, "BG", PanelKit.Centre, offset, size);
         UiKit.Card(card);
+        if (title != null)
+            Header(card.Node, size.X, title, ribbon);
+        if (close)
+            UiKit.RoundButton(card.Node, "btnClose", PanelKit.TopRight, new Vector2(14f, 14f), CLOSE_SIZE, Color.White, "btn_close");
         return card;
     }
 
-    /// <summary>
-    /// The ribbon centred on the top edge of a card of <paramref name="cardWidth"/> whose top lies at
-    /// <paramref name="top"/> (from the parent's top when the parent is the card, from its centre otherwise).
-    /// </summary>
-    public static UIRect Ribbon(Node parent, string name, float cardWidth, Color color, float top = 0f, bool fromCentre = false)
+    /// <summary>The ribbon and its title label <paramref name="labelName"/> across the top of <paramref name="parent"/>, a card <paramref name="width"/> wide or a rect over one.</summary>
+    public static Label Header(Node parent, float width, string title, Color ribbon, string labelName = "title")
     {
-        var size = new Vector2(cardWidth + RIBBON_OVERHANG * 2f, RIBBON_HEIGHT);
-        var rect = UiKit.Rect(parent, name, fromCentre ? PanelKit.Centre : PanelKit.Top, new Vector2(0f, top), size, PanelKit.Centre);
-        var image = UiKit.Image(rect, color, "pill");
-        image.Mode = ImageMode.Sliced;
-        image.OutlineColor = Palette.Shade(color, -0.25f);
-        image.OutlineWidth = 2f;
-        image.RaycastTarget = false;
-        return rect;
-    }
-
-    /// <summary>The window's title in white on <paramref name="ribbon"/>: its child, or the child of <paramref name="parent"/> at the ribbon's place.</summary>
-    public static Label Title(UIRect ribbon, string name, string text, Node? parent = null)
-    {
-        var rect = parent == null
-            ? UiKit.Fill(ribbon.Node, name)
-            : UiKit.Rect(parent, name, ribbon.AnchorMin, ribbon.AnchoredPosition, ribbon.SizeDelta, ribbon.Pivot);
-        var label = UiKit.Label(rect, text, UiKit.TEXT_TITLE, Color.White, bold: true);
+        Ribbon(parent, width - 2f * (CLOSE_SIZE + 4f), ribbon);
+        var label = UiKit.Label(UiKit.Rect(parent, labelName, PanelKit.Top, new Vector2(0f, RIBBON_RISE - 4f),
+            new Vector2(width - 2f * (CLOSE_SIZE + 12f), RIBBON_HEIGHT - 8f)), title, UiKit.TEXT_LARGE, Color.White, bold: true);
         label.Wrap = false;
-        label.Outline = Palette.Shade(ribbon.Node.GetBehaviour<Image>()?.Color ?? Palette.Text, -0.45f);
+        label.Outline = Palette.Shade(ribbon, -0.45f);
         return label;
     }
 
-    /// <summary>The round close button on the card's top-right corner.</summary>
-    public static Button Close(Node card) =>
-        UiKit.RoundButton(card, "btnClose", PanelKit.TopRight, new Vector2(14f, 14f), CLOSE_SIZE, Color.White, "btn_close");
-
-    /// <summary>A light panel inside the card that groups a picture and its numbers.</summary>
+    /// <summary>A light panel on a card that groups a picture and its numbers.</summary>
     public static UIRect Inset(Node parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var rect = UiKit.Rect(parent, name, anchor, position, size);
@@ -83,4 +76,24 @@ internal static class WindowCard
     public static Button Action(Node parent, string name, Vector2 anchor, Vector2 position, Color color, string caption,
         string? icon = null, Vector2? size = null) =>
         PanelKit.Button(parent, name, anchor, position, size ?? ActionSize, color, caption, UiKit.TEXT_TITLE, icon);
+
+    // A band with darker folded tails tucked behind its ends.
+    private static void Ribbon(Node card, float width, Color color)
+    {
+        var tailSize = new Vector2(TAIL + 12f, RIBBON_HEIGHT - 10f);
+        float tailX = width / 2f + TAIL / 2f - 6f;
+        Piece(card, "ribbonTailL", new Vector2(-tailX, RIBBON_RISE - 12f), tailSize, Palette.Shade(color, -0.3f), 6f);
+        Piece(card, "ribbonTailR", new Vector2(tailX, RIBBON_RISE - 12f), tailSize, Palette.Shade(color, -0.3f), 6f);
+        var band = Piece(card, "ribbon", new Vector2(0f, RIBBON_RISE), new Vector2(width, RIBBON_HEIGHT), color, 16f);
+        band.OutlineColor = Palette.Shade(color, -0.2f);
+        band.OutlineWidth = 2f;
+        Piece(band.Node, "shine", new Vector2(0f, -5f), new Vector2(width - 24f, RIBBON_HEIGHT * 0.36f), Color.White.WithAlpha(0.18f), 10f);
+    }
+
+    private static Image Piece(Node parent, string name, Vector2 position, Vector2 size, Color color, float corner)
+    {
+        var image = UiKit.Image(UiKit.Rect(parent, name, PanelKit.Top, position, size), color, null, corner);
+        image.RaycastTarget = false;
+        return image;
+    }
 }

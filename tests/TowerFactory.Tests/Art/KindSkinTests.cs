@@ -16,7 +16,6 @@ public class KindSkinTests : ArtScene
         var floor = Make("Floor", FloorTemplates.NameOf(kind, 2));
         var products = Need(floor, "Products");
         var station = Make("Box", "Sushi_other", products);
-        Assert.Equal(kind.ToString(), ShownLook(Need(station, "mat")));
 
         var sheet = Make("SushiSum_2/4", "Other2_4_2", station);
         var paint = Need(sheet, "model").GetBehaviour<MeshRenderer>()!.Material!;

@@ -18,7 +18,7 @@ public class GalleryScreenshotTests
     {
         // page, x, y, what is there, expected colour as "#RRGGBB" or a rule
         { "sprites", 530, 40, "header bar", "#2B3A4A" },
-        { "sprites", 22, 70, "the active tab", "#40C057" },
+        { "sprites", 18, 70, "the active tab", "#40C057" },
         { "sprites", 538, 100, "the camera's sky near the top", "#98D7FF" },
         { "sprites", 538, 950, "the camera's sky fading out at the bottom", "#E5F5FF" },
         { "sprites", 46, 128, "the coin beside its star", "gold" },

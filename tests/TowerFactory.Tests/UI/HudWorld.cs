@@ -15,7 +15,8 @@ public sealed class HudWorld : IDisposable
 
     public HudWorld(bool play = true)
     {
-        if (SpriteAtlases.Find("Atlas/" + UiSprites.Atlas + "/coin_02") == null)
+        // Other tests may have left the atlas empty or with a few sprites of their own.
+        if (UiSprites.Catalogue().Any(sprite => SpriteAtlases.Find("Atlas/" + UiSprites.Atlas + "/" + sprite.Name) == null))
             UiSprites.RegisterAll();
         Game = new HeadlessGame();
         if (play)
@@ -46,6 +47,16 @@ public sealed class HudWorld : IDisposable
         Assert.True(Factory.Floors[0].TryUnlock(true, false));
         Host.RunSeconds(WindowSettle);
         Tap(NewFloorWindow.Instance!, "Root/btnOK");
+        Host.RunSeconds(WindowSettle);
+    }
+
+    /// <summary>Pays for and builds the floor at <paramref name="index"/>, then closes the new-floor window with Escape.</summary>
+    public void BuildFloor(int index)
+    {
+        CurrencyMgr.Instance.Gold += Factory.Floors[index].GetUnlockCost();
+        Assert.True(Factory.Floors[index].TryUnlock(true, false));
+        Host.RunSeconds(WindowSettle);
+        Press(Key.Escape);
         Host.RunSeconds(WindowSettle);
     }
 

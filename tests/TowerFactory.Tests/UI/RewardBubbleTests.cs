@@ -25,7 +25,7 @@ public sealed class RewardBubbleTests : IDisposable
         world.StartEarning();
         Send.SendMsg(SendType.ShowFlyReward);
         Assert.True(Bubble.ItemGO.ActiveSelf);
-        Assert.Equal(new Vector2(4f, -1f), new Vector2(Bubble.Position.X, Bubble.Position.Y));
+        Assert.True(Vector2.Distance(new Vector2(4f, -1f), new Vector2(Bubble.Position.X, Bubble.Position.Y)) < 0.001f);
 
         world.Host.RunSeconds(2.05f);
         var swayStart = new Vector2(Bubble.Position.X, Bubble.Position.Y);

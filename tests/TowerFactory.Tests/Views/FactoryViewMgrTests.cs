@@ -63,6 +63,24 @@ public sealed class FactoryViewMgrTests : IDisposable
     }
 
     [Fact]
+    public void ClearingTwiceLeavesTheViewClearedAndItsFloorsSpare()
+    {
+        world.Built(1).Built(2).Start();
+        var view = ViewWorld.Current;
+        var floors = view.FloorViews.Values.ToArray();
+
+        view.ClearData();
+        view.ClearData();
+
+        Assert.False(view.ItemGO.ActiveSelf);
+        Assert.Equal(ItemState.None, view.State);
+        Assert.Empty(view.FloorViews);
+        Assert.All(floors, floor => Assert.Null(floor.FloorInfo));
+        Assert.All(floors, floor => Assert.False(floor.ItemGO.ActiveSelf));
+        Assert.Null(ViewWorld.Model.FactoryDic[1].FloorDic[1].floorView);
+    }
+
+    [Fact]
     public void ASecondStepDuringTheSlideIsDropped()
     {
         world.Built(1).Built(11).Built(21).Start();

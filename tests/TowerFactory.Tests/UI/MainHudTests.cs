@@ -21,14 +21,17 @@ public sealed class MainHudTests : IDisposable
         world.Host.Step(3);
         var loading = LoadingWindow.Instance!;
         Assert.True(loading.hasOpen);
-        float early = loading.imgFill!.FillAmount;
-        Assert.InRange(early, 0f, 0.5f);
+        var fill = HudWorld.Find(loading, "Root/Bar/Fill").GetBehaviour<UIRect>()!;
+        float full = HudWorld.Find(loading, "Root/Bar").GetBehaviour<UIRect>()!.Size.X - 8f;
+        Assert.InRange(loading.Progress, 0.01f, 0.5f);
+        Assert.Equal(loading.Progress * full, fill.Size.X, 3);
 
         Assert.True(world.Game.RunUntilPlaying());
 
         Assert.Equal(["MainWindow", "TopDataWindow"], WindowMgr.Instance.OpenList);
         Assert.False(loading.hasOpen);
-        Assert.Equal(1f, loading.imgFill.FillAmount);
+        Assert.Equal(1f, loading.Progress);
+        Assert.Equal(full, fill.Size.X, 3);
         world.Host.RunSeconds(0.5f);
         Assert.False(loading.Node.ActiveSelf);
         Assert.Same(UIRootTwoD.Current.normalCanvas, HudWorld.Main.Node.Parent);

@@ -91,13 +91,10 @@ public sealed class SaveRoundTripTests : IDisposable
         game.MoveClock(TimeSpan.FromMinutes(minutesAway));
         game.Restart();
         var paid = new List<long>();
-        var windows = new List<long>();
         Send.RegisterMsg(SendType.OfflineTimeGain, objs => paid.Add((long)objs[0]));
-        OfflineMgr.Instance.OpenOfflineWindow = windows.Add;
         Assert.True(game.RunUntilPlaying());
 
         Assert.Equal(paidSeconds, Math.Max(0, Assert.Single(paid)));
-        Assert.Equal(paidSeconds >= 60 ? new[] { paidSeconds } : Array.Empty<long>(), windows);
         foreach (var factory in FactoryMgr.Instance.FactoryDic.Values)
         {
             var (coin, income) = coins[factory.FactoryID];
@@ -106,6 +103,11 @@ public sealed class SaveRoundTripTests : IDisposable
             else
                 Assert.Equal(coin, factory.Coin);
         }
+        // The offline window offers its bonus on the income of the time paid.
+        bool offered = WindowMgr.Instance.IsOpen(nameof(OfflineWindow));
+        Assert.Equal(paidSeconds >= 60, offered);
+        if (offered)
+            Assert.Equal(FactoryMgr.Instance.FactorysPerSecondIncome * paidSeconds, OfflineWindow.Instance!.reward);
         Assert.Empty(log.Errors);
     }
 

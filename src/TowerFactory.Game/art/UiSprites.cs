@@ -42,6 +42,7 @@ public static class UiSprites
         ("icon_truck", PictogramIcons.Picture.Truck, "#E8590C", false),
         ("icon_hourglass", PictogramIcons.Picture.Hourglass, "#7048E8", false),
         ("icon_lock", PictogramIcons.Picture.Lock, "#868E96", false),
+        ("Bonus_5B", PictogramIcons.Picture.Magnet, "#F59F00", false),
     ];
 
     private static readonly (string Multiple, string Hex)[] s_boosts =
@@ -63,6 +64,7 @@ public static class UiSprites
         yield return ("diamond_11", CurrencyIcons.Diamond, false);
         yield return ("chest_16", CurrencyIcons.Chest, false);
         yield return ("Upgrade_Treasure", CurrencyIcons.Treasure, false);
+        yield return ("coin_34", CurrencyIcons.CoinPile, false);
         yield return ("energy", CurrencyIcons.Energy, false);
         yield return ("tip!03", BadgeIcons.Tip, false);
         yield return ("iconNews", BadgeIcons.News, false);
@@ -82,6 +84,7 @@ public static class UiSprites
             yield return (name, s => WidgetSprites.RoundButton(s, Color.FromHex(hex)), false);
         yield return ("btn_close", WidgetSprites.Close, false);
         yield return ("btn_plus", WidgetSprites.Plus, false);
+        yield return ("tick", WidgetSprites.Tick, false);
         yield return ("arrow_left", s => WidgetSprites.Arrow(s, Palette.Upgrade, new Vector2(-1, 0)), false);
         yield return ("arrow_right", s => WidgetSprites.Arrow(s, Palette.Upgrade, new Vector2(1, 0)), false);
         yield return ("arrow_up", s => WidgetSprites.Arrow(s, Palette.Confirm, new Vector2(0, -1)), false);

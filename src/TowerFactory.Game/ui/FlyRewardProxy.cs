@@ -138,7 +138,7 @@ public sealed class FlyRewardProxy
     private void OnClick()
     {
         Hide();
-        HudWindows.Open(HudWindows.FlyReward);
+        FlyRewardWindow.Instance?.OpenWindow(curRewardType, reward);
     }
 
     private void Reset()

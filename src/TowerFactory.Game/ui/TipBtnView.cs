@@ -39,7 +39,7 @@ public sealed class TipBtnView
         if (tipInfo is not { } tip)
             return;
         // The tip windows give their tip back when they close; one that did not open gives it back here.
-        if (WindowFor(tip) is not { } window || !HudWindows.Open(window))
+        if (!Open(tip))
             tip.Recycle();
         tipInfo = null;
         isShow = false;
@@ -47,16 +47,21 @@ public sealed class TipBtnView
         go.SetActive(false);
     }
 
+    private bool Open(TipInfo tip)
+    {
+        if (tip is TipGiftInfo { refTipGift.TipGiftType: TipGiftType.GoldProduct } chest)
+        {
+            GoldItemWindow.Instance?.OpenWindow(chest, factoryID);
+            return WindowMgr.Instance.IsOpen(nameof(GoldItemWindow));
+        }
+        return WindowFor(tip) is { } window && HudWindows.Open(window);
+    }
+
     private static string? WindowFor(TipInfo tip) => tip.tipType switch
     {
         TipType.Guide => HudWindows.TipGuide,
         TipType.News => HudWindows.TipNews,
-        TipType.Gift when tip is TipGiftInfo gift => gift.refTipGift.TipGiftType switch
-        {
-            TipGiftType.GoldProduct => HudWindows.GoldItem,
-            TipGiftType.Cash => HudWindows.TipGift,
-            _ => null,
-        },
+        TipType.Gift when tip is TipGiftInfo { refTipGift.TipGiftType: TipGiftType.Cash } => HudWindows.TipGift,
         _ => null,
     };
 }

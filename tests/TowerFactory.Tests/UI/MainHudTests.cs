@@ -159,9 +159,7 @@ public sealed class MainHudTests : IDisposable
     {
         Playing();
         world.StartEarning();
-        CurrencyMgr.Instance.Gold += HudWorld.Factory.Floors[1].GetUnlockCost();
-        Assert.True(HudWorld.Factory.Floors[1].TryUnlock(true, false));
-        world.Host.Step(2);
+        world.BuildFloor(1);
         Assert.False(HudWorld.Shown(HudWorld.Main, "Root/Top/btnNewFloor")); // the next floor costs more than there is
 
         CurrencyMgr.Instance.Gold += HudWorld.Factory.Floors[2].GetUnlockCost();

@@ -57,7 +57,7 @@ public sealed class RewardBubbleTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_on_the_bubble_hides_it_and_asks_for_its_reward_window()
+    public void A_tap_on_the_bubble_hides_it_and_opens_its_reward_window()
     {
         world.StartEarning();
         Send.SendMsg(SendType.ShowFlyReward);
@@ -67,7 +67,9 @@ public sealed class RewardBubbleTests : IDisposable
 
         Assert.False(Bubble.ItemGO.ActiveSelf);
         Assert.Equal([SendType.HideFlyReward], world.Sent);
-        Assert.Contains("无法获得窗口FlyRewardWindow资源！", world.Log.Errors);
+        var window = FlyRewardWindow.Instance!;
+        Assert.True(window.hasOpen);
+        Assert.Equal((Bubble.curRewardType, Bubble.reward), (window.curRewardType, window.reward));
         world.Host.RunSeconds(10f);
         Assert.False(Bubble.ItemGO.ActiveSelf);
     }

@@ -35,6 +35,7 @@ internal static class WindowedRun
         if (options.Gallery) Gallery.Open(options.GalleryPage);
         else game = GameRuntime.Boot(host, DataFolder.Resolve(options.DataDir));
 
+        var preview = options.OpenWindow is { } windowName ? new WindowPreview(windowName) : null;
         var input = new RaylibInput();
         var focus = new FocusTracker();
         var stats = new FrameStats();
@@ -57,6 +58,7 @@ internal static class WindowedRun
             input.Poll(host.InputState, box);
             if (focus.Changed(window.HasFocus, out bool focused)) host.SetFocus(focused);
             host.RunFrame(delta);
+            preview?.Update();
             audio.Update();
 
             Raylib.BeginDrawing();

@@ -14,19 +14,8 @@ internal static class AdvertWindowLayout
 
     public static Node Build()
     {
-        var settings = new WindowInfo
-        {
-            windowType = WindowType.System,
-            openAnimType = OpenAnimType.ScaleAndAlpha,
-            closeAnimType = OpenAnimType.ScaleAndAlpha,
-            animTime = 0.25f,
-            mask = true,
-        };
-        var layout = WindowTemplates.NewLayout<AdvertWindow>(settings, out var root);
-        var card = UiKit.Rect(root, "BG", PanelKit.Centre, Vector2.Zero, CardSize);
-        UiKit.Card(card);
-        UiKit.Label(UiKit.Rect(card.Node, "title", PanelKit.Top, new Vector2(0f, -22f), new Vector2(360f, 40f)),
-            "Advertisement", UiKit.TEXT_LARGE, Palette.Text, bold: true);
+        var layout = WindowCard.New<AdvertWindow>(WindowCard.Settings(WindowType.System), CardSize, out var card);
+        WindowCard.Title(card, "Advertisement", Palette.Premium);
 
         var screen = UiKit.Rect(card.Node, "Screen", PanelKit.Top, new Vector2(0f, -76f), ScreenSize);
         UiKit.Image(screen, Color.FromHex("#8FD3FF"), null, 18f);
@@ -40,8 +29,7 @@ internal static class AdvertWindowLayout
 
         UiKit.Label(UiKit.Rect(card.Node, "txtTime", PanelKit.Bottom, new Vector2(0f, 58f), new Vector2(360f, 40f)),
             "", UiKit.TEXT_LARGE, Palette.TextSecondary, bold: true);
-        UiKit.RoundButton(card.Node, "btnClose", PanelKit.TopRight, new Vector2(14f, 14f), 52f, Color.White, "btn_close")
-            .Node.SetActive(false);
+        WindowCard.CloseButton(card).Node.SetActive(false);
         return layout;
     }
 }

@@ -20,16 +20,7 @@ internal static class LoadingWindowLayout
         title.Outline = new Color(0.1f, 0.3f, 0.5f, 0.6f);
         UiKit.Image(UiKit.Rect(root, "Coin", PanelKit.Centre, new Vector2(0f, 40f), new Vector2(96f, 96f)), Color.White, "coin_02", 48f);
 
-        var bar = UiKit.Rect(root, "Bar", PanelKit.Centre, new Vector2(0f, -70f), BarSize);
-        var back = UiKit.Image(bar, Color.White.WithAlpha(0.85f), null, BarSize.Y / 2f);
-        back.OutlineColor = Palette.PanelBorder;
-        back.OutlineWidth = 2f;
-        var fillRect = UiKit.Fill(bar.Node, "Fill");
-        fillRect.SizeDelta = new Vector2(-8f, -8f);
-        var fill = UiKit.Image(fillRect, Palette.Gold, null, (BarSize.Y - 8f) / 2f);
-        fill.Mode = ImageMode.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
+        UiKit.ProgressBar(UiKit.Rect(root, "Bar", PanelKit.Centre, new Vector2(0f, -70f), BarSize), "Fill", Palette.Gold);
         UiKit.Label(UiKit.Rect(root, "txtTip", PanelKit.Centre, new Vector2(0f, -110f), new Vector2(400f, 30f)),
             "Loading...", UiKit.TEXT_BODY, Palette.Text, bold: true);
         return layout;

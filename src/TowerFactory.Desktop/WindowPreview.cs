@@ -1,0 +1,46 @@
+using TowerFactory.Game;
+
+namespace TowerFactory.Desktop;
+
+/// <summary>
+/// The --open option: once play has started, opens one window by its class name so that it can be looked at or
+/// photographed. A tip window is given the first tip of its kind, counted out of its group as the HUD would.
+/// </summary>
+internal sealed class WindowPreview(string name)
+{
+    private bool opened;
+
+    public void Update()
+    {
+        if (opened || BattleMgr.Instance.state != BattleState.Game)
+            return;
+        opened = true;
+        var tips = TipMgr.Instance;
+        switch (name)
+        {
+            case nameof(TipGiftWindow):
+                if (Take(tips.tipGift, tip => tip is TipGiftInfo { refTipGift.TipGiftType: TipGiftType.Cash }) is { } gift)
+                    TipGiftWindow.Instance?.OpenWindow(gift);
+                break;
+            case nameof(TipGuideWindow):
+                if (Take(tips.tipGuide, _ => true) is { } guide)
+                    TipGuideWindow.Instance?.OpenWindow(guide);
+                break;
+            case nameof(TipNewsWindow):
+                if (Take(tips.tipNews, _ => true) is { } news)
+                    TipNewsWindow.Instance?.OpenWindow(news);
+                break;
+            default:
+                WindowMgr.Instance.OpenWindow(name);
+                break;
+        }
+    }
+
+    private static TipInfo? Take(TipGroup group, Func<TipInfo, bool> fits)
+    {
+        var tip = group.infoList.FirstOrDefault(fits);
+        if (tip != null)
+            group.ChangeShowCount(1);
+        return tip;
+    }
+}

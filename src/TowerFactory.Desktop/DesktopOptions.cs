@@ -6,7 +6,7 @@ namespace TowerFactory.Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: TowerFactory [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--frame-stats] [--open WINDOW] [--gallery [sprites|widgets|curves|meshes|sushi|dairy|wool]]";
+        "usage: TowerFactory [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--open WINDOW] [--frame-stats] [--gallery [sprites|widgets|curves|meshes|sushi|dairy|wool]]";
 
     /// <summary>Folder holding Content/; null means the one next to the program.</summary>
     public string? DataDir { get; init; }
@@ -20,11 +20,11 @@ public sealed record DesktopOptions
     /// <summary>PNG file that receives the last frame drawn.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Window class opened once play has started (to look at it, e.g. with --screenshot); null opens none.</summary>
+    public string? OpenWindow { get; init; }
+
     /// <summary>Print the frame-time median and 99th percentile at exit.</summary>
     public bool FrameStats { get; init; }
-
-    /// <summary>A window (by class name) to open once play has started, to look at it.</summary>
-    public string? OpenWindow { get; init; }
 
     /// <summary>Show the widget, curve, mesh and sprite gallery instead of the game.</summary>
     public bool Gallery { get; init; }
@@ -67,13 +67,13 @@ public sealed record DesktopOptions
                     if (!TryValue(args, ref i, out string dir, out error)) return false;
                     options = options with { DataDir = dir };
                     break;
-                case "--open":
-                    if (!TryValue(args, ref i, out string window, out error)) return false;
-                    options = options with { OpenWindow = window };
-                    break;
                 case "--screenshot":
                     if (!TryValue(args, ref i, out string file, out error)) return false;
                     options = options with { ScreenshotPath = file };
+                    break;
+                case "--open":
+                    if (!TryValue(args, ref i, out string window, out error)) return false;
+                    options = options with { OpenWindow = window };
                     break;
                 case "--frames":
                     if (!TryValue(args, ref i, out string count, out error)) return false;

@@ -26,14 +26,12 @@ internal static class HeadlessRun
             e.Cancel = true;
             interrupted = true;
         };
-        var preview = options.OpenWindow is { } windowName ? new WindowPreview(windowName) : null;
         var stats = new FrameStats();
         var pacer = options.Frames == null ? new FramePacer(60) : null;
         for (int frame = 0; !interrupted && (options.Frames == null || frame < options.Frames); frame++)
         {
             long start = Stopwatch.GetTimestamp();
             host.Step();
-            preview?.Update();
             stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             pacer?.Wait();
         }

@@ -3,18 +3,13 @@ using TowerFactory.Game;
 namespace TowerFactory.Desktop;
 
 /// <summary>
-/// The --open option: once play has started, opens one window by its class name so that it can be looked at or
-/// photographed. A tip window is given the first tip of its kind, counted out of its group as the HUD would.
+/// What --open opens: a window by its class name, so that it can be looked at or photographed. A tip window is
+/// given the first tip of its kind, counted out of its group as the HUD would.
 /// </summary>
-internal sealed class WindowPreview(string name)
+internal static class WindowPreview
 {
-    private bool opened;
-
-    public void Update()
+    public static void Open(string name)
     {
-        if (opened || BattleMgr.Instance.state != BattleState.Game)
-            return;
-        opened = true;
         var tips = TipMgr.Instance;
         switch (name)
         {

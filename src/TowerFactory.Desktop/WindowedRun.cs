@@ -35,13 +35,13 @@ internal static class WindowedRun
         if (options.Gallery) Gallery.Open(options.GalleryPage);
         else game = GameRuntime.Boot(host, DataFolder.Resolve(options.DataDir));
 
-        var preview = options.OpenWindow is { } windowName ? new WindowPreview(windowName) : null;
         var input = new RaylibInput();
         var focus = new FocusTracker();
         var stats = new FrameStats();
         var pacer = new FramePacer(FramesPerSecond);
         long last = Stopwatch.GetTimestamp();
         int frame = 0;
+        string? toOpen = options.Gallery ? null : options.OpenWindow;
         while (!window.CloseRequested && (options.Frames == null || frame < options.Frames))
         {
             long start = Stopwatch.GetTimestamp();
@@ -58,7 +58,11 @@ internal static class WindowedRun
             input.Poll(host.InputState, box);
             if (focus.Changed(window.HasFocus, out bool focused)) host.SetFocus(focused);
             host.RunFrame(delta);
-            preview?.Update();
+            if (toOpen != null && BattleMgr.Instance.state == BattleState.Game)
+            {
+                WindowPreview.Open(toOpen);
+                toOpen = null;
+            }
             audio.Update();
 
             Raylib.BeginDrawing();

@@ -25,10 +25,10 @@ public class FactoryFrameBench
     {
         SingletonRegistry.ForgetAll();
         Prefs.Use(PreferenceStore.InMemory());
-        var shipped = RefDataFolder.Load(ShippedTables()).Data;
-        Fill(RefFloor.cacheMap, shipped.Floor);
-        Fill(RefProduct.cacheMap, shipped.Product);
-        Fill(RefWorld.cacheMap, shipped.World);
+        var shipped = RefDataFolder.Load(ShippedTables.Folder()).Data;
+        ShippedTables.Fill(RefFloor.cacheMap, shipped.Floor);
+        ShippedTables.Fill(RefProduct.cacheMap, shipped.Product);
+        ShippedTables.Fill(RefWorld.cacheMap, shipped.World);
         foreach (var row in RefFloor.cacheMap.Values)
             LocalSave.SetInt($"FLOOR_LEVEL_{row.FloorID}_{row.Factory}", 25);
 
@@ -50,23 +50,4 @@ public class FactoryFrameBench
 
     [Benchmark]
     public void Frame() => FactoryMgr.Instance.Update(FRAME);
-
-    private static void Fill<T>(Dictionary<int, T> live, Dictionary<int, T> rows) where T : RefRow<T>, new()
-    {
-        live.Clear();
-        foreach (var (id, row) in rows)
-            live[id] = row;
-    }
-
-    // The benchmark runs from a generated project, so the tables are found from the working folder upwards.
-    private static string ShippedTables()
-    {
-        for (var folder = new DirectoryInfo(Environment.CurrentDirectory); folder != null; folder = folder.Parent)
-        {
-            var tables = Path.Combine(folder.FullName, "src", "TowerFactory.Game", "Content", "refdata");
-            if (Directory.Exists(tables))
-                return tables;
-        }
-        throw new DirectoryNotFoundException("src/TowerFactory.Game/Content/refdata above " + Environment.CurrentDirectory);
-    }
 }

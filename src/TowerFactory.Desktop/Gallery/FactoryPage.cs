@@ -34,7 +34,7 @@ internal static class FactoryPage
         var root = Scene.Add(new Node("Gallery factory " + kind));
         var camera = new Node("Camera", root) { LocalEulerAngles = new Vector3(PanelKit.Tilt, 0f, 0f) };
         var cam = camera.AddBehaviour<Camera>();
-        cam.FieldOfView = 40f;
+        cam.FieldOfView = 35f;
         cam.Background = Palette.SkyTop;
         camera.AddBehaviour<TowerTour>();
         new Node("Light", root) { LocalEulerAngles = new Vector3(55f, -25f, 0f) }.AddBehaviour<Light>();

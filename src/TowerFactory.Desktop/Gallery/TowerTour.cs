@@ -3,10 +3,13 @@ using TowerFactory.Engine;
 
 namespace TowerFactory.Desktop;
 
-/// <summary>The factory page's camera: climbs the tower from its foot to its top and back, a fixed step a frame.</summary>
+/// <summary>
+/// The factory page's camera, set up as the game's (its pitch, 24 back from the point it looks at): climbs the tower
+/// from its foot to its top and back, a fixed step a frame.
+/// </summary>
 internal sealed class TowerTour : Behaviour
 {
-    private const float Foot = -10.3f, Top = 12.5f, StepPerFrame = 0.06f, Distance = 15f;
+    private const float Foot = -7.5f, Top = 12.5f, StepPerFrame = 0.06f, Distance = 24f;
 
     protected override void Update()
     {

@@ -47,4 +47,15 @@ public static class SpriteAtlases
 
     /// <summary>Forgets every atlas (tests and restarts).</summary>
     public static void Clear() => s_atlases.Clear();
+
+    /// <summary>A copy of every atlas, so a test that empties them can put the shipped sprites back.</summary>
+    internal static Dictionary<string, Dictionary<string, Sprite>> Snapshot() =>
+        s_atlases.ToDictionary(a => a.Key, a => new Dictionary<string, Sprite>(a.Value, StringComparer.Ordinal), StringComparer.Ordinal);
+
+    internal static void Restore(Dictionary<string, Dictionary<string, Sprite>> snapshot)
+    {
+        s_atlases.Clear();
+        foreach (var (name, sprites) in snapshot)
+            s_atlases[name] = new Dictionary<string, Sprite>(sprites, StringComparer.Ordinal);
+    }
 }

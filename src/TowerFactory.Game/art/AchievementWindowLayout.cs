@@ -15,13 +15,11 @@ internal static class AchievementWindowLayout
 
     public static Node Build()
     {
-        var layout = WindowCard.New<AchievementWindow>(WindowCard.Settings(), CardSize, out var card);
-        WindowCard.Title(card, "ACHIEVEMENTS", Palette.Premium);
-        WindowCard.CloseButton(card);
+        var layout = WindowTemplates.NewLayout<AchievementWindow>(WindowCard.Settings(), out var root);
+        var card = WindowCard.Build(root, CardSize, "ACHIEVEMENTS", Palette.Premium);
 
-        var area = UiKit.Rect(card.Node, "achievementBg", PanelKit.Top, new Vector2(0f, -WindowCard.CONTENT_TOP),
-            CardSize - new Vector2(32f, WindowCard.CONTENT_TOP + 18f));
-        UiKit.Image(area, Color.FromHex("#EEF4FA"), null, 16f).RaycastTarget = false;
+        var area = WindowCard.Inset(card.Node, "achievementBg", PanelKit.Top, new Vector2(0f, -WindowCard.HEADER),
+            CardSize - new Vector2(32f, WindowCard.HEADER + 16f));
         var scrollRect = UiKit.Fill(area.Node, "Scroll");
         scrollRect.SizeDelta = new Vector2(0f, -12f);
         // Drags between the cells reach the list through this invisible face.
@@ -33,7 +31,7 @@ internal static class AchievementWindowLayout
         list.Spacing = 10f;
         list.Padding = 4f;
         Cell(content.Node);
-        Complete(UiKit.Fill(layout.Find("Root")!, "Complete").Node);
+        Complete(UiKit.Fill(root, "Complete").Node);
         return layout;
     }
 
@@ -51,7 +49,7 @@ internal static class AchievementWindowLayout
         PanelKit.Text(top.Node, "txtReward", PanelKit.Left, new Vector2(12f, 0f), new Vector2(300f, 26f), "", UiKit.TEXT_SMALL,
             Palette.Shade(Palette.GoldRim, -0.35f), alignment: TextAlignment.MiddleLeft);
 
-        PanelKit.Image(bg.Node, "medal", PanelKit.BottomLeft, new Vector2(12f, 14f), new Vector2(64f, 64f), Color.White, 0f, "star");
+        UiKit.Icon(bg.Node, "medal", "star", 64f, PanelKit.BottomLeft, new Vector2(12f, 14f));
         var desc = UiKit.Label(UiKit.Rect(bg.Node, "txtDesc", PanelKit.TopLeft, new Vector2(86f, -42f), new Vector2(210f, 40f)),
             "", UiKit.TEXT_BODY, Palette.Text, TextAlignment.MiddleLeft, bold: true);
         desc.Wrap = true;
@@ -60,7 +58,7 @@ internal static class AchievementWindowLayout
         var count = PanelKit.Text(bar.Node, "Text", PanelKit.Centre, Vector2.Zero, bar.SizeDelta, "0/0", UiKit.TEXT_SMALL, Color.White);
         count.Outline = UiKit.TextShadow;
 
-        PanelKit.Image(bg.Node, "imgComplete", PanelKit.BottomRight, new Vector2(-30f, 14f), new Vector2(64f, 64f), Color.White, 0f, "check");
+        UiKit.Icon(bg.Node, "imgComplete", "tick", 64f, PanelKit.BottomRight, new Vector2(-30f, 14f));
         var get = PanelKit.Button(bg.Node, "btnGet", PanelKit.BottomRight, new Vector2(-12f, 16f), GetSize, Palette.Confirm, "GET",
             UiKit.TEXT_LARGE);
         get.PressedTint = Palette.ConfirmPressed;
@@ -75,14 +73,13 @@ internal static class AchievementWindowLayout
     private static void Complete(Node panel)
     {
         UiKit.Image(panel.GetBehaviour<UIRect>()!, new Color(0f, 0f, 0f, 0.45f));
-        var card = UiKit.Rect(panel, "panel", PanelKit.Centre, Vector2.Zero, new Vector2(400f, 320f));
+        var size = new Vector2(400f, 320f);
+        var card = UiKit.Rect(panel, "panel", PanelKit.Centre, Vector2.Zero, size);
         UiKit.Card(card).RaycastTarget = false;
-        WindowCard.Title(card, "COMPLETE!", Palette.Positive);
-        PanelKit.Image(card.Node, "star", PanelKit.Top, new Vector2(0f, -(WindowCard.CONTENT_TOP + 4f)), new Vector2(96f, 96f),
-            Color.White, 0f, "star");
+        WindowCard.Header(card.Node, size.X, "COMPLETE!", Palette.Positive);
+        UiKit.Icon(card.Node, "star", "star", 96f, PanelKit.Top, new Vector2(0f, -(WindowCard.HEADER - 4f)));
         UiKit.Label(UiKit.Rect(panel, "txtTip", PanelKit.Centre, new Vector2(0f, -30f), new Vector2(360f, 60f)), "",
             UiKit.TEXT_LARGE, Palette.Text, bold: true);
-        PanelKit.Button(panel, "btnOK", PanelKit.Centre, new Vector2(0f, -104f), new Vector2(200f, 64f), Palette.Confirm, "OK",
-            UiKit.TEXT_LARGE);
+        WindowCard.Action(panel, "btnOK", PanelKit.Centre, new Vector2(0f, -104f), Palette.Confirm, "OK", size: new Vector2(220f, 68f));
     }
 }

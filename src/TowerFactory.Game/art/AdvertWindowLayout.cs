@@ -9,15 +9,15 @@ namespace TowerFactory.Game;
 /// </summary>
 internal static class AdvertWindowLayout
 {
-    private static readonly Vector2 CardSize = new(440f, 560f);
+    private static readonly Vector2 CardSize = new(440f, 500f);
     private static readonly Vector2 ScreenSize = new(392f, 330f);
 
     public static Node Build()
     {
-        var layout = WindowCard.New<AdvertWindow>(WindowCard.Settings(WindowType.System), CardSize, out var card);
-        WindowCard.Title(card, "Advertisement", Palette.Premium);
+        var layout = WindowTemplates.NewLayout<AdvertWindow>(WindowCard.Settings(WindowType.System), out var root);
+        var card = WindowCard.Build(root, CardSize, "Advertisement", Palette.Premium);
 
-        var screen = UiKit.Rect(card.Node, "Screen", PanelKit.Top, new Vector2(0f, -76f), ScreenSize);
+        var screen = UiKit.Rect(card.Node, "Screen", PanelKit.Top, new Vector2(0f, -WindowCard.HEADER - 16f), ScreenSize);
         UiKit.Image(screen, Color.FromHex("#8FD3FF"), null, 18f);
         UiKit.Image(UiKit.Rect(screen.Node, "Sponsored", PanelKit.TopLeft, new Vector2(12f, -12f), new Vector2(40f, 22f)),
             Color.White, "ad", 6f);
@@ -27,9 +27,9 @@ internal static class AdvertWindowLayout
             "Build bigger towers!\nPlay free today", UiKit.TEXT_LARGE, Color.White, bold: true);
         slogan.Outline = UiKit.TextShadow;
 
-        UiKit.Label(UiKit.Rect(card.Node, "txtTime", PanelKit.Bottom, new Vector2(0f, 58f), new Vector2(360f, 40f)),
+        UiKit.Label(UiKit.Rect(card.Node, "txtTime", PanelKit.Bottom, new Vector2(0f, 34f), new Vector2(360f, 40f)),
             "", UiKit.TEXT_LARGE, Palette.TextSecondary, bold: true);
-        WindowCard.CloseButton(card).Node.SetActive(false);
+        card.Node.Find("btnClose")!.SetActive(false);
         return layout;
     }
 }

@@ -20,7 +20,7 @@ public static class FactoryPanels
     /// <summary>The view keeps "TimeLock" this far from "Lock" (panel units); its cards make up for it.</summary>
     public static readonly Vector3 TimeLockShift = new(-80f, 39.4f, -128f);
 
-    public static readonly Vector3 CollectAnchor = new(-0.15f, 0.95f, -10.95f);
+    public static readonly Vector3 CollectAnchor = new(-0.75f, 0.6f, -9.75f);
 
     private static readonly Vector2 CardSize = new(260f, 120f);
     private static readonly Color Build = Color.FromHex("#40C057");

@@ -4,7 +4,7 @@ using TowerFactory.Engine;
 namespace TowerFactory.Game;
 
 /// <summary>
-/// The machines along the back of a floor's line, one model per step: at step k each machine stands k bands tall
+/// The machines before a floor's wall, under the line, one model per step: at step k each machine stands k bands tall
 /// (stainless sushi robots and a rice cooker, milk tanks beside the cow, spinning wheels beside the sheep), and the
 /// fifth step crowns them with a gold lamp. Built once per kind, variant and step.
 /// </summary>
@@ -12,10 +12,7 @@ public static class FloorMachines
 {
     public const int Steps = 5;
 
-    private const float Back = 1.36f, Band = 0.065f, FeederX = 0.8f;
-
-    // Facing a camera that looks down the tower at the panels' tilt.
-    private static readonly Vector3 TowardsCamera = Vector3.Normalize(new Vector3(0f, 0.87f, -0.5f));
+    private const float Back = FloorTemplates.MachineDepth, Band = 0.065f, FeederX = 0.8f;
 
     private static readonly MeshCache<(FactoryType Kind, int Variant, int Step)> s_meshes =
         new(k => Build(KindStyle.Of(k.Kind, k.Variant), k.Step));
@@ -36,7 +33,7 @@ public static class FloorMachines
             }
             if (step == Steps) Lamp(b, foot + new Vector3(0f, Height(step) + 0.1f, 0f));
         }
-        var feeder = new Vector3(FeederX, 0f, Back - 0.05f);
+        var feeder = new Vector3(FeederX, 0f, Back + 0.05f);
         switch (style.Kind)
         {
             case FactoryType.Cow: Cow(b, feeder); break;
@@ -54,9 +51,12 @@ public static class FloorMachines
         b.RoundedBox(foot + new Vector3(0f, h / 2f, 0f), new Vector3(0.46f, h, 0.3f), s.Machine, 0.12f);
         for (int i = 0; i < step; i++)
             b.Box(foot + new Vector3(0f, 0.08f + i * Band, -0.001f), new Vector3(0.47f, 0.02f, 0.305f), s.Accent);
-        b.Box(foot + new Vector3(0f, h + 0.015f, -0.16f), new Vector3(0.08f, 0.03f, 0.34f), SceneColors.SteelDark);
-        b.Cylinder(foot + new Vector3(0f, h - 0.03f, -0.33f), Vector3.UnitY, 0.06f, 0.08f, SceneColors.Steel);
-        b.Box(foot + new Vector3(-0.14f, h * 0.6f, -0.152f), new Vector3(0.1f, 0.06f, 0.005f), SceneColors.Ink);
+        // An arm reaching over the line, and a small screen on the side the camera sees.
+        b.Box(foot + new Vector3(0f, h + 0.015f, 0.2f), new Vector3(0.08f, 0.03f, 0.42f), SceneColors.SteelDark);
+        b.Cylinder(foot + new Vector3(0f, h - 0.02f, 0.4f), Vector3.UnitY, 0.06f, 0.08f, SceneColors.Steel);
+        b.Box(foot + new Vector3(-0.12f, h * 0.6f, 0.152f), new Vector3(0.12f, 0.07f, 0.005f), SceneColors.Ink);
+        for (int i = 0; i < step; i++)
+            b.Sphere(foot + new Vector3(0.06f + i * 0.035f, h, -0.06f), 0.025f, i == step - 1 ? Palette.Gold : s.Accent);
     }
 
     private static void Tank(ModelBuilder b, KindStyle s, Vector3 foot, int step)
@@ -66,26 +66,29 @@ public static class FloorMachines
         b.Sphere(foot + new Vector3(0f, h, 0f), new Vector3(0.34f, 0.12f, 0.34f), s.Machine);
         for (int i = 0; i < step; i++)
             b.Ring(foot + new Vector3(0f, 0.08f + i * Band, 0f), Vector3.UnitY, 0.355f, 0.025f, s.Accent);
-        b.Cylinder(foot + new Vector3(0f, 0.12f, -0.18f), Vector3.UnitZ, 0.08f, 0.05f, SceneColors.White);
+        b.Cylinder(foot + new Vector3(0f, 0.12f, 0.18f), Vector3.UnitZ, 0.08f, 0.05f, SceneColors.White);
+        for (int i = 0; i < step; i++)
+            b.Sphere(foot + new Vector3(MathF.Cos(i * 1.2566f) * 0.08f, h + 0.05f, MathF.Sin(i * 1.2566f) * 0.08f), 0.03f, s.Accent);
         b.Cylinder(foot + new Vector3(0.24f, 0.1f, 0f), Vector3.UnitX, 0.04f, 0.22f, SceneColors.SteelDark);
     }
 
     private static void Wheel(ModelBuilder b, KindStyle s, Vector3 foot, int step)
     {
         float d = 0.2f + 0.035f * step;
-        var hub = foot + new Vector3(0f, d / 2f + 0.06f, -0.02f);
+        var hub = foot + new Vector3(0f, d / 2f + 0.06f, 0.02f);
+        var towards = PanelKit.TowardsCamera;
+        var across = new Vector3(0f, towards.Z, -towards.Y);
         b.Box(foot + new Vector3(0f, 0.02f, 0f), new Vector3(0.42f, 0.04f, 0.22f), SceneColors.WoodDark);
         b.Cylinder(foot + new Vector3(-0.13f, hub.Y / 2f, 0f), Vector3.UnitY, 0.04f, hub.Y, SceneColors.Wood);
         b.Cylinder(foot + new Vector3(0.13f, hub.Y / 2f, 0f), Vector3.UnitY, 0.04f, hub.Y, SceneColors.Wood);
-        b.Ring(hub, TowardsCamera, d, 0.035f, SceneColors.Wood);
+        b.Ring(hub, towards, d, 0.035f, SceneColors.Wood);
         int spokes = step + 2;
         for (int i = 0; i < spokes; i++)
         {
             float a = MathF.PI * i / spokes;
-            var along = new Vector3(MathF.Cos(a), MathF.Sin(a) * TowardsCamera.Z * -1f, MathF.Sin(a) * TowardsCamera.Y);
-            b.Cylinder(hub, along, 0.015f, d - 0.02f, SceneColors.WoodDark);
+            b.Cylinder(hub, Vector3.UnitX * MathF.Cos(a) + across * MathF.Sin(a), 0.015f, d - 0.02f, SceneColors.WoodDark);
         }
-        b.Cylinder(hub, TowardsCamera, 0.05f, 0.05f, s.Accent);
+        b.Cylinder(hub, towards, 0.05f, 0.05f, s.Accent);
         for (int i = 0; i < step; i++)
             b.Cylinder(foot + new Vector3(0.27f, 0.05f + i * 0.05f, 0.05f), Vector3.UnitY, 0.09f, 0.04f,
                 i % 2 == 0 ? s.Accent : Palette.Shade(s.Accent, 0.45f));

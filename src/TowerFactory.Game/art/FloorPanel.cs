@@ -12,7 +12,7 @@ namespace TowerFactory.Game;
 public static class FloorPanel
 {
     /// <summary>Where the panel hangs on its floor (floor-local): over the right end, clear of the line.</summary>
-    public static readonly Vector3 Anchor = new(1.68f, 0.46f, 0.86f);
+    public static readonly Vector3 Anchor = new(1.68f, 0.5f, 0.95f);
 
     public static readonly Vector2 Size = new(112f, 148f);
 

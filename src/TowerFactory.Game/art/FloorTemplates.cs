@@ -6,9 +6,11 @@ namespace TowerFactory.Game;
 /// <summary>
 /// The storeys of the tower, "Floor_{Sushi|Cow|Sheep}_{1|2}" in the folder "Floor": a sushi kitchen, a dairy barn or
 /// a wool mill on a slab 4.7 wide (x from -2.4 to 2.3) and 1.8 deep up the tower (z from 0 to 1.8), its top at y 0.
-/// The left strip (x below -1.78) is left to the conveyor that runs down the tower's side. Products travel the line
-/// from "StartPoint" to "TargetPoint" past the three stations; the machines are the step models "road/level1..5";
-/// the floor's panel is the world canvas "road/productLineUI/Canvas" on the right.
+/// The left strip (x below -1.78) is left to the conveyor that runs down the tower's side. The camera looks down from
+/// further up the tower, so the wall stands along the floor's lower edge (its face towards the room shows) and tall
+/// things lean down the screen; the machines (the step models "road/level1..5") stand before the wall, the line
+/// runs above them from "StartPoint" to "TargetPoint" past the three stations, and the upper edge stays clear for
+/// the next floor's wall to lean over. The floor's panel is the world canvas "road/productLineUI/Canvas" on the right.
 /// </summary>
 public static class FloorTemplates
 {
@@ -18,7 +20,10 @@ public static class FloorTemplates
     public const float LineHeight = 0.2f;
 
     /// <summary>Depth (z) of the line's middle lane; the other lanes run 0.22 to either side.</summary>
-    public const float LineDepth = 0.75f;
+    public const float LineDepth = 1.1f;
+
+    /// <summary>Depth (z) of the row of machines in front of the wall.</summary>
+    public const float MachineDepth = 0.47f;
 
     public static readonly Vector3 StartPoint = new(0.85f, LineHeight, LineDepth);
     public static readonly Vector3 TargetPoint = new(-1.83f, LineHeight, LineDepth);
@@ -59,7 +64,7 @@ public static class FloorTemplates
             ArtNodes.Point(root, stations[i], new Vector3(StationX[i], LineHeight, LineDepth));
         ArtNodes.Point(root, "Products", Vector3.Zero);
         // Earnings rise from above the middle of the line, clear of the machines.
-        ArtNodes.Point(root, "coinCount", new Vector3(-0.45f, 0.9f, 1.0f));
+        ArtNodes.Point(root, "coinCount", new Vector3(-0.45f, 0.9f, LineDepth));
         return root;
     }
 }

@@ -16,12 +16,11 @@ internal static class MissionWindowLayout
 
     public static Node Build()
     {
-        var height = WindowCard.CONTENT_TOP + ENTRIES * (EntrySize.Y + SPACING) + 24f;
-        var layout = WindowCard.New<MissionWindow>(WindowCard.Settings(), new Vector2(EntrySize.X + 40f, height), out var card);
-        WindowCard.Title(card, "MISSIONS", Palette.Upgrade);
-        WindowCard.CloseButton(card);
+        var height = WindowCard.HEADER + ENTRIES * (EntrySize.Y + SPACING) + 16f;
+        var layout = WindowTemplates.NewLayout<MissionWindow>(WindowCard.Settings(), out var root);
+        var card = WindowCard.Build(root, new Vector2(EntrySize.X + 40f, height), "MISSIONS", Palette.Upgrade);
 
-        var list = UiKit.Rect(card.Node, "missions", PanelKit.Top, new Vector2(0f, -(WindowCard.CONTENT_TOP + 4f)),
+        var list = UiKit.Rect(card.Node, "missions", PanelKit.Top, new Vector2(0f, -WindowCard.HEADER),
             new Vector2(EntrySize.X, ENTRIES * (EntrySize.Y + SPACING)));
         var grid = list.Node.AddBehaviour<GridLayout>();
         grid.CellSize = EntrySize;
@@ -37,13 +36,10 @@ internal static class MissionWindowLayout
     {
         var entry = UiKit.Rect(list, "mission");
         entry.SizeDelta = EntrySize;
-        var bg = UiKit.Fill(entry.Node, "BG");
-        var back = UiKit.Image(bg, Color.FromHex("#F3F8FD"), null, 18f);
-        back.OutlineColor = Palette.PanelBorder;
-        back.OutlineWidth = 2f;
-        back.RaycastTarget = false;
+        // The background rests at the entry's middle: it slides along its local x.
+        var bg = WindowCard.Inset(entry.Node, "BG", PanelKit.Centre, Vector2.Zero, EntrySize);
 
-        PanelKit.Image(bg.Node, "icon", PanelKit.Left, new Vector2(14f, 0f), new Vector2(64f, 64f), Color.White, 0f, "tip_mission");
+        UiKit.Icon(bg.Node, "icon", "tip_mission", 64f, PanelKit.Left, new Vector2(14f, 0f));
         var text = UiKit.Label(UiKit.Rect(bg.Node, "Text", PanelKit.TopLeft, new Vector2(90f, -12f), new Vector2(210f, 62f)),
             "", UiKit.TEXT_BODY, Palette.Text, TextAlignment.MiddleLeft, bold: true);
         text.Wrap = true;
@@ -58,7 +54,7 @@ internal static class MissionWindowLayout
             CollectSize.Y * 0.3f);
         cover.OutlineColor = Palette.Shade(Palette.Disabled, -0.25f);
         cover.OutlineWidth = 2f;
-        PanelKit.Image(collect.Node, "diamond", PanelKit.Left, new Vector2(12f, 0f), new Vector2(38f, 38f), Color.White, 0f, "diamond_11");
+        UiKit.Icon(collect.Node, "diamond", "diamond_11", 38f, PanelKit.Left, new Vector2(12f, 0f));
         var reward = PanelKit.Text(collect.Node, "txtCount", PanelKit.Right, new Vector2(-12f, 0f), new Vector2(58f, 40f), "0",
             UiKit.TEXT_LARGE, Color.White, alignment: TextAlignment.MiddleCenter);
         reward.Outline = UiKit.TextShadow;

@@ -4,14 +4,14 @@ using TowerFactory.Engine;
 namespace TowerFactory.Game;
 
 /// <summary>
-/// Building steps for the world-space panels in the factory scene: canvases leaning back to face the camera, and
+/// Building steps for the world-space panels in the factory scene: canvases turned to face the scene camera, and
 /// rects, images, texts and buttons placed from an anchor of their parent (the anchor is also their pivot).
 /// Canvas units are centimetres of the world: a panel 120 units wide spans 1.2 units of the scene.
 /// </summary>
 public static class PanelKit
 {
-    /// <summary>Degrees the panels lean back from upright, to face a camera looking down the tower that steeply.</summary>
-    public const float Tilt = 60f;
+    /// <summary>The scene camera's pitch: panels, texts and gates turned by it face the camera squarely.</summary>
+    public static float Tilt => SampleView.SceneCamera.StartAngles.X;
 
     public const float WorldPerUnit = 0.01f;
 
@@ -20,6 +20,9 @@ public static class PanelKit
 
     /// <summary>The turn of a panel facing the camera.</summary>
     public static Quaternion Facing => Euler.ToQuaternion(new Vector3(Tilt, 0f, 0f));
+
+    /// <summary>The direction from the scene towards the camera.</summary>
+    public static Vector3 TowardsCamera => Vector3.Transform(-Vector3.UnitZ, Facing);
 
     /// <summary>A world canvas of <paramref name="size"/> units on <paramref name="node"/>, facing the camera.</summary>
     public static UIRect WorldCanvas(Node node, Vector2 size, bool scaled = true)

@@ -36,7 +36,7 @@ public static class PortalTemplates
     private static Node Build(int id, FactoryType kind, Color glow)
     {
         var root = new Node(NameOf(id)) { LocalPosition = Position };
-        // The gate leans back like the panels: in its own frame the ring lies in xy and the camera looks along +z.
+        // The gate faces the camera like the panels: in its own frame the ring lies in xy and the camera looks along +z.
         var facing = ArtNodes.Point(root, "gate", new Vector3(0f, 0.45f, 0f));
         facing.LocalRotation = PanelKit.Facing;
         ArtNodes.Model(root, "base", Base(glow), new Vector3(0f, -0.15f, -0.5f));

@@ -7,26 +7,25 @@ namespace TowerFactory.Game;
 internal static class RateWindowLayout
 {
     private static readonly Vector2 CardSize = new(440f, 360f);
-    private static readonly Vector2 ButtonSize = new(170f, 64f);
+    private static readonly Vector2 ButtonSize = new(180f, 68f);
     private const float STAR = 56f;
 
     public static Node Build()
     {
-        var layout = WindowCard.New<RateWindow>(WindowCard.Settings(), CardSize, out var card);
-        WindowCard.Title(card, "ENJOYING THE GAME?", Palette.Warning);
+        var layout = WindowTemplates.NewLayout<RateWindow>(WindowCard.Settings(), out var root);
+        var card = WindowCard.Build(root, CardSize, "ENJOYING THE GAME?", Palette.Warning, close: false);
         for (int i = 0; i < 5; i++)
         {
             float x = (i - 2) * (STAR + 8f);
             float lift = i is 1 or 3 ? 8f : i == 2 ? 14f : 0f;
-            PanelKit.Image(card.Node, "star" + i, PanelKit.Top, new Vector2(x, -(WindowCard.CONTENT_TOP + 24f) + lift),
-                new Vector2(STAR, STAR), Color.White, 0f, "star");
+            UiKit.Icon(card.Node, "star" + i, "star", STAR, PanelKit.Top, new Vector2(x, -(WindowCard.HEADER + 16f) + lift));
         }
-        UiKit.Label(UiKit.Rect(card.Node, "txtDesc", PanelKit.Top, new Vector2(0f, -(WindowCard.CONTENT_TOP + 96f)), new Vector2(360f, 80f)),
+        UiKit.Label(UiKit.Rect(card.Node, "txtDesc", PanelKit.Top, new Vector2(0f, -(WindowCard.HEADER + 88f)), new Vector2(360f, 80f)),
             "Having fun building your towers?\nA quick rating helps us a lot!", UiKit.TEXT_BODY, Palette.TextSecondary, bold: true);
-        PanelKit.Button(card.Node, "btnNo", PanelKit.Bottom, new Vector2(-ButtonSize.X / 2f - 10f, 36f), ButtonSize,
-            Palette.Disabled, "LATER", UiKit.TEXT_LARGE);
-        PanelKit.Button(card.Node, "btnYes", PanelKit.Bottom, new Vector2(ButtonSize.X / 2f + 10f, 36f), ButtonSize,
-            Palette.Confirm, "RATE", UiKit.TEXT_LARGE);
+        WindowCard.Action(card.Node, "btnNo", PanelKit.Bottom, new Vector2(-ButtonSize.X / 2f - 10f, 32f), Palette.Disabled, "LATER",
+            size: ButtonSize);
+        WindowCard.Action(card.Node, "btnYes", PanelKit.Bottom, new Vector2(ButtonSize.X / 2f + 10f, 32f), Palette.Confirm, "RATE",
+            size: ButtonSize);
         return layout;
     }
 }

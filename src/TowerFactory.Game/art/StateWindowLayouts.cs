@@ -12,8 +12,8 @@ internal static class StateWindowLayouts
 
     private static Node TitledCard<T>(string title) where T : BaseWindow, new()
     {
-        var layout = WindowCard.New<T>(WindowCard.Settings(), new Vector2(420f, 260f), out var card);
-        WindowCard.Title(card, title, Palette.Premium);
+        var layout = WindowTemplates.NewLayout<T>(WindowCard.Settings(), out var root);
+        WindowCard.Build(root, new Vector2(420f, 260f), title, Palette.Upgrade, close: false);
         return layout;
     }
 }

@@ -111,6 +111,15 @@ public static class UiKit
     public static Button RoundButton(Node parent, string name, Vector2 anchor, Vector2 position, float size, Color color, string sprite) =>
         Button(Rect(parent, name, anchor, position, new Vector2(size, size)), color, sprite, size * 0.5f);
 
+    /// <summary>A round picture of the UI atlas that lets taps through to what is under it.</summary>
+    public static Image Icon(Node parent, string name, string sprite, float size, Vector2? anchor = null, Vector2? position = null)
+    {
+        var image = Image(Rect(parent, name, anchor ?? PanelKit.Centre, position ?? Vector2.Zero, new Vector2(size, size)),
+            Color.White, sprite, size / 2f);
+        image.RaycastTarget = false;
+        return image;
+    }
+
     /// <summary>The red count badge with its number, at the top right of a button.</summary>
     public static UIRect Badge(Node button, string name, string labelName)
     {

@@ -63,6 +63,14 @@ public static class WidgetSprites
         s.Fill(Color.White);
     }
 
+    /// <summary>A green disc with a white tick: something done.</summary>
+    public static void Tick(SpriteCanvas s)
+    {
+        RoundButton(s, Palette.Confirm);
+        s.Path.Stroke([new Vector2(28, 50), new Vector2(44, 65), new Vector2(72, 34)], 12);
+        s.Fill(Color.White);
+    }
+
     public static void Plus(SpriteCanvas s)
     {
         RoundButton(s, Palette.Confirm);
@@ -122,29 +130,5 @@ public static class WidgetSprites
         s.Fill(Color.White);
         s.Path.Polygon([new(42, 0), new(58, 0), new(50, 16)]);
         s.Fill(Palette.Text);
-    }
-
-    /// <summary>A title ribbon to be tinted: a band whose folded tails hang lower at both ends.</summary>
-    public static void Ribbon(SpriteCanvas s)
-    {
-        var tail = new Color(0.7f, 0.7f, 0.7f);
-        s.Path.Polygon([new(0, 30), new(30, 30), new(30, 88), new(0, 88), new(11, 59)]);
-        s.Shadow(2, 3).Fill(tail);
-        s.Path.Polygon([new(100, 30), new(70, 30), new(70, 88), new(100, 88), new(89, 59)]);
-        s.Shadow(2, 3).Fill(tail);
-        s.Path.Polygon([new(18, 72), new(30, 88), new(30, 72)]).Polygon([new(82, 72), new(70, 88), new(70, 72)]);
-        s.Fill(new Color(0.42f, 0.42f, 0.42f));
-        s.Path.RoundedRect(16, 10, 68, 62, 8);
-        s.Shadow(2, 3).Fill(VectorPaint.Linear(new(0, 10), Color.White, new(0, 72), new Color(0.88f, 0.88f, 0.88f)));
-        s.Path.Rect(16, 14, 68, 5);
-        s.Fill(Color.White, opacity: 0.6f);
-    }
-
-    /// <summary>A green round badge with a white tick: done.</summary>
-    public static void Check(SpriteCanvas s)
-    {
-        RoundButton(s, Palette.Positive);
-        s.Path.Stroke([new Vector2(29, 50), new Vector2(44, 64), new Vector2(71, 35)], 11);
-        s.Fill(Color.White);
     }
 }

@@ -67,12 +67,14 @@ public sealed partial class FloorInfo
         get => m_level;
         set
         {
-            if (value != m_level)
+            // The level is stored before the view hears of it: the view's products read it to pick their speed.
+            bool changed = value != m_level;
+            m_level = value;
+            if (changed)
             {
                 floorView?.ChangeView(value);
                 curTime = 0;
             }
-            m_level = value;
             SetStepLevel();
             LocalSave.SetInt(levelKey, value);
         }

@@ -14,6 +14,8 @@ public sealed class ObjectPool : Singleton<ObjectPool>
 
     private readonly Dictionary<string, Queue<Node>> poolDic = new();
     private readonly Dictionary<string, Prefab> GODic = new();
+    // The "(Clone)" names, built once per template so that handing objects out allocates nothing.
+    private readonly Dictionary<string, string> cloneNames = new();
     // Guards against handing one object out twice when it is recycled twice.
     private readonly HashSet<Node> idle = new();
     private Node? poolTrans;
@@ -69,7 +71,8 @@ public sealed class ObjectPool : Singleton<ObjectPool>
 
     private Node? GetGO(string? path, string prefabName, Node parentTrans, bool isResetPos)
     {
-        string name = prefabName + CLONE_SUFFIX;
+        if (!cloneNames.TryGetValue(prefabName, out var name))
+            cloneNames[prefabName] = name = prefabName + CLONE_SUFFIX;
         var o = TakeIdle(name);
         if (o != null)
         {

@@ -10,8 +10,6 @@ internal static class HudWindows
     public const string Upgrade = "UpgradeWindow";
     public const string CEO = "CEOWindow";
     public const string CEOUpgrade = "CEOUpgradeWindow";
-    public const string FlyReward = "FlyRewardWindow";
-    public const string GoldItem = "GoldItemWindow";
 
     /// <summary>Opens the window; true when it is open afterwards.</summary>
     public static bool Open(string name)

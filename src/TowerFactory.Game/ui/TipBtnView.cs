@@ -47,16 +47,19 @@ public sealed class TipBtnView
         go.SetActive(false);
     }
 
-    private static bool Open(TipInfo tip) => tip.tipType switch
+    private bool Open(TipInfo tip)
     {
-        TipType.Guide => TipGuideWindow.Instance?.OpenWindow(tip) == true,
-        TipType.News => TipNewsWindow.Instance?.OpenWindow(tip) == true,
-        TipType.Gift when tip is TipGiftInfo gift => gift.refTipGift.TipGiftType switch
+        if (tip is TipGiftInfo { refTipGift.TipGiftType: TipGiftType.GoldProduct } chest)
         {
-            TipGiftType.GoldProduct => HudWindows.Open(HudWindows.GoldItem),
-            TipGiftType.Cash => TipGiftWindow.Instance?.OpenWindow(tip) == true,
+            GoldItemWindow.Instance?.OpenWindow(chest, factoryID);
+            return WindowMgr.Instance.IsOpen(nameof(GoldItemWindow));
+        }
+        return tip.tipType switch
+        {
+            TipType.Guide => TipGuideWindow.Instance?.OpenWindow(tip) == true,
+            TipType.News => TipNewsWindow.Instance?.OpenWindow(tip) == true,
+            TipType.Gift => TipGiftWindow.Instance?.OpenWindow(tip) == true,
             _ => false,
-        },
-        _ => false,
-    };
+        };
+    }
 }

@@ -3,8 +3,8 @@ using TowerFactory.Engine;
 namespace TowerFactory.Game;
 
 /// <summary>
-/// Base of the windows that show a tip from the HUD's tip list: title, icon, an OK and a close button. The tip is
-/// given back to its group when the window closes, whichever button closed it.
+/// Base of the tip windows: a card with a title, an icon, a close button and an OK button, showing one tip of the
+/// HUD's tip list and giving it back to its group when the window closes.
 /// </summary>
 public abstract class TipInfoWindow<T> : BaseWindowWrapper<T> where T : TipInfoWindow<T>
 {

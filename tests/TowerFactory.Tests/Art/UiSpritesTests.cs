@@ -1,6 +1,8 @@
 using TowerFactory.Engine;
 using TowerFactory.Game;
 
+using TowerFactory.Tests.Presentation;
+
 namespace TowerFactory.Tests.Art;
 
 public class UiSpritesTests
@@ -34,6 +36,7 @@ public class UiSpritesTests
     [Fact]
     public void RegisteredSpritesAreInkedAndShareOneTexture()
     {
+        using var atlases = new AtlasIsolation();
         SpriteAtlases.Clear();
         UiSprites.RegisterAll();
         var sprites = UiSprites.Catalogue().Select(e => SpriteAtlases.Get(UiSprites.Atlas, e.Name)!).ToList();
@@ -49,7 +52,6 @@ public class UiSpritesTests
             // Icons fill a good part of their square; none is blank or a solid block.
             Assert.InRange(inked / (r.Width * r.Height), 0.12f, 0.95f);
         }
-        SpriteAtlases.Clear();
     }
 
     [Fact]

@@ -16,11 +16,13 @@ public class DesktopOptionsTests
     [Fact]
     public void EveryOptionIsRead()
     {
-        string[] args = ["--gallery", "curves", "--frames", "30", "--screenshot", "out.png", "--frame-stats", "--data-dir", "/tmp/data"];
+        string[] args = ["--gallery", "curves", "--frames", "30", "--screenshot", "out.png", "--frame-stats", "--data-dir", "/tmp/data",
+            "--open", "ShopWindow"];
         Assert.True(DesktopOptions.TryParse(args, out var options, out _));
         Assert.Equal(new DesktopOptions
         {
             Gallery = true, GalleryPage = "curves", Frames = 30, ScreenshotPath = "out.png", FrameStats = true, DataDir = "/tmp/data",
+            OpenWindow = "ShopWindow",
         }, options);
     }
 
@@ -31,6 +33,7 @@ public class DesktopOptionsTests
     [InlineData("--frames 1e3", "--frames needs a positive whole number, not \"1e3\"")]
     [InlineData("--screenshot --frames 2", "--screenshot needs a value")]
     [InlineData("--data-dir", "--data-dir needs a value")]
+    [InlineData("--open --frames 2", "--open needs a value")]
     [InlineData("--gallery fonts", "no gallery page \"fonts\" (pages: sprites, widgets, curves, meshes, sushi, dairy, wool)")]
     [InlineData("--fullscreen", "unknown option \"--fullscreen\"")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window; drop --headless")]

@@ -160,6 +160,28 @@ public sealed class FloorIncomeTests : IDisposable
         Assert.Equal(new object[] { AchievementType.Product, 101, 1 }, world.SentOf(SendType.AddAchievement)[0]);
     }
 
+    private sealed class LevelReadingView(FloorInfo floor) : IFloorView
+    {
+        public readonly List<int> LevelsSeen = new();
+        public void ChangeView(int level) => LevelsSeen.Add(floor.Level);
+        public void RefreshView() { }
+    }
+
+    [Fact]
+    public void TheViewToldOfANewLevelReadsTheNewLevel()
+    {
+        // Products in transit recompute their speed from the floor's level while the view changes its model.
+        world.Stored("FLOOR_LEVEL_1_1", 4).Start();
+        var floor = world.Floor(1);
+        var view = new LevelReadingView(floor);
+        floor.floorView = view;
+
+        floor.Level = 5;
+        floor.Level = 1;
+
+        Assert.Equal(new[] { 5, 1 }, view.LevelsSeen);
+    }
+
     [Fact]
     public void FloorsOfAnotherFactoryProduceAndEarnWithoutTellingTheViews()
     {

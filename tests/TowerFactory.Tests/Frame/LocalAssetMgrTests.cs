@@ -1,12 +1,15 @@
 using TowerFactory.Engine;
 using TowerFactory.Game;
 
+using TowerFactory.Tests.Presentation;
+
 namespace TowerFactory.Tests.Frame;
 
 public class LocalAssetMgrTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly LogCapture log = new();
+    private readonly AtlasIsolation atlases = new();
     private readonly string contentRoot = Assets.ContentRoot;
     private readonly string root = Directory.CreateTempSubdirectory("tf-assets").FullName;
 
@@ -19,7 +22,7 @@ public class LocalAssetMgrTests : IDisposable
     public void Dispose()
     {
         Assets.ContentRoot = contentRoot;
-        SpriteAtlases.Clear();
+        atlases.Dispose();
         Directory.Delete(root, recursive: true);
         log.Dispose();
         SingletonRegistry.ForgetAll();

@@ -3,12 +3,15 @@ using System.Numerics;
 using TowerFactory.Engine;
 using TowerFactory.Game;
 
+using TowerFactory.Tests.Presentation;
+
 namespace TowerFactory.Tests.Frame;
 
 public class UtilWidgetTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly LogCapture log = new();
+    private readonly AtlasIsolation atlases = new();
     private readonly Label label = new Node("Label").AddBehaviour<Label>();
 
     public UtilWidgetTests()
@@ -19,7 +22,7 @@ public class UtilWidgetTests : IDisposable
 
     public void Dispose()
     {
-        SpriteAtlases.Clear();
+        atlases.Dispose();
         log.Dispose();
         SingletonRegistry.ForgetAll();
     }

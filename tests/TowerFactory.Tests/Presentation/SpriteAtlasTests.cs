@@ -2,8 +2,12 @@ using TowerFactory.Engine;
 
 namespace TowerFactory.Tests.Presentation;
 
-public class SpriteAtlasTests
+public sealed class SpriteAtlasTests : IDisposable
 {
+    private readonly AtlasIsolation atlases = new();
+
+    public void Dispose() => atlases.Dispose();
+
     [Theory]
     [InlineData("Atlas/UI/coin_02", true)]
     [InlineData("Atlas/UI/coin_03", false)]

@@ -7,9 +7,9 @@ using TowerFactory.Tests.Economy;
 namespace TowerFactory.Tests.Views;
 
 /// <summary>
-/// Factory 1 on screen with its conveyor and collection area, on small stand-in art with the child paths the views
-/// read: the collection-area root with "Car", "RoadBox", "RoadBoxSum" and "TableBox", and the belt at 0/2/0/0 of
-/// "MainRoad". Every frame lasts one physics step unless a test says otherwise.
+/// A factory on screen with its conveyor and collection area, on the game's art or on small stand-in art with the
+/// child paths the views read: the collection-area root with "Car", "RoadBox", "RoadBoxSum" and "TableBox", and the
+/// belt at 0/2/0/0 of "MainRoad". Every frame lasts one physics step unless a test says otherwise.
 /// </summary>
 public sealed class ConveyorScene : IDisposable
 {
@@ -17,16 +17,22 @@ public sealed class ConveyorScene : IDisposable
     public static readonly Vector3 TruckPlace = new(4f, 0f, -14f);
     public static readonly Vector3 RoadBoxPlace = new(2f, 0f, -14f);
 
-    public ConveyorScene()
+    /// <param name="shippedArt">Use the game's templates instead of the stand-ins.</param>
+    /// <param name="factoryId">The factory on screen, 1 or 2 (its look).</param>
+    public ConveyorScene(bool shippedArt = false, int factoryId = 1)
     {
         Host = new HeadlessHost { FrameTime = Time.FixedDeltaTime };
-        World = new EconomyWorld().Factory(1).Factory(2);
+        World = new EconomyWorld().Factory(1).Factory(2).World(100, 1, 2);
         World.Start();
-        RegisterArt();
+        FactoryMgr.Instance.CurFactoryID = factoryId;
+        if (shippedArt)
+            GameArt.RegisterAll();
+        else
+            RegisterArt();
 
-        var factory = Scene.Add(new Node("Factory_1_0_1"));
+        var factory = Scene.Add(new Node("Factory"));
         MainRoad = new Node("MainRoad", factory);
-        ObjectPool.Instance.Get("MainRoad", "MainSum_1", MainRoad, false);
+        ObjectPool.Instance.Get("MainRoad", "MainSum_" + factoryId, MainRoad, false);
         Road = new MainRoadView(MainRoad);
         Collect = new CollectView(MainRoad.GetChild(0));
         Factory.mainRoadView = Road;
@@ -119,7 +125,8 @@ public sealed class ConveyorScene : IDisposable
 
     private static void RegisterArt()
     {
-        Templates.Register("Prefab/MainRoad/MainSum_1", BuildCollectionArea);
+        Templates.Register("Prefab/MainRoad/MainSum_1", () => BuildCollectionArea("MainSum_1"));
+        Templates.Register("Prefab/MainRoad/MainSum_2", () => BuildCollectionArea("MainSum_2"));
         Templates.Register("Prefab/Box/TableBox", BuildTableBox);
         Templates.Register("Prefab/Box/Box04", () => new Node("Box04"));
         for (int floor = 1; floor <= 10; floor++)
@@ -132,9 +139,9 @@ public sealed class ConveyorScene : IDisposable
         }
     }
 
-    private static Node BuildCollectionArea()
+    private static Node BuildCollectionArea(string name)
     {
-        var root = new Node("MainSum_1");
+        var root = new Node(name);
 
         var roadBox = new Node("RoadBox", root) { LocalPosition = RoadBoxPlace };
         var model = new Node("Model", roadBox);

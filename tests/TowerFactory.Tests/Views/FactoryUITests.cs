@@ -139,4 +139,30 @@ public sealed class FactoryUITests : IDisposable
         Assert.True(Shown("Lock"));
         Assert.False(Shown("TimeLock"));
     }
+
+    [Fact]
+    public void AWatchedAdvertEndsTheWaitForFree()
+    {
+        var previous = Adverts.Service;
+        Adverts.Service = new AdvertStandIn { RewardedSeconds = 1f };
+        try
+        {
+            Start(builtFloors: 1, unlockMinutes: 60);
+            AdManager.Instance.Init();
+            CurrencyMgr.Instance.Gold = 1e12;
+            Floor(2).TryUnlock(false, false);
+
+            Panel.Find("TimeLock/BuildingPermitPending/btnSkip")!.GetBehaviour<Button>()!.OnClick.Invoke();
+            Assert.Equal(FloorState.WaitCutDown, Floor(2).State);
+            world.RunSeconds(2f);
+
+            Assert.Equal(FloorState.CompleteCutDown, Floor(2).State);
+            Assert.Equal(0, CurrencyMgr.Instance.Diamond);
+            Assert.True(Shown("Lock"));
+        }
+        finally
+        {
+            Adverts.Service = previous;
+        }
+    }
 }

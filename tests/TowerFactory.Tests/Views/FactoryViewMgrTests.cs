@@ -63,6 +63,24 @@ public sealed class FactoryViewMgrTests : IDisposable
     }
 
     [Fact]
+    public void ClearingTwiceLeavesTheViewClearedAndItsFloorsSpare()
+    {
+        world.Built(1).Built(2).Start();
+        var view = ViewWorld.Current;
+        var floors = view.FloorViews.Values.ToArray();
+
+        view.ClearData();
+        view.ClearData();
+
+        Assert.False(view.ItemGO.ActiveSelf);
+        Assert.Equal(ItemState.None, view.State);
+        Assert.Empty(view.FloorViews);
+        Assert.All(floors, floor => Assert.Null(floor.FloorInfo));
+        Assert.All(floors, floor => Assert.False(floor.ItemGO.ActiveSelf));
+        Assert.Null(ViewWorld.Model.FactoryDic[1].FloorDic[1].floorView);
+    }
+
+    [Fact]
     public void ASecondStepDuringTheSlideIsDropped()
     {
         world.Built(1).Built(11).Built(21).Start();
@@ -104,13 +122,14 @@ public sealed class FactoryViewMgrTests : IDisposable
         Send.SendMsg(SendType.ShowPortal);
         Assert.True(ViewWorld.Model.InPortal);
         Assert.Equal(1, ViewWorld.Count("Portal_100(Clone)"));
+        Assert.True(WindowMgr.Instance.IsOpen(nameof(NewWorldWindow)));
         Send.SendMsg(SendType.NextFactory);
         world.RunSeconds(0.3f);
 
         Assert.False(ViewWorld.Model.InPortal);
         Assert.Equal(1, ViewWorld.Model.CurFactoryID);
         Assert.False(Portal("Portal_100(Clone)").ActiveSelf);
-        Assert.Contains(world.Logs.Lines, line => line.Message == "open window fail window is null NewWorldWindow");
+        Assert.False(WindowMgr.Instance.IsOpen(nameof(NewWorldWindow)));
     }
 
     [Fact]

@@ -21,7 +21,6 @@ internal static class UpgradeWindowLayout
     private const float TEXT_LEFT = 112f;
     private const float TEXT_WIDTH = 208f;
     private static readonly Color CellBack = Color.FromHex("#F4F8FC");
-    private static readonly Color BarBack = Color.FromHex("#E3EBF3");
 
     public static Node Build()
     {
@@ -74,15 +73,7 @@ internal static class UpgradeWindowLayout
             "", UiKit.TEXT_SMALL, Palette.TextSecondary, TextAlignment.UpperLeft);
 
         var bar = UiKit.Rect(bg.Node, "fillBg", PanelKit.BottomLeft, new Vector2(TEXT_LEFT, 12f), new Vector2(TEXT_WIDTH, 24f));
-        UiKit.Image(bar, BarBack, null, 12f).RaycastTarget = false;
-        var fill = UiKit.Rect(bar.Node, "fill");
-        fill.Stretch();
-        fill.SizeDelta = new Vector2(-6f, -6f);
-        var fillImage = UiKit.Image(fill, Palette.Positive, "bar");
-        fillImage.Mode = ImageMode.Filled;
-        fillImage.FillMethod = FillMethod.Horizontal;
-        fillImage.FillAmount = 0f;
-        fillImage.RaycastTarget = false;
+        UiKit.ProgressBar(bar, "fill", Palette.Positive);
         var gain = UiKit.Caption(bar.Node, "Text", "", UiKit.TEXT_SMALL, Palette.Text);
         gain.Outline = Color.White.WithAlpha(0.8f);
 

@@ -38,18 +38,6 @@ public static class WidgetSprites
         s.Fill(Color.White);
     }
 
-    /// <summary>
-    /// The fill of a progress bar, to be tinted: a lighter top and softly rounded corners that stay thin when the
-    /// sprite is stretched and cut to any length.
-    /// </summary>
-    public static void BarFill(SpriteCanvas s)
-    {
-        s.Path.RoundedRect(0, 0, 100, 100, 30);
-        s.Fill(VectorPaint.Linear(new(0, 0), Color.White, new(0, 100), new Color(0.8f, 0.8f, 0.8f)));
-        s.Path.RoundedRect(6, 12, 88, 22, 11);
-        s.Fill(Color.White, opacity: 0.4f);
-    }
-
     /// <summary>A white rounded button face with a darker bottom lip, to be tinted.</summary>
     public static void Button(SpriteCanvas s)
     {
@@ -72,6 +60,14 @@ public static class WidgetSprites
     {
         RoundButton(s, Palette.Danger);
         s.Path.Line(new Vector2(34, 32), new Vector2(66, 64), 11).Line(new Vector2(66, 32), new Vector2(34, 64), 11);
+        s.Fill(Color.White);
+    }
+
+    /// <summary>A green disc with a white tick: something done.</summary>
+    public static void Tick(SpriteCanvas s)
+    {
+        RoundButton(s, Palette.Confirm);
+        s.Path.Stroke([new Vector2(28, 50), new Vector2(44, 65), new Vector2(72, 34)], 12);
         s.Fill(Color.White);
     }
 

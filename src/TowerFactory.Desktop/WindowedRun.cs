@@ -60,7 +60,7 @@ internal static class WindowedRun
             host.RunFrame(delta);
             if (toOpen != null && BattleMgr.Instance.state == BattleState.Game)
             {
-                WindowMgr.Instance.OpenWindow(toOpen);
+                WindowPreview.Open(toOpen);
                 toOpen = null;
             }
             audio.Update();

@@ -25,8 +25,8 @@ public static class DressingModels
         var stripe = Palette.Warning;
         for (float x = left + 0.15f; x < right - 0.1f; x += 0.4f)
         {
-            b.Box(new Vector3(x, -0.015f, 0.1f), new Vector3(0.2f, 0.01f, 0.06f), stripe);
-            b.Box(new Vector3(x + 0.2f, -0.015f, depth - 0.1f), new Vector3(0.2f, 0.01f, 0.06f), stripe);
+            b.Patch(new Vector3(x, -0.018f, 0.1f), new Vector2(0.2f, 0.06f), stripe);
+            b.Patch(new Vector3(x + 0.2f, -0.018f, depth - 0.1f), new Vector2(0.2f, 0.06f), stripe);
         }
         foreach (var (x, z) in new[] { (left + 0.2f, 0.25f), (right - 0.2f, 0.25f), (left + 0.2f, depth - 0.25f), (right - 0.2f, depth - 0.25f) })
         {

@@ -131,4 +131,25 @@ public static class UiKit
         Caption(badge.Node, labelName, "0", TEXT_SMALL, Color.White);
         return badge;
     }
+
+    /// <summary>
+    /// A rounded bar: a white track with the light border and, inset in it, the fill <paramref name="fillName"/>
+    /// (filled from the left, empty at first).
+    /// </summary>
+    public static Image ProgressBar(UIRect bar, string fillName, Color fillColor)
+    {
+        float height = bar.SizeDelta.Y;
+        var back = Image(bar, Color.White.WithAlpha(0.85f), null, height / 2f);
+        back.OutlineColor = Palette.PanelBorder;
+        back.OutlineWidth = 2f;
+        back.RaycastTarget = false;
+        var fillRect = Fill(bar.Node, fillName);
+        fillRect.SizeDelta = new Vector2(-8f, -8f);
+        var fill = Image(fillRect, fillColor, null, (height - 8f) / 2f);
+        fill.Mode = ImageMode.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        return fill;
+    }
 }

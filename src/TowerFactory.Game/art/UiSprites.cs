@@ -13,6 +13,8 @@ public static class UiSprites
     public const int IconPixels = 128;
     public const int HighestRank = 11;
 
+    public const string SPIN_WHEEL = "spin_wheel";
+
     private const string Epic = "#845EF7";
 
     /// <summary>Research icons (the research table's Icon column), tip-guide icons (its IconStr) and a few for timers and locks.</summary>
@@ -96,6 +98,9 @@ public static class UiSprites
         yield return ("panel", WidgetSprites.Panel, true);
         yield return ("pill", WidgetSprites.Pill, true);
         yield return ("button", WidgetSprites.Button, true);
+        yield return ("wheel_pointer", WheelSprites.Pointer, false);
+        // Large pictures last, so that the icons' rows stay tight.
+        yield return (SPIN_WHEEL, WheelSprites.Disc, false);
     }
 
     /// <summary>Draws every sprite, packs them into shared textures and registers them in the "UI" atlas.</summary>
@@ -112,7 +117,8 @@ public static class UiSprites
     /// <summary>One sprite on its own texture.</summary>
     public static Sprite Draw(string name, Action<SpriteCanvas> draw, bool sliced)
     {
-        var canvas = new SpriteCanvas(name, sliced ? WidgetSprites.SlicedPixels : IconPixels);
+        int pixels = sliced ? WidgetSprites.SlicedPixels : name == SPIN_WHEEL ? WheelSprites.DiscPixels : IconPixels;
+        var canvas = new SpriteCanvas(name, pixels);
         draw(canvas);
         float b = WidgetSprites.SlicedBorder;
         return canvas.ToSprite(sliced ? new Vector4(b, b, b, b) : default);

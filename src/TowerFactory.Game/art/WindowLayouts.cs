@@ -19,5 +19,12 @@ public static class WindowLayouts
         WindowTemplates.RegisterLayout<FlyRewardWindow>(FlyRewardWindowLayout.Build);
         WindowTemplates.RegisterLayout<OfflineWindow>(OfflineWindowLayout.Build);
         WindowTemplates.RegisterLayout<GoldItemWindow>(GoldItemWindowLayout.Build);
+        WindowTemplates.RegisterLayout<MissionWindow>(MissionWindowLayout.Build);
+        WindowTemplates.RegisterLayout<AchievementWindow>(AchievementWindowLayout.Build);
+        WindowTemplates.RegisterLayout<SpinWindow>(SpinWindowLayout.Build);
+        WindowTemplates.RegisterLayout<RateWindow>(RateWindowLayout.Build);
+        WindowTemplates.RegisterLayout<TipGiftWindow>(TipWindowLayouts.Gift);
+        WindowTemplates.RegisterLayout<TipGuideWindow>(TipWindowLayouts.Guide);
+        WindowTemplates.RegisterLayout<TipNewsWindow>(TipWindowLayouts.News);
     }
 }

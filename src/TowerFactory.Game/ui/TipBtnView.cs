@@ -54,14 +54,12 @@ public sealed class TipBtnView
             GoldItemWindow.Instance?.OpenWindow(chest, factoryID);
             return WindowMgr.Instance.IsOpen(nameof(GoldItemWindow));
         }
-        return WindowFor(tip) is { } window && HudWindows.Open(window);
+        return tip.tipType switch
+        {
+            TipType.Guide => TipGuideWindow.Instance?.OpenWindow(tip) == true,
+            TipType.News => TipNewsWindow.Instance?.OpenWindow(tip) == true,
+            TipType.Gift => TipGiftWindow.Instance?.OpenWindow(tip) == true,
+            _ => false,
+        };
     }
-
-    private static string? WindowFor(TipInfo tip) => tip.tipType switch
-    {
-        TipType.Guide => HudWindows.TipGuide,
-        TipType.News => HudWindows.TipNews,
-        TipType.Gift when tip is TipGiftInfo { refTipGift.TipGiftType: TipGiftType.Cash } => HudWindows.TipGift,
-        _ => null,
-    };
 }

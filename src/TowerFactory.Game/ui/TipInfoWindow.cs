@@ -51,4 +51,33 @@ public abstract class TipInfoWindow<T> : BaseWindowWrapper<T> where T : TipInfoW
     protected virtual void Refresh()
     {
     }
+
+    /// <summary>
+    /// Opens on <paramref name="tip"/> when it is of this window's kind <typeparamref name="TTip"/> (kept in
+    /// <paramref name="own"/>); true when the window shows it. A tip of another kind logs
+    /// <paramref name="wrongKind"/>, and a window already showing a tip keeps that one, so no tip is left out of its group.
+    /// </summary>
+    protected bool Show<TTip>(TipInfo tip, ref TTip? own, string wrongKind) where TTip : TipInfo
+    {
+        if (tip is not TTip typed)
+        {
+            Log.Error(wrongKind);
+            return false;
+        }
+        if (hasOpen)
+            return false;
+        own = typed;
+        tipInfo = tip;
+        WindowMgr.Instance.OpenWindow<T>();
+        return hasOpen;
+    }
+
+    protected static void Close() => WindowMgr.Instance.CloseWindow<T>();
+
+    /// <summary>Shows an icon of the UI atlas on <paramref name="image"/>.</summary>
+    protected static void SetIcon(Image? image, string icon)
+    {
+        if (image != null)
+            Util.SetSprite(image, icon, UiKit.ATLAS, false);
+    }
 }

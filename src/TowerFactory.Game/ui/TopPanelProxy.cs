@@ -42,7 +42,7 @@ public sealed class TopPanelProxy
         fade = itemGO.GetOrAddBehaviour<OpacityGroup>();
         BroadcastCallBack refreshNewFloor = _ => RefreshNewFloor();
         subscriptions
-            .Click(btnSpin, static () => HudWindows.Open(HudWindows.Spin))
+            .Click(btnSpin, static () => WindowMgr.Instance.OpenWindow<SpinWindow>())
             .Click(btnMultiple, static () => HudWindows.Open(HudWindows.Shop))
             .Click(btnNewFloor, static () => Send.SendMsg(SendType.CameraToLastLockFloor))
             .On(SendType.FloorUnlock, refreshNewFloor)

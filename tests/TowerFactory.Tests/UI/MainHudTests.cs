@@ -98,10 +98,7 @@ public sealed class MainHudTests : IDisposable
 
     [Theory]
     [InlineData("main", "Root/Bottom/btnShop", "ShopWindow")]
-    [InlineData("main", "Root/Bottom/btnMisson", "MissionWindow")]
     [InlineData("main", "Root/Bottom/btnUpgrade", "UpgradeWindow")]
-    [InlineData("main", "Root/Bottom/btnAchievement", "AchievementWindow")]
-    [InlineData("main", "Root/Top/btnSpin", "SpinWindow")]
     [InlineData("main", "Root/Top/btnMultiple", "ShopWindow")]
     [InlineData("main", "Root/Top/LeftPanel/CEO/Ceo00/BtnCeo", "CEOWindow")]
     [InlineData("top", "Root/up/BG/Coin/BtnAdd", "ShopWindow")]

@@ -28,7 +28,7 @@ internal sealed class PlayStart
         if (options.Tower is var (floors, level))
             GrownTower.Build(floors, level);
         if (options.OpenWindow != null)
-            WindowMgr.Instance.OpenWindow(options.OpenWindow);
+            WindowPreview.Open(options.OpenWindow);
     }
 
     /// <summary>Call once the frame is on screen (or, headless, once it has run).</summary>

@@ -27,7 +27,7 @@ IEnumerable<object[]> FloorRows()
         for (int position = 1; position <= 10; position++)
         {
             int wait = position == 6 ? Knobs.PermitMinutes[factory - 1] : position == 1 ? Knobs.GroundMinutes[factory - 1] : 0;
-            yield return [10 * (factory - 1) + position, factory, Knobs.GrindRate(factory), wait, kinds[world],
+            yield return [10 * (factory - 1) + position, factory, Knobs.GrindRate(factory, position), wait, kinds[world],
                 10 * world + position, products[world], position];
         }
     }
@@ -80,11 +80,20 @@ static string Cell(object value) => value switch
     _ => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "",
 };
 
-// The economy's knobs. Gains and costs grow tenfold per floor by rule; the data sets how hard each factory's floors
-// are to level (GrindRate, which also prices the next floor), how fast levels produce, and the build waits.
+// The economy's knobs. Gains and costs grow tenfold per floor by rule; the data sets how hard each floor is to level
+// (GrindRate, which also prices the floor above), how fast levels produce, and the build waits.
 static class Knobs
 {
-    public static int GrindRate(int factory) => 2 * factory - 1;                       // 1, 3, 5 ... 17
+    // Tuned with the simulator (src/TowerFactory.Sim) for a player who takes every bonus on offer: the first floors
+    // within minutes, the first factory within the hour, the next world after about three hours. The first factory
+    // goes floor by floor; later factories climb by a step per floor, steeper as research and achievements pile up.
+    // A top floor's low rate keeps the next factory's ground floor affordable.
+    private static readonly int[] FirstFactoryGrind = [1, 100, 250, 400, 500, 800, 1200, 1600, 1600, 100];
+    private static readonly int[] GrindStep = [0, 1200, 2300, 1300, 5000, 5800, 3800, 12000, 8500];
+
+    public static int GrindRate(int factory, int position) =>
+        factory == 1 ? FirstFactoryGrind[position - 1] : GrindStep[factory - 1] * position;
+
     public static float Speed(int level) => 1f + (level - 1) / 12f;                     // 1.0 at level 1, 3.0 at 25
     public static readonly int[] PermitMinutes = [3, 10, 20, 30, 45, 60, 90, 120, 180]; // the sixth floor's permit
     public static readonly int[] GroundMinutes = [0, 5, 15, 0, 30, 45, 0, 60, 90];      // a world's first factory opens at once

@@ -68,6 +68,12 @@ internal sealed class WidgetRenderer
         var rect = w.LocalRect;
         if (w.Sprite == null)
         {
+            // A plain bar that fills grows as a shorter rounded bar (a bar with no fill draws nothing).
+            if (w.ImageMode == ImageMode.Filled && w.FillMethod != FillMethod.Radial360)
+            {
+                rect = FilledPart(rect, w.FillMethod, w.FillOrigin, Math.Clamp(w.FillAmount, 0f, 1f));
+                if (rect.Width <= 0f || rect.Height <= 0f) return;
+            }
             RoundedRect(rect, w.CornerRadius, color);
             if (w.OutlineWidth > 0f && w.OutlineColor.A > 0f) Outline(rect, w.CornerRadius, w.OutlineWidth, Premultiplied(w.OutlineColor));
             return;
@@ -87,6 +93,10 @@ internal sealed class WidgetRenderer
                 break;
         }
     }
+
+    private static EngineRect FilledPart(EngineRect r, FillMethod method, int origin, float f) => method == FillMethod.Horizontal
+        ? (origin == 0 ? r with { Width = r.Width * f } : new EngineRect(r.X + r.Width * (1f - f), r.Y, r.Width * f, r.Height))
+        : (origin == 0 ? r with { Height = r.Height * f } : new EngineRect(r.X, r.Y + r.Height * (1f - f), r.Width, r.Height * f));
 
     private void DrawSprite(Sprite sprite, EngineRect rect, Rgba color) =>
         Stretch(_textures.Get(sprite.Texture), rect, UvOf(sprite), color);

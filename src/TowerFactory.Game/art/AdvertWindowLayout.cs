@@ -9,7 +9,7 @@ namespace TowerFactory.Game;
 /// </summary>
 internal static class AdvertWindowLayout
 {
-    private static readonly Vector2 CardSize = new(440f, 560f);
+    private static readonly Vector2 CardSize = new(440f, 500f);
     private static readonly Vector2 ScreenSize = new(392f, 330f);
 
     public static Node Build()
@@ -27,7 +27,7 @@ internal static class AdvertWindowLayout
             "Build bigger towers!\nPlay free today", UiKit.TEXT_LARGE, Color.White, bold: true);
         slogan.Outline = UiKit.TextShadow;
 
-        UiKit.Label(UiKit.Rect(card.Node, "txtTime", PanelKit.Bottom, new Vector2(0f, 58f), new Vector2(360f, 40f)),
+        UiKit.Label(UiKit.Rect(card.Node, "txtTime", PanelKit.Bottom, new Vector2(0f, 34f), new Vector2(360f, 40f)),
             "", UiKit.TEXT_LARGE, Palette.TextSecondary, bold: true);
         card.Node.Find("btnClose")!.SetActive(false);
         return layout;

@@ -37,7 +37,7 @@ public static class ConveyorModels
     {
         var b = new ModelBuilder();
         for (float z = gap; z < length; z += gap)
-            b.Box(new Vector3(0f, Top + 0.002f, z), new Vector3(Width - 0.1f, 0.004f, 0.05f), Palette.Shade(SceneColors.Rubber, 0.25f));
+            b.Patch(new Vector3(0f, Top + 0.002f, z), new Vector2(Width - 0.1f, 0.05f), Palette.Shade(SceneColors.Rubber, 0.25f));
         return b.Build("conveyor stripes");
     }
 }

@@ -89,6 +89,26 @@ public static class CurrencyIcons
         }
     }
 
+    /// <summary>Free cash: a stack of coin edges with a coin leaning on it.</summary>
+    public static void CoinPile(SpriteCanvas s)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            float y = 80 - i * 11;
+            s.Path.Ellipse(new Vector2(36, y + 3), new Vector2(26, 9));
+            s.Fill(Palette.GoldRim);
+            s.Path.Ellipse(new Vector2(36, y), new Vector2(26, 9));
+            s.Fill(VectorPaint.Linear(new(0, y - 9), Palette.Shade(Palette.Gold, 0.4f), new(0, y + 9), Palette.Gold));
+        }
+        var c = new Vector2(66, 44);
+        s.Path.Circle(c, 28);
+        s.Shadow(3, 4, 0.2f).Fill(Palette.GoldRim);
+        s.Path.Circle(c - new Vector2(0, 1.5f), 26);
+        s.Fill(VectorPaint.Linear(new(0, 16), Palette.Shade(Palette.Gold, 0.35f), new(0, 72), Palette.Gold));
+        s.Path.Star(c + new Vector2(0, 1), 5, 13, 6);
+        s.Fill(VectorPaint.Linear(new(0, 30), Palette.Shade(Palette.Gold, 0.6f), new(0, 58), Palette.GoldRim));
+    }
+
     public static void Energy(SpriteCanvas s)
     {
         Vector2[] bolt = [new(60, 4), new(18, 56), new(45, 56), new(36, 96), new(82, 40), new(55, 40), new(68, 4)];

@@ -7,13 +7,17 @@ namespace TowerFactory.Game;
 /// A factory, "Factory_1_0_{1|2}" in the folder "Factory": the ground with the tower's plinth, "Floors" (floor i of
 /// the tower stands at (2.3, 0.02, -4.68 + 1.8 i) inside it, 1.75 higher from the sixth, so its slab is centred on
 /// x = 0), the empty "MainRoad" that receives the conveyor and collection area, and the panels "FactoryUI" and
-/// "collectUI". The root stands at the world origin when the factory is shown.
+/// "collectUI", and the "dressing" that follows the floors (the plot of the next floor, the terrace after the fifth).
+/// The root stands at the world origin when the factory is shown.
 /// </summary>
 public static class FactoryTemplates
 {
     public const string Folder = "Factory";
 
     public static readonly Vector3 FloorsOrigin = new(-2.3f, 0f, 0f);
+
+    /// <summary>A floor's x under "Floors", where the views put it.</summary>
+    public const float FloorX = 2.3f;
 
     public static void Register()
     {
@@ -30,10 +34,18 @@ public static class FactoryTemplates
     {
         var root = new Node(NameOf(variant));
         ArtNodes.Model(root, "ground", GroundModels.Ground(variant));
-        ArtNodes.Point(root, "Floors", FloorsOrigin);
+        var floors = ArtNodes.Point(root, "Floors", FloorsOrigin);
         ArtNodes.Point(root, "MainRoad", Vector3.Zero);
         FactoryPanels.BuildUnlock(root);
         FactoryPanels.BuildCollect(root);
+
+        var dressing = ArtNodes.Point(root, "dressing", Vector3.Zero);
+        var tower = dressing.AddBehaviour<TowerDressing>();
+        tower.FloorParent = floors;
+        tower.Plot = ArtNodes.Model(dressing, "plot", DressingModels.Plot, FloorsOrigin + new Vector3(FloorX, 0f, TowerDressing.SlotZ(0)));
+        tower.Terrace = ArtNodes.Model(dressing, "terrace", DressingModels.Terrace(variant),
+            FloorsOrigin + new Vector3(FloorX, 0f, TowerDressing.SlotZ(4) + FloorRoom.Depth));
+        tower.Terrace.SetActive(false);
         return root;
     }
 }

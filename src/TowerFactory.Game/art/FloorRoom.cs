@@ -52,7 +52,7 @@ public static class FloorRoom
         // Seams across the boards (or straw), so the slab reads as a floor and not a plate.
         var seam = Palette.Shade(s.Floor, -0.12f);
         for (int i = 1; i < 6; i++)
-            b.Box(new Vector3((RoomLeft + Right) / 2f, 0.001f, i * Depth / 6f), new Vector3(Right - RoomLeft, 0.004f, 0.018f), seam);
+            b.Patch(new Vector3((RoomLeft + Right) / 2f, 0.002f, i * Depth / 6f), new Vector2(Right - RoomLeft, 0.018f), seam);
         b.Box(new Vector3(middle, 0.01f, Depth - 0.03f), new Vector3(width + 0.02f, 0.05f, 0.06f), Palette.Shade(s.Trim, -0.1f));
 
         float wallWidth = Right - RoomLeft, wallMiddle = RoomLeft + wallWidth / 2f;
@@ -72,7 +72,7 @@ public static class FloorRoom
         b.Box(new Vector3(middle, BeltTop / 2f, depth), new Vector3(length, BeltTop, 0.74f), s.Counter);
         b.Box(new Vector3(middle, BeltTop, depth), new Vector3(length, 0.008f, 0.68f), s.Belt);
         foreach (float dz in new[] { -0.11f, 0.11f })
-            b.Box(new Vector3(middle, BeltTop + 0.006f, depth + dz), new Vector3(length, 0.01f, 0.01f), Palette.Shade(s.Belt, -0.25f));
+            b.Patch(new Vector3(middle, BeltTop + 0.005f, depth + dz), new Vector2(length, 0.012f), Palette.Shade(s.Belt, -0.25f));
         b.Box(new Vector3(middle, BeltTop * 0.6f, depth - 0.372f), new Vector3(length, 0.035f, 0.008f), s.Accent);
         // Each station's mat lies on the belt in every lane; the sheets the stations hand out lie on them.
         var mat = ProductModels.StationMat(s.Kind);
@@ -121,7 +121,7 @@ public static class FloorRoom
             b.Box(new Vector3(x, y, 0.34f), new Vector3(0.02f, 0.165f, 0.205f), Palette.Shade(hay, -0.3f));
         }
         for (int i = 0; i < 9; i++)
-            b.Box(new Vector3(-1.5f + i * 0.37f, 0.002f, 1.62f - (i % 3) * 0.05f), new Vector3(0.2f, 0.004f, 0.03f), Palette.Shade(hay, -0.15f), new Vector3(0f, 20f + i * 35f, 0f));
+            b.Patch(new Vector3(-1.5f + i * 0.37f, 0.003f, 1.62f - (i % 3) * 0.05f), new Vector2(0.2f, 0.03f), Palette.Shade(hay, -0.15f));
     }
 
     private static void Mill(ModelBuilder b, KindStyle s)

@@ -21,7 +21,7 @@ public static class GroundModels
         var b = new ModelBuilder();
         b.Box(new Vector3(0f, LawnTop - 0.05f, 4f), new Vector3(40f, 0.1f, 60f), Palette.Ground);
         for (int i = -3; i <= 3; i += 2)
-            b.Box(new Vector3(i * 2.6f, LawnTop + 0.001f, 4f), new Vector3(2.6f, 0.004f, 60f), Palette.Shade(Palette.Ground, 0.06f));
+            b.Patch(new Vector3(i * 2.6f, LawnTop + 0.002f, 4f), new Vector2(2.6f, 60f), Palette.Shade(Palette.Ground, 0.06f));
         b.Box(new Vector3(-0.05f, LawnTop + 0.01f, 5f), new Vector3(5.3f, 0.02f, 20.5f), Palette.GroundEdge);
 
         // Plinth under the first floor, with a step down to the path.
@@ -32,12 +32,12 @@ public static class GroundModels
         b.Box(new Vector3(0.7f, LawnTop + 0.015f, -8.1f), new Vector3(0.9f, 0.03f, 5.2f), paving);
         b.Box(new Vector3(0f, CollectionTemplates.YardTop - 0.02f, -11.8f), new Vector3(6.8f, 0.04f, 2.2f), paving);
         for (float x = -3.2f; x <= 3.2f; x += 0.8f)
-            b.Box(new Vector3(x, CollectionTemplates.YardTop - 0.002f, -11.8f), new Vector3(0.015f, 0.004f, 2.2f), SceneColors.PavingLine);
+            b.Patch(new Vector3(x, CollectionTemplates.YardTop + 0.001f, -11.8f), new Vector2(0.015f, 2.2f), SceneColors.PavingLine);
 
         b.Box(new Vector3(0f, CollectionTemplates.YardTop - 0.03f, -13.55f), new Vector3(40f, 0.04f, 1.4f), SceneColors.Asphalt);
         b.Box(new Vector3(0f, CollectionTemplates.YardTop - 0.02f, -12.86f), new Vector3(40f, 0.05f, 0.08f), Palette.Shade(SceneColors.Paving, -0.1f));
         for (float x = -12f; x <= 12f; x += 1f)
-            b.Box(new Vector3(x, CollectionTemplates.YardTop - 0.008f, -13.55f), new Vector3(0.45f, 0.004f, 0.06f), SceneColors.RoadMark);
+            b.Patch(new Vector3(x, CollectionTemplates.YardTop - 0.009f, -13.55f), new Vector2(0.45f, 0.06f), SceneColors.RoadMark);
 
         for (int i = 0; i < 12; i++)
         {

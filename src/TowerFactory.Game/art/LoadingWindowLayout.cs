@@ -24,12 +24,9 @@ internal static class LoadingWindowLayout
         var back = UiKit.Image(bar, Color.White.WithAlpha(0.85f), null, BarSize.Y / 2f);
         back.OutlineColor = Palette.PanelBorder;
         back.OutlineWidth = 2f;
-        var fillRect = UiKit.Fill(bar.Node, "Fill");
-        fillRect.SizeDelta = new Vector2(-8f, -8f);
-        var fill = UiKit.Image(fillRect, Palette.Gold, null, (BarSize.Y - 8f) / 2f);
-        fill.Mode = ImageMode.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
+        // The loading window sets the fill's width; at full length it leaves the bar's rim showing.
+        var inner = BarSize - new Vector2(8f, 8f);
+        UiKit.Image(UiKit.Rect(bar.Node, "Fill", PanelKit.Left, new Vector2(4f, 0f), inner), Palette.Gold, null, inner.Y / 2f);
         UiKit.Label(UiKit.Rect(root, "txtTip", PanelKit.Centre, new Vector2(0f, -110f), new Vector2(400f, 30f)),
             "Loading...", UiKit.TEXT_BODY, Palette.Text, bold: true);
         return layout;

@@ -53,9 +53,13 @@ internal static class MainWindowLayout
         UiKit.RoundButton(top, "btnSpin", PanelKit.TopRight, new Vector2(-EDGE, -(TOP_BAR + 12f)), ROUND, Color.White, "spin");
         var multiple = UiKit.RoundButton(top, "btnMultiple", PanelKit.TopRight, new Vector2(-EDGE, -(TOP_BAR + 86f)), ROUND,
             Color.White, "btn_round_purple");
-        Icon(multiple.Node, "icon", "energy", 36f);
-        var label = UiKit.Label(UiKit.Rect(multiple.Node, "txtMultiple", PanelKit.Bottom, new Vector2(0f, -20f), new Vector2(80f, 24f),
+        UiKit.Icon(multiple.Node, "icon", "energy", 36f);
+        var badge = UiKit.Rect(multiple.Node, "txtBack", PanelKit.Bottom, new Vector2(0f, -16f), new Vector2(64f, 26f), new Vector2(0.5f, 0.5f));
+        UiKit.Image(badge, HudPill, null, 13f).RaycastTarget = false;
+        badge.Node.SetActive(false);
+        var label = UiKit.Label(UiKit.Rect(multiple.Node, "txtMultiple", PanelKit.Bottom, new Vector2(0f, -16f), new Vector2(64f, 26f),
             new Vector2(0.5f, 0.5f)), "", UiKit.TEXT_BODY, Palette.Gold, bold: true);
+        label.Wrap = false;
         Shadowed(label);
         var newFloor = UiKit.RoundButton(top, "btnNewFloor", PanelKit.TopRight, new Vector2(-EDGE, -(TOP_BAR + 184f)), ROUND,
             Color.White, "arrow_up");
@@ -69,7 +73,7 @@ internal static class MainWindowLayout
         var collect = UiKit.Button(UiKit.Rect(bottom, "btnCollect", PanelKit.Bottom, new Vector2(0f, 96f), new Vector2(230f, 80f)),
             Palette.Confirm, "button", 22f);
         collect.PressedTint = Palette.ConfirmPressed;
-        Icon(collect.Node, "coin", "coin_02", 50f, PanelKit.Left, new Vector2(14f, 0f));
+        UiKit.Icon(collect.Node, "coin", "coin_02", 50f, PanelKit.Left, new Vector2(14f, 0f));
         var caption = UiKit.Label(UiKit.Rect(collect.Node, "txtCaption", PanelKit.Top, new Vector2(30f, -6f), new Vector2(150f, 20f)),
             "COLLECT", UiKit.TEXT_SMALL, Color.White, bold: true);
         caption.Wrap = false;
@@ -91,7 +95,7 @@ internal static class MainWindowLayout
         UiKit.RoundButton(bottom, "btnPre", PanelKit.BottomLeft, new Vector2(16f, 104f), 64f, Color.White, "arrow_left");
         UiKit.RoundButton(bottom, "btnNext", PanelKit.BottomRight, new Vector2(-16f, 104f), 64f, Color.White, "arrow_right");
         var portal = UiKit.RoundButton(bottom, "btnPortal", PanelKit.BottomRight, new Vector2(-16f, 104f), 64f, Color.White, "btn_round_purple");
-        Icon(portal.Node, "icon", "star", 40f);
+        UiKit.Icon(portal.Node, "icon", "star", 40f);
 
         RowButton(bottom, "btnShop", -1.5f, "tip_shop", "Shop");
         UiKit.Badge(RowButton(bottom, "btnMisson", -0.5f, "tip_mission", "Missions"), "tip", "Text");
@@ -107,9 +111,9 @@ internal static class MainWindowLayout
         ring.OutlineColor = Palette.GoldRim;
         ring.OutlineWidth = 4f;
         var models = UiKit.Fill(button.Node, "fly").Node;
-        Icon(models, "Bonus_1", "icon_truck", 64f);
-        Icon(models, "Bonus_2", "energy", 64f);
-        Icon(models, "Bonus_3", "coin_02", 64f);
+        UiKit.Icon(models, "Bonus_1", "icon_truck", 64f);
+        UiKit.Icon(models, "Bonus_2", "energy", 64f);
+        UiKit.Icon(models, "Bonus_3", "coin_02", 64f);
     }
 
     // A side list: a grid of one column, as tall as its cells (the list height rule resizes it).
@@ -127,7 +131,7 @@ internal static class MainWindowLayout
     {
         var entry = UiKit.Rect(list, name);
         UiKit.Image(entry, HudPill, null, TimerCell.Y / 2f).RaycastTarget = false;
-        Icon(entry.Node, "Icon", icon, 32f, PanelKit.Left, new Vector2(5f, 0f));
+        UiKit.Icon(entry.Node, "Icon", icon, 32f, PanelKit.Left, new Vector2(5f, 0f));
         var text = UiKit.Label(UiKit.Rect(entry.Node, "Text", PanelKit.Right, new Vector2(-10f, 0f), new Vector2(100f, 30f)),
             "00:00", UiKit.TEXT_LARGE, Color.White, TextAlignment.MiddleRight, bold: true);
         text.Wrap = false;
@@ -140,7 +144,7 @@ internal static class MainWindowLayout
         var ring = button.Node.GetBehaviour<Image>()!;
         ring.OutlineColor = Palette.PanelBorder;
         ring.OutlineWidth = 2f;
-        Icon(button.Node, imageName, "tip!03", SIDE_CELL - 8f);
+        UiKit.Icon(button.Node, imageName, "tip!03", SIDE_CELL - 8f);
     }
 
     private static Node RowButton(Node bottom, string name, float slot, string icon, string caption)
@@ -152,14 +156,6 @@ internal static class MainWindowLayout
         label.Wrap = false;
         Shadowed(label);
         return button.Node;
-    }
-
-    private static Image Icon(Node parent, string name, string sprite, float size, Vector2? anchor = null, Vector2? position = null)
-    {
-        var image = UiKit.Image(UiKit.Rect(parent, name, anchor ?? PanelKit.Centre, position ?? Vector2.Zero, new Vector2(size, size)),
-            Color.White, sprite, size / 2f);
-        image.RaycastTarget = false;
-        return image;
     }
 
     private static void Shadowed(Label label) => label.Outline = UiKit.TextShadow;

@@ -7,15 +7,16 @@ namespace TowerFactory.Game;
 /// Merges tinted primitives into one vertex-coloured model, so a whole prop draws in one call with the shared
 /// <see cref="ArtMaterials.Solid"/> material. The unit primitives are built once and shared by every model.
 /// Coordinates follow the scene: x across, y towards the viewer (a floor's "up"), z up the tower; turns are Euler
-/// degrees as everywhere in the engine.
+/// degrees as everywhere in the engine. The primitives are coarse on purpose: flat shading shows their facets as the
+/// low-poly look, and a full tower of floors and goods stays light enough for a software renderer.
 /// </summary>
 public sealed class ModelBuilder
 {
     private static readonly Lazy<Mesh> UnitCube = new(() => PrimitiveMeshes.Cube());
-    private static readonly Lazy<Mesh> UnitSphere = new(() => PrimitiveMeshes.Sphere(12, 8));
-    private static readonly Lazy<Mesh> UnitCylinder = new(() => PrimitiveMeshes.Cylinder(12));
-    private static readonly Lazy<Mesh> FineCylinder = new(() => PrimitiveMeshes.Cylinder(20));
-    private static readonly Lazy<Mesh> UnitCone = new(() => PrimitiveMeshes.Cone(12));
+    private static readonly Lazy<Mesh> UnitSphere = new(() => PrimitiveMeshes.Sphere(10, 6));
+    private static readonly Lazy<Mesh> UnitCylinder = new(() => PrimitiveMeshes.Cylinder(10));
+    private static readonly Lazy<Mesh> FineCylinder = new(() => PrimitiveMeshes.Cylinder(16));
+    private static readonly Lazy<Mesh> UnitCone = new(() => PrimitiveMeshes.Cone(10));
     private static readonly Dictionary<(float, float, float, float), Mesh> Rounded = new();
     private static readonly Dictionary<float, Mesh> Rings = new();
 
@@ -27,6 +28,15 @@ public sealed class ModelBuilder
     public ModelBuilder Box(Vector3 centre, Vector3 size, Color color, Vector3 turn = default) =>
         Add(UnitCube.Value, Matrix4x4.CreateScale(size) * Turn(turn) * Matrix4x4.CreateTranslation(centre), color);
 
+    /// <summary>A flat mark facing the camera (+y) at height <paramref name="centre"/>.Y: <paramref name="size"/> is its x and z.</summary>
+    public ModelBuilder Patch(Vector3 centre, Vector2 size, Color color)
+    {
+        var h = new Vector3(size.X / 2f, 0f, size.Y / 2f);
+        _builder.AddQuad(centre + new Vector3(-h.X, 0f, -h.Z), centre + new Vector3(-h.X, 0f, h.Z), centre + new Vector3(h.X, 0f, h.Z),
+            centre + new Vector3(h.X, 0f, -h.Z), color);
+        return this;
+    }
+
     /// <summary>A box with rounded edges; <paramref name="roundness"/> is the edge radius over the smallest side.</summary>
     public ModelBuilder RoundedBox(Vector3 centre, Vector3 size, Color color, float roundness = 0.25f, Vector3 turn = default)
     {
@@ -34,7 +44,7 @@ public sealed class ModelBuilder
         float smallest = MathF.Max(1e-4f, MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
         var key = (Half(size.X / smallest), Half(size.Y / smallest), Half(size.Z / smallest), MathF.Round(roundness * 20f) / 20f);
         if (!Rounded.TryGetValue(key, out var mesh))
-            Rounded[key] = mesh = PrimitiveMeshes.RoundedBox(new Vector3(key.Item1, key.Item2, key.Item3), key.Item4, 2);
+            Rounded[key] = mesh = PrimitiveMeshes.RoundedBox(new Vector3(key.Item1, key.Item2, key.Item3), key.Item4, 1);
         var unit = mesh.Bounds.Size;
         var scale = new Vector3(size.X / unit.X, size.Y / unit.Y, size.Z / unit.Z);
         return Add(mesh, Matrix4x4.CreateScale(scale) * Turn(turn) * Matrix4x4.CreateTranslation(centre), color);
@@ -60,7 +70,7 @@ public sealed class ModelBuilder
     {
         float tube = MathF.Max(0.025f, MathF.Round(thickness / diameter * 40f) / 40f);
         if (!Rings.TryGetValue(tube, out var mesh))
-            Rings[tube] = mesh = PrimitiveMeshes.Torus(0.5f - tube / 2f, tube / 2f, 18, 6);
+            Rings[tube] = mesh = PrimitiveMeshes.Torus(0.5f - tube / 2f, tube / 2f, 14, 5);
         return Add(mesh, Matrix4x4.CreateScale(diameter) * Along(along) * Matrix4x4.CreateTranslation(centre), color);
     }
 

@@ -104,17 +104,17 @@ public static class ProductModels
         {
             case FactoryType.Cow:
                 b.Box(new Vector3(0f, y, 0f), new Vector3(0.62f, 0.012f, 0.25f), SceneColors.Steel);
-                b.Cylinder(new Vector3(-0.31f, y + 0.005f, 0f), Vector3.UnitZ, 0.035f, 0.27f, SceneColors.SteelDark);
-                b.Cylinder(new Vector3(0.31f, y + 0.005f, 0f), Vector3.UnitZ, 0.035f, 0.27f, SceneColors.SteelDark);
+                b.Patch(new Vector3(-0.3f, y + 0.0065f, 0f), new Vector2(0.03f, 0.25f), SceneColors.SteelDark);
+                b.Patch(new Vector3(0.3f, y + 0.0065f, 0f), new Vector2(0.03f, 0.25f), SceneColors.SteelDark);
                 break;
             case FactoryType.Sheep:
                 b.Box(new Vector3(0f, y, 0f), new Vector3(0.64f, 0.012f, 0.27f), SceneColors.WoodDark);
-                b.Box(new Vector3(0f, y + 0.002f, 0f), new Vector3(0.56f, 0.012f, 0.2f), SceneColors.Wood);
+                b.Patch(new Vector3(0f, y + 0.0065f, 0f), new Vector2(0.56f, 0.2f), SceneColors.Wood);
                 break;
             default:
-                for (int i = 0; i < 8; i++)
-                    b.Box(new Vector3(-0.2975f + i * 0.085f, y, 0f), new Vector3(0.07f, 0.012f, 0.25f),
-                        Color.FromHex(i % 2 == 0 ? "#C9B37E" : "#B59E66"));
+                b.Box(new Vector3(0f, y, 0f), new Vector3(0.64f, 0.012f, 0.25f), Color.FromHex("#C9B37E"));
+                for (int i = 1; i < 8; i++)
+                    b.Patch(new Vector3(-0.32f + i * 0.08f, y + 0.0065f, 0f), new Vector2(0.012f, 0.25f), Color.FromHex("#9C8650"));
                 break;
         }
         return b.Build("mat " + kind);

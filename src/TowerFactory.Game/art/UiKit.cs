@@ -111,6 +111,15 @@ public static class UiKit
     public static Button RoundButton(Node parent, string name, Vector2 anchor, Vector2 position, float size, Color color, string sprite) =>
         Button(Rect(parent, name, anchor, position, new Vector2(size, size)), color, sprite, size * 0.5f);
 
+    /// <summary>A round picture of the UI atlas that lets taps through to what is under it.</summary>
+    public static Image Icon(Node parent, string name, string sprite, float size, Vector2? anchor = null, Vector2? position = null)
+    {
+        var image = Image(Rect(parent, name, anchor ?? PanelKit.Centre, position ?? Vector2.Zero, new Vector2(size, size)),
+            Color.White, sprite, size / 2f);
+        image.RaycastTarget = false;
+        return image;
+    }
+
     /// <summary>The red count badge with its number, at the top right of a button.</summary>
     public static UIRect Badge(Node button, string name, string labelName)
     {
@@ -121,5 +130,26 @@ public static class UiKit
             disc.Color = Palette.Danger;
         Caption(badge.Node, labelName, "0", TEXT_SMALL, Color.White);
         return badge;
+    }
+
+    /// <summary>
+    /// A rounded bar: a white track with the light border and, inset in it, the fill <paramref name="fillName"/>
+    /// (filled from the left, empty at first).
+    /// </summary>
+    public static Image ProgressBar(UIRect bar, string fillName, Color fillColor)
+    {
+        float height = bar.SizeDelta.Y;
+        var back = Image(bar, Color.White.WithAlpha(0.85f), null, height / 2f);
+        back.OutlineColor = Palette.PanelBorder;
+        back.OutlineWidth = 2f;
+        back.RaycastTarget = false;
+        var fillRect = Fill(bar.Node, fillName);
+        fillRect.SizeDelta = new Vector2(-8f, -8f);
+        var fill = Image(fillRect, fillColor, null, (height - 8f) / 2f);
+        fill.Mode = ImageMode.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        return fill;
     }
 }

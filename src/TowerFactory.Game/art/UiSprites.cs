@@ -13,6 +13,8 @@ public static class UiSprites
     public const int IconPixels = 128;
     public const int HighestRank = 11;
 
+    public const string SPIN_WHEEL = "spin_wheel";
+
     private const string Epic = "#845EF7";
 
     /// <summary>Research icons (the research table's Icon column), tip-guide icons (its IconStr) and a few for timers and locks.</summary>
@@ -42,6 +44,7 @@ public static class UiSprites
         ("icon_truck", PictogramIcons.Picture.Truck, "#E8590C", false),
         ("icon_hourglass", PictogramIcons.Picture.Hourglass, "#7048E8", false),
         ("icon_lock", PictogramIcons.Picture.Lock, "#868E96", false),
+        ("Bonus_5B", PictogramIcons.Picture.Magnet, "#F59F00", false),
     ];
 
     private static readonly (string Multiple, string Hex)[] s_boosts =
@@ -63,6 +66,7 @@ public static class UiSprites
         yield return ("diamond_11", CurrencyIcons.Diamond, false);
         yield return ("chest_16", CurrencyIcons.Chest, false);
         yield return ("Upgrade_Treasure", CurrencyIcons.Treasure, false);
+        yield return ("coin_34", CurrencyIcons.CoinPile, false);
         yield return ("energy", CurrencyIcons.Energy, false);
         yield return ("tip!03", BadgeIcons.Tip, false);
         yield return ("iconNews", BadgeIcons.News, false);
@@ -82,6 +86,7 @@ public static class UiSprites
             yield return (name, s => WidgetSprites.RoundButton(s, Color.FromHex(hex)), false);
         yield return ("btn_close", WidgetSprites.Close, false);
         yield return ("btn_plus", WidgetSprites.Plus, false);
+        yield return ("tick", WidgetSprites.Tick, false);
         yield return ("arrow_left", s => WidgetSprites.Arrow(s, Palette.Upgrade, new Vector2(-1, 0)), false);
         yield return ("arrow_right", s => WidgetSprites.Arrow(s, Palette.Upgrade, new Vector2(1, 0)), false);
         yield return ("arrow_up", s => WidgetSprites.Arrow(s, Palette.Confirm, new Vector2(0, -1)), false);
@@ -93,6 +98,9 @@ public static class UiSprites
         yield return ("panel", WidgetSprites.Panel, true);
         yield return ("pill", WidgetSprites.Pill, true);
         yield return ("button", WidgetSprites.Button, true);
+        yield return ("wheel_pointer", WheelSprites.Pointer, false);
+        // Large pictures last, so that the icons' rows stay tight.
+        yield return (SPIN_WHEEL, WheelSprites.Disc, false);
     }
 
     /// <summary>Draws every sprite, packs them into shared textures and registers them in the "UI" atlas.</summary>
@@ -109,7 +117,8 @@ public static class UiSprites
     /// <summary>One sprite on its own texture.</summary>
     public static Sprite Draw(string name, Action<SpriteCanvas> draw, bool sliced)
     {
-        var canvas = new SpriteCanvas(name, sliced ? WidgetSprites.SlicedPixels : IconPixels);
+        int pixels = sliced ? WidgetSprites.SlicedPixels : name == SPIN_WHEEL ? WheelSprites.DiscPixels : IconPixels;
+        var canvas = new SpriteCanvas(name, pixels);
         draw(canvas);
         float b = WidgetSprites.SlicedBorder;
         return canvas.ToSprite(sliced ? new Vector4(b, b, b, b) : default);

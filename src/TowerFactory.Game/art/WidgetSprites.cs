@@ -63,6 +63,14 @@ public static class WidgetSprites
         s.Fill(Color.White);
     }
 
+    /// <summary>A green disc with a white tick: something done.</summary>
+    public static void Tick(SpriteCanvas s)
+    {
+        RoundButton(s, Palette.Confirm);
+        s.Path.Stroke([new Vector2(28, 50), new Vector2(44, 65), new Vector2(72, 34)], 12);
+        s.Fill(Color.White);
+    }
+
     public static void Plus(SpriteCanvas s)
     {
         RoundButton(s, Palette.Confirm);

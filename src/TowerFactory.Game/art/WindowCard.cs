@@ -5,7 +5,8 @@ namespace TowerFactory.Game;
 
 /// <summary>
 /// The card a window is drawn on: white and rounded, with a coloured title ribbon across its top edge (its label is
-/// the card's child "title") and the round close button "btnClose" at its top right.
+/// the card's child "title") and the round close button "btnClose" at its top right; and what goes on cards: light
+/// inset panels and wide action buttons.
 /// </summary>
 public static class WindowCard
 {
@@ -20,6 +21,10 @@ public static class WindowCard
 
     private const float TAIL = 22f;
 
+    public static readonly Vector2 ActionSize = new(300f, 72f);
+
+    private static readonly Color InsetColor = Color.FromHex("#EEF4FA");
+
     /// <summary>A card over the dimmed game: it scales and fades in and out in a quarter second.</summary>
     public static WindowInfo Settings(WindowType layer = WindowType.Modal) => new()
     {
@@ -30,20 +35,47 @@ public static class WindowCard
         mask = true,
     };
 
-    /// <summary>The card "BG" centred in <paramref name="root"/> (moved by <paramref name="offset"/>).</summary>
-    public static UIRect Build(Node root, Vector2 size, string title, Color ribbon, bool close = true, Vector2 offset = default)
+    /// <summary>
+    /// The card "BG" centred in <paramref name="root"/> (moved by <paramref name="offset"/>); without a
+    /// <paramref name="title"/> it has no ribbon (a window that puts its title elsewhere draws it with <see cref="Header"/>).
+    /// </summary>
+    public static UIRect Build(Node root, Vector2 size, string? title, Color ribbon, bool close = true, Vector2 offset = default)
     {
         var card = UiKit.Rect(root, "BG", PanelKit.Centre, offset, size);
         UiKit.Card(card);
-        Ribbon(card.Node, size.X - 2f * (CLOSE_SIZE + 4f), ribbon);
-        var label = UiKit.Label(UiKit.Rect(card.Node, "title", PanelKit.Top, new Vector2(0f, RIBBON_RISE - 4f),
-            new Vector2(size.X - 2f * (CLOSE_SIZE + 12f), RIBBON_HEIGHT - 8f)), title, UiKit.TEXT_LARGE, Color.White, bold: true);
-        label.Wrap = false;
-        label.Outline = Palette.Shade(ribbon, -0.45f);
+        if (title != null)
+            Header(card.Node, size.X, title, ribbon);
         if (close)
             UiKit.RoundButton(card.Node, "btnClose", PanelKit.TopRight, new Vector2(14f, 14f), CLOSE_SIZE, Color.White, "btn_close");
         return card;
     }
+
+    /// <summary>The ribbon and its title label <paramref name="labelName"/> across the top of <paramref name="parent"/>, a card <paramref name="width"/> wide or a rect over one.</summary>
+    public static Label Header(Node parent, float width, string title, Color ribbon, string labelName = "title")
+    {
+        Ribbon(parent, width - 2f * (CLOSE_SIZE + 4f), ribbon);
+        var label = UiKit.Label(UiKit.Rect(parent, labelName, PanelKit.Top, new Vector2(0f, RIBBON_RISE - 4f),
+            new Vector2(width - 2f * (CLOSE_SIZE + 12f), RIBBON_HEIGHT - 8f)), title, UiKit.TEXT_LARGE, Color.White, bold: true);
+        label.Wrap = false;
+        label.Outline = Palette.Shade(ribbon, -0.45f);
+        return label;
+    }
+
+    /// <summary>A light panel on a card that groups a picture and its numbers.</summary>
+    public static UIRect Inset(Node parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = UiKit.Rect(parent, name, anchor, position, size);
+        var image = UiKit.Image(rect, InsetColor, null, 18f);
+        image.OutlineColor = Palette.PanelBorder;
+        image.OutlineWidth = 2f;
+        image.RaycastTarget = false;
+        return rect;
+    }
+
+    /// <summary>A wide rounded button with a white caption "Text" and, given one, an "icon" before it.</summary>
+    public static Button Action(Node parent, string name, Vector2 anchor, Vector2 position, Color color, string caption,
+        string? icon = null, Vector2? size = null) =>
+        PanelKit.Button(parent, name, anchor, position, size ?? ActionSize, color, caption, UiKit.TEXT_TITLE, icon);
 
     // A band with darker folded tails tucked behind its ends.
     private static void Ribbon(Node card, float width, Color color)

@@ -13,5 +13,18 @@ public static class WindowLayouts
         WindowTemplates.RegisterLayout<BattleWindow>(StateWindowLayouts.Battle);
         WindowTemplates.RegisterLayout<GameOverWindow>(StateWindowLayouts.GameOver);
         WindowTemplates.RegisterLayout<AdvertWindow>(AdvertWindowLayout.Build);
+        WindowTemplates.RegisterLayout<NewFloorWindow>(NewFloorWindowLayout.Build);
+        WindowTemplates.RegisterLayout<ResetFloorWindow>(ResetFloorWindowLayout.Build);
+        WindowTemplates.RegisterLayout<NewWorldWindow>(NewWorldWindowLayout.Build);
+        WindowTemplates.RegisterLayout<FlyRewardWindow>(FlyRewardWindowLayout.Build);
+        WindowTemplates.RegisterLayout<OfflineWindow>(OfflineWindowLayout.Build);
+        WindowTemplates.RegisterLayout<GoldItemWindow>(GoldItemWindowLayout.Build);
+        WindowTemplates.RegisterLayout<MissionWindow>(MissionWindowLayout.Build);
+        WindowTemplates.RegisterLayout<AchievementWindow>(AchievementWindowLayout.Build);
+        WindowTemplates.RegisterLayout<SpinWindow>(SpinWindowLayout.Build);
+        WindowTemplates.RegisterLayout<RateWindow>(RateWindowLayout.Build);
+        WindowTemplates.RegisterLayout<TipGiftWindow>(TipWindowLayouts.Gift);
+        WindowTemplates.RegisterLayout<TipGuideWindow>(TipWindowLayouts.Guide);
+        WindowTemplates.RegisterLayout<TipNewsWindow>(TipWindowLayouts.News);
     }
 }

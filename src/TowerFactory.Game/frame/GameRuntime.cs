@@ -36,6 +36,12 @@ public sealed class GameRuntime
     /// <summary>The open preference store of this run.</summary>
     public PreferenceStore Store => store;
 
+    /// <summary>
+    /// Whether the game builds its scene and opens its windows. A run without them (the economy simulator) plays
+    /// the same rules: the managers never reach a view.
+    /// </summary>
+    public static bool Presentation { get; private set; } = true;
+
     /// <summary>The shipped content next to the program.</summary>
     public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, "Content");
 
@@ -43,8 +49,9 @@ public sealed class GameRuntime
     /// Starts the game on <paramref name="host"/>, which must be new (a new host starts the engine afresh). Every
     /// manager of an earlier run in this process is forgotten, as a new process would have none.
     /// </summary>
-    public static GameRuntime Boot(GameHost host, string dataDir, string? contentRoot = null)
+    public static GameRuntime Boot(GameHost host, string dataDir, string? contentRoot = null, bool presentation = true)
     {
+        Presentation = presentation;
         SingletonRegistry.ForgetAll();
         Directory.CreateDirectory(dataDir);
         var runtime = new GameRuntime(host, dataDir);
@@ -60,7 +67,8 @@ public sealed class GameRuntime
         Scene.Add(new Node(nameof(Launch))).AddBehaviour<Launch>();
         // The advertising layer starts with the game and brings the ads facade up; the entry object does not.
         AdManager.Instance.Init();
-        if (Adverts.Service is AdvertStandIn standIn)
+        // Without windows the stand-in's adverts play by themselves, on the host's clock.
+        if (presentation && Adverts.Service is AdvertStandIn standIn)
             AdvertWindow.Attach(standIn);
         host.Start();
         return runtime;

@@ -26,6 +26,14 @@ public sealed class GameStateMgr : Singleton<GameStateMgr>
         preState = curState;
         curState = state;
 
+        if (!GameRuntime.Presentation)
+        {
+            // Without windows play still starts.
+            if (state == GameState.Main)
+                BattleMgr.Instance.StartBattle();
+            return;
+        }
+
         // One group per state: the windows of every state close before the new state's open.
         for (int group = (int)GameState.None; group <= (int)GameState.GameOver; group++)
             WindowMgr.Instance.CloseGroupWindow(group);

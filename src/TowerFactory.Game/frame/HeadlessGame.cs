@@ -10,18 +10,21 @@ public sealed class HeadlessGame : IDisposable
 {
     private readonly bool ownsDataDir;
     private readonly string? contentRoot;
+    private readonly bool presentation;
     private GameRuntime runtime;
 
     /// <param name="dataDir">Where the game keeps its files; a fresh temporary folder, removed on dispose, if null.</param>
     /// <param name="contentRoot">The content to load; the shipped content if null.</param>
     /// <param name="utcStart">The wall clock's starting instant.</param>
-    public HeadlessGame(string? dataDir = null, string? contentRoot = null, DateTime? utcStart = null)
+    /// <param name="presentation">False for the rules alone, without the scene and the windows (much faster).</param>
+    public HeadlessGame(string? dataDir = null, string? contentRoot = null, DateTime? utcStart = null, bool presentation = true)
     {
+        this.presentation = presentation;
         ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("towerfactory-").FullName;
         this.contentRoot = contentRoot;
         Host = new HeadlessHost(utcStart, TimeSpan.Zero);
-        runtime = GameRuntime.Boot(Host, DataDir, contentRoot);
+        runtime = GameRuntime.Boot(Host, DataDir, contentRoot, presentation);
     }
 
     public string DataDir { get; }
@@ -61,7 +64,7 @@ public sealed class HeadlessGame : IDisposable
     {
         Quit();
         Host = new HeadlessHost(Host.Clock.UtcNow, TimeSpan.Zero) { FrameTime = Host.FrameTime };
-        runtime = GameRuntime.Boot(Host, DataDir, contentRoot);
+        runtime = GameRuntime.Boot(Host, DataDir, contentRoot, presentation);
     }
 
     public void Dispose()

@@ -65,9 +65,17 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         GameStateMgr.Instance.SwitchState(GameState.Main);
     }
 
-    private static void InitView() => LaunchOrder.Run(LaunchOrder.InitView);
+    private static void InitView()
+    {
+        if (GameRuntime.Presentation)
+            LaunchOrder.Run(LaunchOrder.InitView);
+    }
 
-    private static void UpdateView() => LaunchOrder.Run(LaunchOrder.UpdateView);
+    private static void UpdateView()
+    {
+        if (GameRuntime.Presentation)
+            LaunchOrder.Run(LaunchOrder.UpdateView);
+    }
 
     // The managers that keep state in memory write it out on this message; everything else is written as it changes.
     // The commit waits for the store's writer, so a save on focus loss is on disk before the player walks away.

@@ -23,12 +23,6 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
     private bool hasInit;
     private long m_offlineDate;
 
-    /// <summary>
-    /// Opens the offline window with the paid seconds. The window layer sets it; until then a long absence is paid
-    /// without a window.
-    /// </summary>
-    public Action<long>? OpenOfflineWindow { get; set; }
-
     /// <summary>Unix seconds of the last departure or return; 0 = never recorded.</summary>
     public long OfflineDate
     {
@@ -74,7 +68,7 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
         OfflineDate = TimeMgr.GetTimeStamp(true);
         Send.SendMsg(SendType.OfflineTimeGain, off);
         if (off >= showWindowTime)
-            OpenOfflineWindow?.Invoke(off);
+            OfflineWindow.Instance?.OpenWindow(off);
     }
 
     /// <summary>

@@ -22,6 +22,6 @@ public sealed class RateMgr : Singleton<RateMgr>
         int floorID = (int)objs[0];
         int level = (int)objs[1];
         if (floorLvDic.TryGetValue(floorID, out int wanted) && wanted == level)
-            WindowMgr.Instance.OpenWindow("RateWindow");
+            WindowMgr.Instance.OpenWindow<RateWindow>();
     }
 }

@@ -50,10 +50,10 @@ public sealed class BottomPanelProxy
             .Click(btnNext, static () => Send.SendMsg(SendType.NextFactory))
             .Click(btnPortal, Portal)
             .Click(btnShop, static () => HudWindows.Open(HudWindows.Shop))
-            .Click(btnMission, static () => HudWindows.Open(HudWindows.Mission))
+            .Click(btnMission, static () => WindowMgr.Instance.OpenWindow<MissionWindow>())
             .Click(btnCollect, Collect)
             .Click(btnUpgrade, static () => HudWindows.Open(HudWindows.Upgrade))
-            .Click(btnAchievement, static () => HudWindows.Open(HudWindows.Achievement))
+            .Click(btnAchievement, static () => WindowMgr.Instance.OpenWindow<AchievementWindow>())
             .On(SendType.FloorUnlock, _ => RefreshWorldButtons())
             .On(SendType.FactoryChange, _ =>
             {

@@ -6,8 +6,9 @@ namespace TowerFactory.Game;
 
 /// <summary>
 /// The reward bubble: it flies in from the right, sways across the screen, and offers coin, an auto-collect or a
-/// speed boost; untouched for 30 s it drifts away. Positions are in the HUD's scene units
-/// (<see cref="UIRootTwoD.SCENE_UNIT"/> canvas units each) from the middle of the screen.
+/// speed boost; untouched for 30 s it drifts away. Positions are in scene units: across, one is
+/// <see cref="UIRootTwoD.SCENE_UNIT"/> canvas units from the middle of the screen (so it comes in from off the
+/// right edge); up and down, the sway's range fills the band between the top and the bottom panels.
 /// </summary>
 public sealed class FlyRewardProxy
 {
@@ -19,6 +20,11 @@ public sealed class FlyRewardProxy
     private const float ARRIVE_TIME = 2.0f;
     private const int PATH_POINTS = 5;
     private const double COIN_REWARD_SECONDS = 300.0;
+
+    // The sway's heights (-4.15 to 2.55 units with its wobble) map onto the free band of the screen.
+    private const float UNIT_Y = 65f;
+    private const float MIDDLE_Y = -0.8f;
+    private const float BAND_MIDDLE = -60f;
 
     public readonly Node ItemGO;
     public readonly Button? btnReward;
@@ -132,7 +138,7 @@ public sealed class FlyRewardProxy
     private void OnClick()
     {
         Hide();
-        HudWindows.Open(HudWindows.FlyReward);
+        FlyRewardWindow.Instance?.OpenWindow(curRewardType, reward);
     }
 
     private void Reset()
@@ -212,7 +218,9 @@ public sealed class FlyRewardProxy
         coDelay = null;
     }
 
-    private static Vector3 ToCanvas(Vector3 units) => new(units.X * UIRootTwoD.SCENE_UNIT, units.Y * UIRootTwoD.SCENE_UNIT, 0f);
+    private static Vector3 ToCanvas(Vector3 units) =>
+        new(units.X * UIRootTwoD.SCENE_UNIT, (units.Y - MIDDLE_Y) * UNIT_Y + BAND_MIDDLE, 0f);
 
-    private static Vector3 ToUnits(Vector3 local) => new(local.X / UIRootTwoD.SCENE_UNIT, local.Y / UIRootTwoD.SCENE_UNIT, Z_POS);
+    private static Vector3 ToUnits(Vector3 local) =>
+        new(local.X / UIRootTwoD.SCENE_UNIT, (local.Y - BAND_MIDDLE) / UNIT_Y + MIDDLE_Y, Z_POS);
 }

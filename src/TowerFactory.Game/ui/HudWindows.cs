@@ -7,17 +7,9 @@ namespace TowerFactory.Game;
 internal static class HudWindows
 {
     public const string Shop = "ShopWindow";
-    public const string Mission = "MissionWindow";
     public const string Upgrade = "UpgradeWindow";
-    public const string Achievement = "AchievementWindow";
-    public const string Spin = "SpinWindow";
     public const string CEO = "CEOWindow";
     public const string CEOUpgrade = "CEOUpgradeWindow";
-    public const string FlyReward = "FlyRewardWindow";
-    public const string TipGuide = "TipGuideWindow";
-    public const string TipNews = "TipNewsWindow";
-    public const string TipGift = "TipGiftWindow";
-    public const string GoldItem = "GoldItemWindow";
 
     /// <summary>Opens the window; true when it is open afterwards.</summary>
     public static bool Open(string name)

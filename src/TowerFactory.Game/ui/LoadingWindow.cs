@@ -5,14 +5,19 @@ namespace TowerFactory.Game;
 /// <summary>The loading screen: a progress bar over the table loading at start-up, and over a scene load.</summary>
 public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
 {
-    public Image? imgFill;
+    public UIRect? fillRect;
 
+    private float fullWidth;
     private float sceneProgress = -1f;
     private Subscriptions? subscriptions;
 
+    /// <summary>How far the bar is filled, 0 to 1.</summary>
+    public float Progress { get; private set; }
+
     protected override void InitCtrl()
     {
-        imgFill = Util.GetChildControl<Image>(Node, "Root/Bar/Fill");
+        fillRect = Util.GetChildControl<UIRect>(Node, "Root/Bar/Fill");
+        fullWidth = fillRect?.Size.X ?? 0f;
         subscriptions = new Subscriptions().On(SendType.LoadingProgress,
             objs => sceneProgress = objs.Length > 0 && objs[0] is float p ? p : sceneProgress);
     }
@@ -32,7 +37,11 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
     // A scene load reports its progress by message; the tables at start-up are counted as they load.
     private void Refresh()
     {
-        if (imgFill != null)
-            imgFill.FillAmount = sceneProgress >= 0f ? sceneProgress : RefDataMgr.Instance.Progress;
+        Progress = Math.Clamp(sceneProgress >= 0f ? sceneProgress : RefDataMgr.Instance.Progress, 0f, 1f);
+        if (fillRect == null)
+            return;
+        // Never thinner than it is tall, so the rounded ends stay round; nothing at all before the first table.
+        fillRect.Node.SetActive(Progress > 0f);
+        fillRect.SetSize(0, MathF.Max(fillRect.Size.Y, Progress * fullWidth));
     }
 }

@@ -39,7 +39,7 @@ public sealed class TipBtnView
         if (tipInfo is not { } tip)
             return;
         // The tip windows give their tip back when they close; one that did not open gives it back here.
-        if (WindowFor(tip) is not { } window || !HudWindows.Open(window))
+        if (!Open(tip))
             tip.Recycle();
         tipInfo = null;
         isShow = false;
@@ -47,16 +47,19 @@ public sealed class TipBtnView
         go.SetActive(false);
     }
 
-    private static string? WindowFor(TipInfo tip) => tip.tipType switch
+    private bool Open(TipInfo tip)
     {
-        TipType.Guide => HudWindows.TipGuide,
-        TipType.News => HudWindows.TipNews,
-        TipType.Gift when tip is TipGiftInfo gift => gift.refTipGift.TipGiftType switch
+        if (tip is TipGiftInfo { refTipGift.TipGiftType: TipGiftType.GoldProduct } chest)
         {
-            TipGiftType.GoldProduct => HudWindows.GoldItem,
-            TipGiftType.Cash => HudWindows.TipGift,
-            _ => null,
-        },
-        _ => null,
-    };
+            GoldItemWindow.Instance?.OpenWindow(chest, factoryID);
+            return WindowMgr.Instance.IsOpen(nameof(GoldItemWindow));
+        }
+        return tip.tipType switch
+        {
+            TipType.Guide => TipGuideWindow.Instance?.OpenWindow(tip) == true,
+            TipType.News => TipNewsWindow.Instance?.OpenWindow(tip) == true,
+            TipType.Gift => TipGiftWindow.Instance?.OpenWindow(tip) == true,
+            _ => false,
+        };
+    }
 }

@@ -16,6 +16,7 @@ public sealed class TopPanelProxy
     public readonly Button? btnNewFloor;
     public readonly Label? txtMultiple;
     public readonly Button? btnMultiple;
+    public readonly Node? multipleBack;
     public readonly CEOPanelProxy? ceoPanelProxy;
     public readonly TipPanelProxy? tipPanelProxy;
     public readonly TimePanelProxy? timePanelProxy;
@@ -30,6 +31,7 @@ public sealed class TopPanelProxy
         btnSpin = Util.GetChildControl<Button>(itemGO, "btnSpin");
         btnMultiple = Util.GetChildControl<Button>(itemGO, "btnMultiple");
         txtMultiple = Util.GetChildControl<Label>(itemGO, "btnMultiple/txtMultiple");
+        multipleBack = Util.GetChild(itemGO, "btnMultiple/txtBack");
         btnNewFloor = Util.GetChildControl<Button>(itemGO, "btnNewFloor");
         if (Util.GetChild(itemGO, "LeftPanel/TimeProgress") is { } time)
             timePanelProxy = new TimePanelProxy(time);
@@ -40,7 +42,7 @@ public sealed class TopPanelProxy
         fade = itemGO.GetOrAddBehaviour<OpacityGroup>();
         BroadcastCallBack refreshNewFloor = _ => RefreshNewFloor();
         subscriptions
-            .Click(btnSpin, static () => HudWindows.Open(HudWindows.Spin))
+            .Click(btnSpin, static () => WindowMgr.Instance.OpenWindow<SpinWindow>())
             .Click(btnMultiple, static () => HudWindows.Open(HudWindows.Shop))
             .Click(btnNewFloor, static () => Send.SendMsg(SendType.CameraToLastLockFloor))
             .On(SendType.FloorUnlock, refreshNewFloor)
@@ -80,7 +82,13 @@ public sealed class TopPanelProxy
 
     public void Update(float deltaTime) => timePanelProxy?.Update(deltaTime);
 
-    public void RefreshMultiple() => Util.SetText(txtMultiple, BoostMgr.Instance.GetBoostMulDes());
+    /// <summary>"x7" while boosts run, on a dark badge that goes with the text.</summary>
+    public void RefreshMultiple()
+    {
+        string text = BoostMgr.Instance.GetBoostMulDes();
+        Util.SetText(txtMultiple, text);
+        multipleBack?.SetActive(text.Length > 0);
+    }
 
     /// <summary>The new-floor button shows while the next floor can be bought and is out of view.</summary>
     public void RefreshNewFloor()

@@ -49,6 +49,7 @@ public sealed class FirstFloorPlaythroughTests : IDisposable
 
     private void UpgradeByTheFloorPanel()
     {
+        Assert.Equal(["MainWindow", "TopDataWindow"], WindowMgr.Instance.OpenList);
         double cost = Ground.GetUpgradeCost();
         Assert.Equal(Money(cost), FloorText("btnUpgrade/Text"));
         int level = Ground.Level;
@@ -72,7 +73,10 @@ public sealed class FirstFloorPlaythroughTests : IDisposable
 
         Assert.Equal(FloorState.Unlock, Ground.State);
         Assert.Equal(1, Ground.Level);
-        world.Host.Step();
+        Assert.Equal(["MainWindow", "TopDataWindow", "NewFloorWindow"], WindowMgr.Instance.OpenList);
+        world.Host.RunSeconds(0.5f); // the window takes taps once it has popped up
+        world.Tap(NewFloorWindow.Instance!.Node.Find("Root/btnOK")!);
+        Assert.Equal(["MainWindow", "TopDataWindow"], WindowMgr.Instance.OpenList);
         Assert.True(HudWorld.Shown(HudWorld.Main, CollectButton), "the collect button shows once the factory earns");
         Assert.Equal("Lv1", FloorText("level"));
         Assert.Equal(Money(Ground.GetPerSecondIncome()) + "/s", FloorText("TextEfficiency"));

@@ -10,7 +10,6 @@ public sealed class OfflineRoundTripTests : IDisposable
     private readonly HeadlessGame game = new();
     private readonly LogCapture log = new();
     private readonly List<long> gains = new();
-    private readonly List<long> windows = new();
 
     public void Dispose()
     {
@@ -23,8 +22,20 @@ public sealed class OfflineRoundTripTests : IDisposable
     {
         Assert.True(game.RunUntilPlaying());
         Send.RegisterMsg(SendType.OfflineTimeGain, objs => gains.Add((long)objs[0]));
-        OfflineMgr.Instance.OpenOfflineWindow = windows.Add;
     }
+
+    /// <summary>Builds the ground floor of the first factory, so that there is an income to offer a bonus on.</summary>
+    private static double StartEarning()
+    {
+        var ground = FactoryMgr.Instance.GetCurrentFactory()!.Floors[0];
+        CurrencyMgr.Instance.Gold += ground.GetUnlockCost();
+        Assert.True(ground.TryUnlock(true, false));
+        WindowMgr.Instance.CloseWindow<NewFloorWindow>();
+        return FactoryMgr.Instance.FactorysPerSecondIncome;
+    }
+
+    /// <summary>The bonus the offline window offers, or null while it is closed.</summary>
+    private static double? OfferedBonus => WindowMgr.Instance.IsOpen(nameof(OfflineWindow)) ? OfflineWindow.Instance!.reward : null;
 
     [Theory]
     [InlineData(10 * 60, 300, true)]
@@ -32,13 +43,14 @@ public sealed class OfflineRoundTripTests : IDisposable
     public void TimeInTheBackgroundIsPaidOnReturnUpToFiveMinutes(int awaySeconds, long paid, bool window)
     {
         PlayAndListen();
+        double income = StartEarning();
 
         game.SetFocus(false);
         game.MoveClock(TimeSpan.FromSeconds(awaySeconds));
         game.SetFocus(true);
 
         Assert.Equal(new[] { paid }, gains);
-        Assert.Equal(window ? new[] { paid } : Array.Empty<long>(), windows);
+        Assert.Equal(window ? paid * income : null, OfferedBonus);
     }
 
     [Fact]
@@ -67,7 +79,7 @@ public sealed class OfflineRoundTripTests : IDisposable
         game.SetFocus(true);
 
         Assert.True(Assert.Single(gains) < 1);
-        Assert.Empty(windows);
+        Assert.Null(OfferedBonus);
         Assert.Empty(log.Errors);
     }
 }

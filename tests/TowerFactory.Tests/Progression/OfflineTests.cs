@@ -5,8 +5,9 @@ namespace TowerFactory.Tests.Progression;
 
 public sealed class OfflineTests : IDisposable
 {
+    private const double Income = 10;
+
     private readonly ProgressionWorld world = new();
-    private readonly List<long> windows = new();
 
     public OfflineTests()
     {
@@ -32,8 +33,12 @@ public sealed class OfflineTests : IDisposable
         CEOMgr.Instance.Init();
         BoostMgr.Instance.Init();
         Offline.Init();
-        Offline.OpenOfflineWindow = windows.Add;
+        world.Factories(Income);
+        WindowLayouts.RegisterAll();
     }
+
+    /// <summary>The bonus the offline window offers, or null while it is closed.</summary>
+    private static double? OfferedBonus => WindowMgr.Instance.IsOpen(nameof(OfflineWindow)) ? OfflineWindow.Instance!.reward : null;
 
     private long[] Gains() => world.SentOf(SendType.OfflineTimeGain).Select(objs => (long)Assert.Single(objs)).ToArray();
 
@@ -57,7 +62,7 @@ public sealed class OfflineTests : IDisposable
         Offline.OnPause(false);
 
         Assert.Equal(new[] { paid }, Gains());
-        Assert.Equal(window ? new[] { paid } : Array.Empty<long>(), windows);
+        Assert.Equal(window ? paid * Income : null, OfferedBonus);
         Assert.Contains((LogLevel.Info, "OffTime :" + paid), world.Logs.Lines);
         Assert.Equal(world.Now.ToString(), ProgressionWorld.StoredText("OfflineDate"));
     }
@@ -70,7 +75,7 @@ public sealed class OfflineTests : IDisposable
         Offline.OnPause(false);
 
         Assert.True(Assert.Single(Gains()) < 1);
-        Assert.Empty(windows);
+        Assert.Null(OfferedBonus);
         Assert.Empty(world.Errors);
     }
 

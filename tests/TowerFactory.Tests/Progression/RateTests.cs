@@ -1,27 +1,36 @@
+using TowerFactory.Engine;
 using TowerFactory.Game;
 
 namespace TowerFactory.Tests.Progression;
 
 public sealed class RateTests : IDisposable
 {
-    private const string RATE_WINDOW_LINE = "open window fail window is null RateWindow";
-
+    // The rating prompt is a window: a host to hold it, made before the world so the world's clock is the one in use.
+    private readonly HeadlessHost host = new();
     private readonly ProgressionWorld world = new();
 
-    public void Dispose() => world.Dispose();
+    public RateTests() => WindowLayouts.RegisterAll();
+
+    public void Dispose()
+    {
+        world.Dispose();
+        host.Quit();
+    }
+
+    private static bool RateWindowOpen => WindowMgr.Instance.IsOpen(nameof(RateWindow));
 
     [Theory]
-    [InlineData(1, 15, 1)]
-    [InlineData(1, 14, 0)]
-    [InlineData(1, 16, 0)]
-    [InlineData(2, 15, 0)]
-    public void TheRatingWindowIsAskedForOnlyWhenTheFirstFloorReachesLevelFifteen(int floorID, int level, int opened)
+    [InlineData(1, 15, true)]
+    [InlineData(1, 14, false)]
+    [InlineData(1, 16, false)]
+    [InlineData(2, 15, false)]
+    public void TheRatingWindowOpensOnlyWhenTheFirstFloorReachesLevelFifteen(int floorID, int level, bool opened)
     {
         RateMgr.Instance.Init();
 
         Send.SendMsg(SendType.ShowRate, floorID, level);
 
-        Assert.Equal(opened, world.Logs.Lines.Count(l => l.Message == RATE_WINDOW_LINE));
+        Assert.Equal(opened, RateWindowOpen);
     }
 
     [Fact]
@@ -32,6 +41,7 @@ public sealed class RateTests : IDisposable
 
         Send.SendMsg(SendType.ShowRate, 1, 15);
 
-        Assert.Empty(world.Logs.Lines);
+        Assert.False(RateWindowOpen);
+        Assert.Empty(world.Errors);
     }
 }

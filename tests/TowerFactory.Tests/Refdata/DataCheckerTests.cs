@@ -17,10 +17,10 @@ public class DataCheckerTests
     public static TheoryData<string, string, string, string> Breakages => new()
     {
         { "floor", @"^15\t.*\n", "", "floor: FloorID 15 is missing: factory 2 holds floors 11 to 20" },
-        { "floor", @"^(3\t1\t)1\t", "${1}0\t", "floor: line 5: GrindRate 0 makes its level-ups and the next floor free" },
-        { "floor", @"^(16\t2\t3\t)\d+", "${1}0", "floor: line 18: FloorID 16 is a sixth floor, which needs a building permit" },
-        { "floor", @"^(4\t1\t1\t0\t)Sushi", "${1}Sushy", "floor: line 6: column FactoryType: \"Sushy\" names no member of FactoryType" },
-        { "floor", @"^(7\t1\t1\t)0", "${1}2.5", "floor: line 9: column UnlockTime: \"2.5\" is not a whole number; read as 0" },
+        { "floor", @"^(3\t1\t)\d+\t", "${1}0\t", "floor: line 5: GrindRate 0 makes its level-ups and the next floor free" },
+        { "floor", @"^(16\t2\t\d+\t)\d+", "${1}0", "floor: line 18: FloorID 16 is a sixth floor, which needs a building permit" },
+        { "floor", @"^(4\t1\t\d+\t0\t)Sushi", "${1}Sushy", "floor: line 6: column FactoryType: \"Sushy\" names no member of FactoryType" },
+        { "floor", @"^(7\t1\t\d+\t)0", "${1}2.5", "floor: line 9: column UnlockTime: \"2.5\" is not a whole number; read as 0" },
         { "world", @"^101\t101", "101\t105", "world: line 4: WorldID 105 differs from Index 101" },
         { "world", @"^(102\t102\t[^\t]*\t)7", "${1}8", "world: line 5: StartFactory 8 should be 7" },
         { "map", @"^9\t.*\n", "", "map: factory 9 has no row" },

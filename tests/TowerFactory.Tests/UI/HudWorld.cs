@@ -37,13 +37,31 @@ public sealed class HudWorld : IDisposable
 
     public static FactoryInfo Factory => FactoryMgr.Instance.GetCurrentFactory()!;
 
-    /// <summary>Builds the first floor so that the factory earns: the HUD's panels show from then on.</summary>
+    /// <summary>
+    /// Builds the first floor so that the factory earns: the HUD's panels show from then on. The player takes in the
+    /// new floor and closes its window with OK.
+    /// </summary>
     public void StartEarning()
     {
         CurrencyMgr.Instance.Gold += Factory.Floors[0].GetUnlockCost();
         Assert.True(Factory.Floors[0].TryUnlock(true, false));
-        Host.Step();
+        Host.RunSeconds(WindowSettle);
+        Tap(NewFloorWindow.Instance!, "Root/btnOK");
+        Host.RunSeconds(WindowSettle);
     }
+
+    /// <summary>Pays for and builds the floor at <paramref name="index"/>, then closes the new-floor window with Escape.</summary>
+    public void BuildFloor(int index)
+    {
+        CurrencyMgr.Instance.Gold += Factory.Floors[index].GetUnlockCost();
+        Assert.True(Factory.Floors[index].TryUnlock(true, false));
+        Host.RunSeconds(WindowSettle);
+        Press(Key.Escape);
+        Host.RunSeconds(WindowSettle);
+    }
+
+    /// <summary>Long enough for a window's opening or closing animation.</summary>
+    public const float WindowSettle = 0.4f;
 
     public void Record(params SendType[] types)
     {

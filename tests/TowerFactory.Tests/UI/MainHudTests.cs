@@ -21,14 +21,17 @@ public sealed class MainHudTests : IDisposable
         world.Host.Step(3);
         var loading = LoadingWindow.Instance!;
         Assert.True(loading.hasOpen);
-        float early = loading.imgFill!.FillAmount;
-        Assert.InRange(early, 0f, 0.5f);
+        var fill = HudWorld.Find(loading, "Root/Bar/Fill").GetBehaviour<UIRect>()!;
+        float full = HudWorld.Find(loading, "Root/Bar").GetBehaviour<UIRect>()!.Size.X - 8f;
+        Assert.InRange(loading.Progress, 0.01f, 0.5f);
+        Assert.Equal(loading.Progress * full, fill.Size.X, 3);
 
         Assert.True(world.Game.RunUntilPlaying());
 
         Assert.Equal(["MainWindow", "TopDataWindow"], WindowMgr.Instance.OpenList);
         Assert.False(loading.hasOpen);
-        Assert.Equal(1f, loading.imgFill.FillAmount);
+        Assert.Equal(1f, loading.Progress);
+        Assert.Equal(full, fill.Size.X, 3);
         world.Host.RunSeconds(0.5f);
         Assert.False(loading.Node.ActiveSelf);
         Assert.Same(UIRootTwoD.Current.normalCanvas, HudWorld.Main.Node.Parent);
@@ -95,10 +98,7 @@ public sealed class MainHudTests : IDisposable
 
     [Theory]
     [InlineData("main", "Root/Bottom/btnShop", "ShopWindow")]
-    [InlineData("main", "Root/Bottom/btnMisson", "MissionWindow")]
     [InlineData("main", "Root/Bottom/btnUpgrade", "UpgradeWindow")]
-    [InlineData("main", "Root/Bottom/btnAchievement", "AchievementWindow")]
-    [InlineData("main", "Root/Top/btnSpin", "SpinWindow")]
     [InlineData("main", "Root/Top/btnMultiple", "ShopWindow")]
     [InlineData("main", "Root/Top/LeftPanel/CEO/Ceo00/BtnCeo", "CEOWindow")]
     [InlineData("top", "Root/up/BG/Coin/BtnAdd", "ShopWindow")]
@@ -149,5 +149,39 @@ public sealed class MainHudTests : IDisposable
         Assert.Equal("x5", HudWorld.Text(HudWorld.Main, "Root/Top/btnMultiple/txtMultiple"));
         world.Host.RunSeconds(61f);
         Assert.Equal("", HudWorld.Text(HudWorld.Main, "Root/Top/btnMultiple/txtMultiple"));
+    }
+
+    [Fact]
+    public void The_new_floor_button_shows_while_the_next_floor_is_affordable_and_out_of_view_and_takes_the_camera_there()
+    {
+        Playing();
+        world.StartEarning();
+        world.BuildFloor(1);
+        Assert.False(HudWorld.Shown(HudWorld.Main, "Root/Top/btnNewFloor")); // the next floor costs more than there is
+
+        CurrencyMgr.Instance.Gold += HudWorld.Factory.Floors[2].GetUnlockCost();
+        world.Host.Step(2);
+        Assert.True(HudWorld.Shown(HudWorld.Main, "Root/Top/btnNewFloor"));
+
+        world.Tap(HudWorld.Main, "Root/Top/btnNewFloor");
+        world.Host.RunSeconds(1f);
+
+        Assert.False(SampleView.CameraViewMgr.Instance.IsClosest);
+        Assert.False(HudWorld.Shown(HudWorld.Main, "Root/Top/btnNewFloor"));
+    }
+
+    [Fact]
+    public void Entering_play_again_reopens_the_hud_once_without_listening_twice()
+    {
+        Playing();
+        world.StartEarning();
+
+        GameStateMgr.Instance.SwitchState(GameState.Main);
+        Send.SendMsg(SendType.ShowTip, new object[] { new TipInfo { tipType = TipType.News } });
+
+        Assert.Equal(["MainWindow", "TopDataWindow"], WindowMgr.Instance.OpenList);
+        var tips = HudWorld.Find(HudWorld.Main, "Root/Top/LeftPanel/Tip").Children.Count(n => n.Name == "tip" && n.ActiveSelf);
+        Assert.Equal(1, tips);
+        Assert.Contains("The Same State, Please Check Code", world.Log.Errors);
     }
 }

@@ -39,3 +39,19 @@ public sealed class ProbeA : ProbeWindow<ProbeA>;
 public sealed class ProbeB : ProbeWindow<ProbeB>;
 
 public sealed class ProbeC : ProbeWindow<ProbeC>;
+
+/// <summary>A tip window that writes down its refreshes and button presses.</summary>
+public sealed class ProbeTip : TipInfoWindow<ProbeTip>
+{
+    public List<string> Calls { get; } = new();
+
+    protected override void Refresh() => Calls.Add("Refresh");
+
+    protected override void OnOKClick() => Calls.Add("OK");
+
+    protected override void OnCloseClick()
+    {
+        Calls.Add("Close");
+        WindowMgr.Instance.CloseWindow<ProbeTip>();
+    }
+}

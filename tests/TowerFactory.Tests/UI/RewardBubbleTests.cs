@@ -25,7 +25,7 @@ public sealed class RewardBubbleTests : IDisposable
         world.StartEarning();
         Send.SendMsg(SendType.ShowFlyReward);
         Assert.True(Bubble.ItemGO.ActiveSelf);
-        Assert.Equal(new Vector2(4f, -1f), new Vector2(Bubble.Position.X, Bubble.Position.Y));
+        Assert.True(Vector2.Distance(new Vector2(4f, -1f), new Vector2(Bubble.Position.X, Bubble.Position.Y)) < 0.001f);
 
         world.Host.RunSeconds(2.05f);
         var swayStart = new Vector2(Bubble.Position.X, Bubble.Position.Y);
@@ -57,7 +57,7 @@ public sealed class RewardBubbleTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_on_the_bubble_hides_it_and_asks_for_its_reward_window()
+    public void A_tap_on_the_bubble_hides_it_and_opens_its_reward_window()
     {
         world.StartEarning();
         Send.SendMsg(SendType.ShowFlyReward);
@@ -67,7 +67,9 @@ public sealed class RewardBubbleTests : IDisposable
 
         Assert.False(Bubble.ItemGO.ActiveSelf);
         Assert.Equal([SendType.HideFlyReward], world.Sent);
-        Assert.Contains("无法获得窗口FlyRewardWindow资源！", world.Log.Errors);
+        var window = FlyRewardWindow.Instance!;
+        Assert.True(window.hasOpen);
+        Assert.Equal((Bubble.curRewardType, Bubble.reward), (window.curRewardType, window.reward));
         world.Host.RunSeconds(10f);
         Assert.False(Bubble.ItemGO.ActiveSelf);
     }

@@ -75,7 +75,7 @@ public sealed class SideListTests : IDisposable
 
         world.Host.Click(shown[0].GetBehaviour<UIRect>()!.ScreenCenter);
 
-        Assert.Contains("无法获得窗口TipNewsWindow资源！", world.Log.Errors);
+        Assert.Contains("tipNewsInfo cant be null", world.Log.Errors);
         Assert.True(news.canUse);
         Assert.False(guide.canUse);
         Assert.False(shown[0].ActiveSelf);

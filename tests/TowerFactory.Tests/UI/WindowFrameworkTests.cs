@@ -322,4 +322,24 @@ public sealed class WindowFrameworkTests : IDisposable
         Assert.Equal(["ProbeA", "ProbeC"], WindowWorld.Windows.OpenList);
         Assert.Equal(1, ProbeB.Instance!.CloseRequests);
     }
+
+    [Fact]
+    public void A_tip_window_refreshes_on_opening_answers_its_buttons_and_gives_its_tip_back_when_it_closes()
+    {
+        WindowWorld.RegisterTipProbe();
+        var tip = new TipInfo { tipType = TipType.News, canUse = false };
+        var window = ProbeTip.Instance!;
+        window.tipInfo = tip;
+        WindowWorld.Windows.OpenWindow<ProbeTip>();
+        world.Host.Step();
+        Assert.Equal(["Refresh"], window.Calls);
+
+        world.Tap(window.btnOK!.Rect.ScreenCenter);
+        world.Tap(window.btnClose!.Rect.ScreenCenter);
+
+        Assert.Equal(["Refresh", "OK", "Close"], window.Calls);
+        Assert.False(window.hasOpen);
+        Assert.True(tip.canUse);
+        Assert.Null(window.tipInfo);
+    }
 }

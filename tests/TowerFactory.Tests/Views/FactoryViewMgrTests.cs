@@ -122,13 +122,14 @@ public sealed class FactoryViewMgrTests : IDisposable
         Send.SendMsg(SendType.ShowPortal);
         Assert.True(ViewWorld.Model.InPortal);
         Assert.Equal(1, ViewWorld.Count("Portal_100(Clone)"));
+        Assert.True(WindowMgr.Instance.IsOpen(nameof(NewWorldWindow)));
         Send.SendMsg(SendType.NextFactory);
         world.RunSeconds(0.3f);
 
         Assert.False(ViewWorld.Model.InPortal);
         Assert.Equal(1, ViewWorld.Model.CurFactoryID);
         Assert.False(Portal("Portal_100(Clone)").ActiveSelf);
-        Assert.Contains(world.Logs.Lines, line => line.Message == "open window fail window is null NewWorldWindow");
+        Assert.False(WindowMgr.Instance.IsOpen(nameof(NewWorldWindow)));
     }
 
     [Fact]

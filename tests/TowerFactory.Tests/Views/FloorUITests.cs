@@ -73,12 +73,13 @@ public sealed class FloorUITests : IDisposable
     }
 
     [Fact]
-    public void TheResetButtonAsksForTheResetWindow()
+    public void TheResetButtonOpensTheResetWindowForItsFloor()
     {
         world.Built(1, 25).Start();
 
         Widget<Button>("btnReset").OnClick.Invoke();
 
-        Assert.Contains(world.Logs.Lines, line => line.Message == "open window fail window is null ResetFloorWindow");
+        Assert.True(WindowMgr.Instance.IsOpen(nameof(ResetFloorWindow)));
+        Assert.Same(Ground, ResetFloorWindow.Instance!.floorInfo);
     }
 }

@@ -1,0 +1,65 @@
+using BenchmarkDotNet.Attributes;
+using TowerFactory.Game;
+
+namespace TowerFactory.Bench.Economy;
+
+/// <summary>
+/// A frame of the whole game late on: every floor of all three worlds built at the top level, products riding every
+/// belt, the speed boost and all nine boost timers running. The model frame is what the entry object runs during
+/// play (clock, world manager, boosts, tips); the host frame adds the engine's frame around it.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class EconomyFrameBench
+{
+    private HeadlessGame game = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        // The content folder holds the tables' folder.
+        game = new HeadlessGame(contentRoot: Path.GetDirectoryName(ShippedTables.Folder()));
+        if (!game.RunUntilPlaying())
+            throw new InvalidOperationException("the game did not start");
+        foreach (var factory in FactoryMgr.Instance.FactoryDic.Values)
+        {
+            foreach (var floor in factory.Floors)
+            {
+                while (floor.Level < FactoryInfo.MAX_FLOOR_LEVEL)
+                    floor.UpgradeSuccess();
+            }
+        }
+        foreach (var type in Enum.GetValues<BoostType>())
+            BoostMgr.Instance.AddTime(type, 100_000_000);
+        KeepSpeedBoost();
+        // Fill the belts and the product pools: ten seconds of play.
+        game.RunSeconds(10);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => game.Dispose();
+
+    [Benchmark]
+    public void ModelFrame()
+    {
+        KeepSpeedBoost();
+        TimeMgr.Instance.Update();
+        FactoryMgr.Instance.Update();
+        BoostMgr.Instance.Update();
+        TipMgr.Instance.Update();
+    }
+
+    [Benchmark]
+    public void HostFrame()
+    {
+        KeepSpeedBoost();
+        game.Step();
+    }
+
+    // The speed boost lasts five minutes of frames; a long run restarts it the moment it ends.
+    private static void KeepSpeedBoost()
+    {
+        if (!FactoryMgr.Instance.BoostOpen)
+            Send.SendMsg(SendType.OpenBoost);
+    }
+}

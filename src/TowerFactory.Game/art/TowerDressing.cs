@@ -1,0 +1,52 @@
+using System.Numerics;
+using TowerFactory.Engine;
+
+namespace TowerFactory.Game;
+
+/// <summary>
+/// Dresses the tower for the floors it has: a building plot where the next floor will stand (under the unlock card)
+/// and a roof terrace over the gap between the fifth and sixth floors once the fifth is built. It reads the floors
+/// the views place under "Floors" and only moves things when the top floor changes.
+/// </summary>
+public sealed class TowerDressing : Behaviour
+{
+    public const int Floors = 10;
+
+    private const float FloorHeight = 1.8f, FirstFloorZ = -4.68f, Gap = 1.75f, GapAfter = 5;
+
+    private int _top = int.MinValue;
+
+    public Node? FloorParent { get; set; }
+
+    public Node? Plot { get; set; }
+
+    public Node? Terrace { get; set; }
+
+    /// <summary>The local z under "Floors" of the floor with index <paramref name="index"/> (0..9).</summary>
+    public static float SlotZ(int index) => FirstFloorZ + FloorHeight * index + (index >= GapAfter ? Gap : 0f);
+
+    /// <summary>The index of the slot nearest to a floor's local z under "Floors".</summary>
+    public static int SlotOf(float z)
+    {
+        int best = 0;
+        for (int i = 1; i < Floors; i++)
+            if (MathF.Abs(SlotZ(i) - z) < MathF.Abs(SlotZ(best) - z)) best = i;
+        return best;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (FloorParent is null) return;
+        int top = -1;
+        foreach (var floor in FloorParent.Children)
+            if (floor.ActiveSelf) top = Math.Max(top, SlotOf(floor.LocalPosition.Z));
+        if (top == _top) return;
+        _top = top;
+        if (Plot is not null)
+        {
+            Plot.SetActive(top < Floors - 1);
+            Plot.LocalPosition = FloorParent.LocalPosition + new Vector3(FactoryTemplates.FloorX, 0f, SlotZ(top + 1));
+        }
+        Terrace?.SetActive(top >= GapAfter - 1);
+    }
+}

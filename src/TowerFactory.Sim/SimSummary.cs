@@ -1,0 +1,8 @@
+namespace TowerFactory.Sim;
+
+/// <summary>How a run ended and what it cost.</summary>
+public sealed record SimSummary(EconomySample Last, int AdvertsWatched, int InterstitialsShown, TimeSpan WallTime, double GameHours)
+{
+    /// <summary>Wall seconds per hour of game time.</summary>
+    public double WallSecondsPerGameHour => GameHours > 0 ? WallTime.TotalSeconds / GameHours : 0;
+}

@@ -95,7 +95,7 @@ public sealed class HudWorld : IDisposable
     /// <summary>Taps the control at <paramref name="path"/> where the player sees it (after a frame lays it out).</summary>
     public void Tap(BaseWindow window, string path) => Tap(Find(window, path));
 
-    /// <summary>Taps <paramref name="control"/> where the player sees it (after a frame lays it out).</summary>
+    /// <summary>Taps a control, on a window or on a panel in the scene, at its centre on screen as last drawn.</summary>
     public void Tap(Node control)
     {
         Host.Step();

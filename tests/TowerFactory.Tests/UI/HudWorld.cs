@@ -93,11 +93,14 @@ public sealed class HudWorld : IDisposable
     public static Rect ScreenRect(BaseWindow window, string path) => Find(window, path).GetBehaviour<UIRect>()!.ScreenRect;
 
     /// <summary>Taps the control at <paramref name="path"/> where the player sees it (after a frame lays it out).</summary>
-    public void Tap(BaseWindow window, string path)
+    public void Tap(BaseWindow window, string path) => Tap(Find(window, path));
+
+    /// <summary>Taps a control, on a window or on a panel in the scene, at its centre on screen as last drawn.</summary>
+    public void Tap(Node control)
     {
         Host.Step();
-        var rect = Find(window, path).GetBehaviour<UIRect>()!;
-        Assert.True(rect.Node.ActiveInHierarchy, path + " is not shown");
+        var rect = control.GetBehaviour<UIRect>()!;
+        Assert.True(rect.Node.ActiveInHierarchy, control.Name + " is not shown");
         Host.Click(rect.ScreenCenter);
     }
 

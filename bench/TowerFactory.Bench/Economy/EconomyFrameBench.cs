@@ -6,7 +6,8 @@ namespace TowerFactory.Bench.Economy;
 /// <summary>
 /// A frame of the whole game late on: every floor of all three worlds built at the top level, products riding every
 /// belt, the speed boost and all nine boost timers running. The model frame is what the entry object runs during
-/// play (clock, world manager, boosts, tips); the host frame adds the engine's frame around it.
+/// play (clock, world manager, boosts, tips); the host frame adds the engine's frame around it (without the scene
+/// and the windows).
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -17,8 +18,8 @@ public class EconomyFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        // The content folder holds the tables' folder.
-        game = new HeadlessGame(contentRoot: Path.GetDirectoryName(ShippedTables.Folder()));
+        // The content folder holds the tables' folder. The rules alone: the scene's views have their own benchmark.
+        game = new HeadlessGame(contentRoot: Path.GetDirectoryName(ShippedTables.Folder()), presentation: false);
         if (!game.RunUntilPlaying())
             throw new InvalidOperationException("the game did not start");
         foreach (var factory in FactoryMgr.Instance.FactoryDic.Values)

@@ -4,15 +4,15 @@ using TowerFactory.Engine;
 namespace TowerFactory.Game;
 
 /// <summary>
-/// The effects in the folder "Particle": "coinCount", a floor's floating earnings (the 3D text "Text (TMP)" pops,
-/// rises about 0.6 up the tower and fades within a second of its state "Earn"), and "FxFly", a flying coin for the
-/// interface (its picture on "imgIcon", over a soft glow).
+/// The effects in the folder "Particle": "coinCount", a floor's floating earnings (the 3D text "Text (TMP)", which
+/// the view raises and fades, with a gold coin over it that pops up, flips and shrinks away in the state "Earn" while
+/// sparks burst), and "FxFly", a flying coin for the interface (its picture on "imgIcon", over a soft glow).
 /// </summary>
 public static class EffectTemplates
 {
     public const string Folder = "Particle";
 
-    private const float Rise = 1f;
+    private const float Life = 1f;
 
     public static void Register()
     {
@@ -42,24 +42,26 @@ public static class EffectTemplates
         sparkle.StartColor = Palette.Gold;
         sparkle.EndColor = Palette.Gold.WithAlpha(0f);
 
-        var earn = new AnimationClip("Earn", Rise, false,
-            new AnimationTrack("Text (TMP)", AnimatedProperty.Position,
-                [new Keyframe(0f, Vector3.Zero, Ease.OutQuad), new Keyframe(Rise, new Vector3(0f, 0.15f, 0.6f))]),
-            new AnimationTrack("Text (TMP)", AnimatedProperty.Scale,
-                [new Keyframe(0f, new Vector3(0.6f), Ease.OutBack), new Keyframe(0.18f, new Vector3(1.1f), Ease.OutQuad), new Keyframe(0.3f, Vector3.One)]),
-            new AnimationTrack("Text (TMP)", AnimatedProperty.Float,
-                [new Keyframe(0f, Vector3.One), new Keyframe(0.55f, Vector3.One), new Keyframe(Rise, Vector3.Zero)], Fade));
+        // The coin rides on the text (the view moves and fades the text, the animation only the coin).
+        ArtNodes.Model(textNode, "coin", Coin, new Vector3(0f, 0.32f, -0.02f));
+        var earn = new AnimationClip("Earn", Life, false,
+            new AnimationTrack("Text (TMP)/coin", AnimatedProperty.Scale,
+            [
+                new Keyframe(0f, Vector3.Zero, Ease.OutBack), new Keyframe(0.18f, new Vector3(1.2f), Ease.OutQuad),
+                new Keyframe(0.3f, Vector3.One), new Keyframe(0.7f, Vector3.One, Ease.InQuad), new Keyframe(Life, Vector3.Zero),
+            ]),
+            new AnimationTrack("Text (TMP)/coin", AnimatedProperty.Rotation,
+                [new Keyframe(0f, Vector3.Zero, Ease.OutQuad), new Keyframe(Life, new Vector3(0f, 540f, 0f))]));
         root.AddBehaviour<AnimationController>().AddState("Earn", earn);
         return root;
     }
 
-    // The text and its outline fade together.
-    private static void Fade(Node node, float alpha)
-    {
-        if (node.GetBehaviour<WorldText>() is not { } text) return;
-        text.Color = text.Color.WithAlpha(alpha);
-        text.Outline = text.Outline.WithAlpha(alpha * 0.9f);
-    }
+    // A gold coin facing the camera (its face towards -z of the text's frame): disc, rim and a raised centre.
+    private static readonly Mesh Coin = new ModelBuilder()
+        .Cylinder(Vector3.Zero, Vector3.UnitZ, 0.22f, 0.03f, Palette.Gold, fine: true)
+        .Ring(Vector3.Zero, Vector3.UnitZ, 0.23f, 0.03f, Palette.GoldRim)
+        .Cylinder(new Vector3(0f, 0f, -0.018f), Vector3.UnitZ, 0.12f, 0.01f, Palette.Shade(Palette.Gold, 0.35f))
+        .Build("earn coin");
 
     private static Node BuildFly()
     {

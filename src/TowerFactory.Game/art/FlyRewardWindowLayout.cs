@@ -10,8 +10,8 @@ namespace TowerFactory.Game;
 /// </summary>
 internal static class FlyRewardWindowLayout
 {
-    private static readonly Vector2 CardSize = new(420f, 450f);
-    private static readonly Vector2 InsetSize = new(340f, 180f);
+    private static readonly Vector2 CardSize = new(420f, 470f);
+    private static readonly Vector2 InsetSize = new(340f, 200f);
 
     public static Node Build()
     {
@@ -21,12 +21,12 @@ internal static class FlyRewardWindowLayout
         var card = WindowCard.Build(root, CardSize, "Free Cash", Palette.Warning).Node;
 
         var inset = WindowCard.Inset(card, "BG", PanelKit.Top, new Vector2(0f, -WindowCard.HEADER - 6f), InsetSize).Node;
-        UiKit.Icon(inset, "imgIcon", "coin_34", 120f, PanelKit.Centre, new Vector2(0f, 20f));
+        UiKit.Icon(inset, "imgIcon", "coin_34", 110f);
         var amount = UiKit.Label(UiKit.Rect(inset, "txtCount", PanelKit.Bottom, new Vector2(0f, 8f), new Vector2(320f, 44f)),
             "0", UiKit.TEXT_TITLE, Palette.Text, bold: true);
         amount.Wrap = false;
 
-        UiKit.Label(UiKit.Rect(card, "Text (1)", PanelKit.Top, new Vector2(0f, -WindowCard.HEADER - 196f), new Vector2(360f, 70f)),
+        UiKit.Label(UiKit.Rect(card, "Text (1)", PanelKit.Top, new Vector2(0f, -WindowCard.HEADER - 216f), new Vector2(360f, 70f)),
             "", UiKit.TEXT_LARGE, Palette.Text, bold: true);
 
         var button = new Vector2(0f, 28f);

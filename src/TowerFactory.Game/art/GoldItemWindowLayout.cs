@@ -17,7 +17,7 @@ internal static class GoldItemWindowLayout
         var title = UiKit.Rect(root, "title", PanelKit.Centre, Vector2.Zero, CardSize).Node;
         WindowCard.Header(title, CardSize.X, "TREASURE CHEST!", Palette.GoldRim, "txtTitle");
 
-        UiKit.Icon(root, "iconGold", "chest_16", 150f, PanelKit.Centre, new Vector2(0f, 110f));
+        UiKit.Icon(root, "iconGold", "chest_16", 136f, PanelKit.Centre, new Vector2(0f, 100f));
         UiKit.Label(UiKit.Rect(root, "txtTip", PanelKit.Centre, new Vector2(0f, -5f), new Vector2(370f, 72f)),
             "Great, we got a treasure chest. You can get a lot of money by selling it!", UiKit.TEXT_BODY, Palette.Text);
 

@@ -30,6 +30,20 @@ public static class GroundModels
 
         var paving = variant == 2 ? Color.FromHex("#E2CDB0") : SceneColors.Paving;
         b.Box(new Vector3(0.7f, LawnTop + 0.015f, -8.1f), new Vector3(0.9f, 0.03f, 5.2f), paving);
+        // Flower beds along the path, lamps at its ends.
+        foreach (float x in new[] { 0.05f, 1.35f })
+        {
+            b.RoundedBox(new Vector3(x, LawnTop + 0.06f, -8.1f), new Vector3(0.3f, 0.12f, 4.4f), SceneColors.LeafDark, 0.4f);
+            for (int i = 0; i < 8; i++)
+                b.Sphere(new Vector3(x + (i % 2 == 0 ? -0.06f : 0.06f), LawnTop + 0.14f, -10f + i * 0.55f), 0.09f,
+                    Color.FromHex(i % 3 == 0 ? "#FFD43B" : i % 3 == 1 ? "#F783AC" : "#FFFFFF"));
+        }
+        foreach (float z in new[] { -10.45f, -5.8f })
+            foreach (float x in new[] { -0.15f, 1.55f })
+            {
+                b.Cylinder(new Vector3(x, LawnTop + 0.3f, z), Vector3.UnitY, 0.05f, 0.6f, SceneColors.Ink);
+                b.Sphere(new Vector3(x, LawnTop + 0.62f, z), 0.14f, Color.FromHex("#FFF3BF"));
+            }
         b.Box(new Vector3(0f, CollectionTemplates.YardTop - 0.02f, -11.8f), new Vector3(6.8f, 0.04f, 2.2f), paving);
         for (float x = -3.2f; x <= 3.2f; x += 0.8f)
             b.Patch(new Vector3(x, CollectionTemplates.YardTop + 0.001f, -11.8f), new Vector2(0.015f, 2.2f), SceneColors.PavingLine);

@@ -38,9 +38,15 @@ internal static class NewWorldWindowLayout
         UiKit.Icon(point.Node, "yes", "tick", PointSize.X);
 
         var enter = WindowCard.Action(panel.Node, "btnEnter", PanelKit.Bottom, new Vector2(0f, 26f), Palette.Confirm, "ENTER", "star");
+        // The cover is the button greyed out, with a lock where the star was.
         var cover = UiKit.Fill(enter.Node, "unactive");
-        UiKit.Image(cover, Palette.Disabled.WithAlpha(0.92f), null, WindowCard.ActionSize.Y * 0.3f).RaycastTarget = false;
-        UiKit.Icon(cover.Node, "lock", "icon_lock", 48f);
+        var grey = UiKit.Image(cover, Palette.Disabled, null, WindowCard.ActionSize.Y * 0.3f);
+        grey.OutlineColor = Palette.Shade(Palette.Disabled, -0.25f);
+        grey.OutlineWidth = 2f;
+        grey.RaycastTarget = false;
+        var caption = UiKit.Caption(cover.Node, "Text", "ENTER", UiKit.TEXT_TITLE, Color.White);
+        caption.Outline = Palette.Shade(Palette.Disabled, -0.45f);
+        UiKit.Icon(cover.Node, "lock", "icon_lock", 44f, PanelKit.Left, new Vector2(14f, 0f));
         return layout;
     }
 }

@@ -9,7 +9,7 @@ namespace TowerFactory.Game;
 /// </summary>
 internal static class OfflineWindowLayout
 {
-    private static readonly Vector2 CardSize = new(440f, 500f);
+    private static readonly Vector2 CardSize = new(440f, 450f);
     private static readonly Vector2 InsetSize = new(380f, 110f);
     private static readonly Vector2 PriceSize = new(104f, 48f);
 

@@ -13,7 +13,7 @@ public static class PortalTemplates
     public const string Folder = "Portal";
 
     /// <summary>Where a portal stands (world): on the lawn between the collection area and the first floor.</summary>
-    public static readonly Vector3 Position = new(1.95f, 0f, -8.3f);
+    public static readonly Vector3 Position = new(2.25f, 0f, -8.3f);
 
     private static readonly (int Id, FactoryType Kind, string Glow)[] Worlds =
     [

@@ -36,19 +36,22 @@ public class AnimationArtTests : ArtScene
     }
 
     [Fact]
-    public void Earnings_rise_up_the_tower_and_fade_out_within_a_second_and_replay_from_the_start()
+    public void An_earning_pops_a_coin_that_flips_and_shrinks_away_leaving_the_text_to_the_view()
     {
         var earn = Make("Particle", "coinCount");
         var text = Need(earn, "Text (TMP)");
-        var label = text.GetBehaviour<WorldText>()!;
+        var coin = Need(text, "coin");
+        var rest = (text.LocalPosition, text.LocalRotation, text.LocalScale, text.GetBehaviour<WorldText>()!.Color);
         Host.Step();
-        Host.RunSeconds(1.1f);
-        Assert.InRange(text.LocalPosition.Z, 0.55f, 0.65f);
-        Assert.Equal(0f, label.Color.A, 3);
+        Host.RunSeconds(0.3f);
+        Assert.InRange(coin.LocalScale.X, 0.9f, 1.25f);
+        Host.RunSeconds(0.8f);
+        Assert.Equal(0f, coin.LocalScale.X, 3);
+        Assert.Equal(rest, (text.LocalPosition, text.LocalRotation, text.LocalScale, text.GetBehaviour<WorldText>()!.Color));
 
-        earn.GetBehaviour<AnimationController>()!.Play("Earn");
-        Assert.Equal(0f, text.LocalPosition.Z, 3);
-        Assert.Equal(1f, label.Color.A, 3);
+        earn.GetBehaviour<AnimationController>()!.Rebind();
+        Host.Step(4);
+        Assert.True(coin.LocalScale.X > 0.2f, "a shown label pops its coin again");
     }
 
     [Fact]

@@ -14,8 +14,18 @@ public sealed class HudWorld : IDisposable
     private readonly List<(SendType Type, object[] Args)> sentArgs = new();
     private readonly List<(SendType Type, BroadcastCallBack Handler)> recorders = new();
 
-    public HudWorld(bool play = true)
+    private readonly IAdvertService? previousAdverts;
+
+    /// <param name="play">Run start-up until play has begun.</param>
+    /// <param name="adverts">An advert stand-in the game plays its adverts on, in place of the usual one while this world lasts.</param>
+    public HudWorld(bool play = true, AdvertStandIn? adverts = null)
     {
+        Ads = adverts;
+        if (adverts != null)
+        {
+            previousAdverts = Adverts.Service;
+            Adverts.Service = adverts;
+        }
         // Other tests may have left the atlas empty or with a few sprites of their own.
         if (UiSprites.Catalogue().Any(sprite => SpriteAtlases.Find("Atlas/" + UiSprites.Atlas + "/" + sprite.Name) == null))
             UiSprites.RegisterAll();
@@ -25,6 +35,9 @@ public sealed class HudWorld : IDisposable
     }
 
     public HeadlessGame Game { get; }
+
+    /// <summary>The advert stand-in given at construction, if any.</summary>
+    public AdvertStandIn? Ads { get; }
 
     public HeadlessHost Host => Game.Host;
 
@@ -117,5 +130,7 @@ public sealed class HudWorld : IDisposable
             Send.UnregisterMsg(type, handler);
         Game.Dispose();
         Log.Dispose();
+        if (previousAdverts != null)
+            Adverts.Service = previousAdverts;
     }
 }

@@ -96,6 +96,8 @@ public sealed class TipWindowTests : IDisposable
         world.Tap(window, "Root/BG/btnClose");
         world.Host.RunSeconds(HudWorld.WindowSettle);
 
+        // Only the first gift of a run is sure to be cash.
+        Tips.tipGift.firstGift = true;
         Tips.tipGift.RandomTip();
         TapNewestTipButton();
 

@@ -103,12 +103,12 @@ public sealed class HudWorld : IDisposable
     /// <summary>Taps the control at <paramref name="path"/> where the player sees it (after a frame lays it out).</summary>
     public void Tap(BaseWindow window, string path) => Tap(Find(window, path));
 
-    /// <summary>Taps <paramref name="node"/> where the player sees it (after a frame lays it out).</summary>
-    public void Tap(Node node)
+    /// <summary>Taps a control, on a window or on a panel in the scene, at its centre on screen as last drawn.</summary>
+    public void Tap(Node control)
     {
         Host.Step();
-        var rect = node.GetBehaviour<UIRect>()!;
-        Assert.True(node.ActiveInHierarchy, node.Name + " is not shown");
+        var rect = control.GetBehaviour<UIRect>()!;
+        Assert.True(rect.Node.ActiveInHierarchy, control.Name + " is not shown");
         Host.Click(rect.ScreenCenter);
     }
 

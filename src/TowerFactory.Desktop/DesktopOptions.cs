@@ -6,7 +6,7 @@ namespace TowerFactory.Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: TowerFactory [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--open WINDOW] [--frame-stats] [--gallery [sprites|widgets|curves|meshes|sushi|dairy|wool]]";
+        "usage: TowerFactory [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--open WINDOW] [--tower FLOORS:LEVEL] [--frame-stats] [--gallery [sprites|widgets|curves|meshes|sushi|dairy|wool]]";
 
     /// <summary>Folder holding Content/; null means the one next to the program.</summary>
     public string? DataDir { get; init; }
@@ -22,6 +22,9 @@ public sealed record DesktopOptions
 
     /// <summary>Window class opened once play has started (to look at it, e.g. with --screenshot); null opens none.</summary>
     public string? OpenWindow { get; init; }
+
+    /// <summary>Floors of the current factory built, and the level they reach, once play has started; null builds none.</summary>
+    public (int Floors, int Level)? Tower { get; init; }
 
     /// <summary>Print the frame-time median and 99th percentile at exit.</summary>
     public bool FrameStats { get; init; }
@@ -74,6 +77,17 @@ public sealed record DesktopOptions
                 case "--open":
                     if (!TryValue(args, ref i, out string window, out error)) return false;
                     options = options with { OpenWindow = window };
+                    break;
+                case "--tower":
+                    if (!TryValue(args, ref i, out string tower, out error)) return false;
+                    var parts = tower.Split(':');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int floors)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int level) || floors < 1 || level < 1)
+                    {
+                        error = $"--tower needs FLOORS:LEVEL with two positive whole numbers, not \"{tower}\"";
+                        return false;
+                    }
+                    options = options with { Tower = (floors, level) };
                     break;
                 case "--frames":
                     if (!TryValue(args, ref i, out string count, out error)) return false;

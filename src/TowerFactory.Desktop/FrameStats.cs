@@ -35,11 +35,13 @@ public sealed class FrameStats
         return sorted[Math.Clamp(rank - 1, 0, _count - 1)];
     }
 
-    /// <summary>The line printed at exit.</summary>
-    public string Summary()
+    /// <summary>The line printed at exit, with the time to the first frame of play when there was one.</summary>
+    public string Summary(TimeSpan? firstInteractiveFrame = null)
     {
         string line = string.Format(CultureInfo.InvariantCulture, "frame time p50 {0:0.00} ms, p99 {1:0.00} ms over {2} frames",
             Percentile(50), Percentile(99), _count);
+        if (firstInteractiveFrame is { } first)
+            line += string.Format(CultureInfo.InvariantCulture, "; first interactive frame {0:0} ms after start", first.TotalMilliseconds);
         // Uploading a new mesh or texture allocates; drawing what is already on the GPU should not.
         return _measured == 0 ? line : line + string.Format(CultureInfo.InvariantCulture,
             "; renderer allocated in {0} of {1} frames", _allocatingFrames, _measured);

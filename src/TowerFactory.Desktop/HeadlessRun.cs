@@ -28,16 +28,19 @@ internal static class HeadlessRun
         };
         var stats = new FrameStats();
         var pacer = options.Frames == null ? new FramePacer(60) : null;
+        var playStart = new PlayStart(options);
         for (int frame = 0; !interrupted && (options.Frames == null || frame < options.Frames); frame++)
         {
             long start = Stopwatch.GetTimestamp();
             host.Step();
+            playStart.AfterFrame();
+            playStart.Shown();
             stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             pacer?.Wait();
         }
         if (game != null) game.Shutdown();
         else host.Quit();
-        if (options.FrameStats) Console.WriteLine(stats.Summary());
+        if (options.FrameStats) Console.WriteLine(stats.Summary(playStart.FirstInteractiveFrame));
         return 0;
     }
 }

@@ -41,7 +41,7 @@ internal static class WindowedRun
         var pacer = new FramePacer(FramesPerSecond);
         long last = Stopwatch.GetTimestamp();
         int frame = 0;
-        string? toOpen = options.Gallery ? null : options.OpenWindow;
+        var playStart = new PlayStart(options);
         while (!window.CloseRequested && (options.Frames == null || frame < options.Frames))
         {
             long start = Stopwatch.GetTimestamp();
@@ -58,11 +58,7 @@ internal static class WindowedRun
             input.Poll(host.InputState, box);
             if (focus.Changed(window.HasFocus, out bool focused)) host.SetFocus(focused);
             host.RunFrame(delta);
-            if (toOpen != null && BattleMgr.Instance.state == BattleState.Game)
-            {
-                WindowPreview.Open(toOpen);
-                toOpen = null;
-            }
+            playStart.AfterFrame();
             audio.Update();
 
             Raylib.BeginDrawing();
@@ -74,6 +70,7 @@ internal static class WindowedRun
             if (options.ScreenshotPath != null && (frame == options.Frames || window.CloseRequested))
                 SaveScreenshot(options.ScreenshotPath, box);
             Raylib.EndDrawing();
+            playStart.Shown();
             stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             pacer.Wait();
         }
@@ -83,7 +80,7 @@ internal static class WindowedRun
         renderer.Fonts.Dispose();
         Audio.ClearBuiltIn();
         Audio.Service = new SilentAudio();
-        if (options.FrameStats) Console.WriteLine(stats.Summary());
+        if (options.FrameStats) Console.WriteLine(stats.Summary(playStart.FirstInteractiveFrame));
         return 0;
     }
 

@@ -63,11 +63,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.EnableBackfaceCulling();
+        // Each mesh is a draw call, and software GL pays for every one: what the camera cannot see is skipped.
+        var frustum = Frustum.Of(cam);
         foreach (ref readonly var draw in list.Meshes)
-            if (!draw.Material.Transparent) DrawMesh(draw);
+            if (!draw.Material.Transparent && frustum.MaySee(draw.Mesh.Bounds, draw.World)) DrawMesh(draw);
         Rlgl.DisableDepthMask();
         foreach (ref readonly var draw in list.Meshes)
-            if (draw.Material.Transparent) DrawMesh(draw);
+            if (draw.Material.Transparent && frustum.MaySee(draw.Mesh.Bounds, draw.World)) DrawMesh(draw);
         Rlgl.DisableBackfaceCulling();
         DrawParticles(list.Particles, rotation);
         var toRaylib = RaylibSpace.ToRaylibWorld(Matrix4x4.Identity);

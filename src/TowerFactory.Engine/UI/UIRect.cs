@@ -64,7 +64,10 @@ public sealed class UIRect : Behaviour
     /// <summary>The rect in the node's own space: the pivot at the origin.</summary>
     public Rect LocalRect => new(-_pivot.X * _size.X, -_pivot.Y * _size.Y, _size.X, _size.Y);
 
-    /// <summary>Where the widget shows on screen, in pixels (top-left origin), as of the last layout.</summary>
+    /// <summary>
+    /// Where the widget shows on screen, in pixels (top-left origin), as of the last layout; on a world canvas, the
+    /// bounds of its corners through the camera of the last frame drawn.
+    /// </summary>
     public Rect ScreenRect => UISystem.ScreenRectOf(this);
 
     public Vector2 ScreenCenter => ScreenRect.Center;

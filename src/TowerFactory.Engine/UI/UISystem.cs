@@ -198,9 +198,25 @@ public sealed class UISystem : IFrameSystem
     {
         Canvas? canvas = null;
         for (var node = rect.Node; node is not null && canvas is null; node = node.Parent) canvas = node.GetBehaviour<Canvas>();
-        if (canvas is null || canvas.Space != CanvasSpace.Screen) return default;
+        if (canvas is null) return default;
+        if (canvas.Space == CanvasSpace.World) return ProjectedBounds(rect, RenderList.Current);
         var toScreen = ScreenFlip(Screen.Height);
         return UIWalker.Bounds(rect.Node.LocalToWorld * toScreen, rect.LocalRect);
+    }
+
+    /// <summary>A world-canvas rect's corners seen through the camera of the last frame drawn (what the pointer hits).</summary>
+    private static Rect ProjectedBounds(UIRect rect, RenderList drawn)
+    {
+        var r = rect.LocalRect;
+        var world = rect.Node.LocalToWorld;
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var corner in (ReadOnlySpan<Vector2>)[r.Min, r.Max, new(r.X, r.Y + r.Height), new(r.X + r.Width, r.Y)])
+        {
+            var p = CameraMath.WorldToScreen(drawn.Camera, drawn.ScreenSize, Vector3.Transform(new Vector3(corner, 0f), world));
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
+        return Rect.FromMinMax(min, max);
     }
 
     /// <summary>Canvas space (y up, pixels) to screen pixels (y down).</summary>

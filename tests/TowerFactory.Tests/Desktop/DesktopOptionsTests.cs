@@ -17,12 +17,12 @@ public class DesktopOptionsTests
     public void EveryOptionIsRead()
     {
         string[] args = ["--gallery", "curves", "--frames", "30", "--screenshot", "out.png", "--frame-stats", "--data-dir", "/tmp/data",
-            "--open", "ShopWindow"];
+            "--open", "ShopWindow", "--tower", "10:25"];
         Assert.True(DesktopOptions.TryParse(args, out var options, out _));
         Assert.Equal(new DesktopOptions
         {
             Gallery = true, GalleryPage = "curves", Frames = 30, ScreenshotPath = "out.png", FrameStats = true, DataDir = "/tmp/data",
-            OpenWindow = "ShopWindow",
+            OpenWindow = "ShopWindow", Tower = (10, 25),
         }, options);
     }
 
@@ -35,6 +35,9 @@ public class DesktopOptionsTests
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--open --frames 2", "--open needs a value")]
     [InlineData("--gallery fonts", "no gallery page \"fonts\" (pages: sprites, widgets, curves, meshes, sushi, dairy, wool)")]
+    [InlineData("--tower 10", "--tower needs FLOORS:LEVEL with two positive whole numbers, not \"10\"")]
+    [InlineData("--tower 0:25", "--tower needs FLOORS:LEVEL with two positive whole numbers, not \"0:25\"")]
+    [InlineData("--tower 6:x", "--tower needs FLOORS:LEVEL with two positive whole numbers, not \"6:x\"")]
     [InlineData("--fullscreen", "unknown option \"--fullscreen\"")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window; drop --headless")]
     public void MistakesAreNamed(string line, string expected)

@@ -13,6 +13,8 @@ public class FrameStatsTests
         Assert.Equal(99, stats.Percentile(99));
         Assert.Equal(100, stats.Percentile(100));
         Assert.Equal("frame time p50 50.00 ms, p99 99.00 ms over 100 frames", stats.Summary());
+        Assert.Equal("frame time p50 50.00 ms, p99 99.00 ms over 100 frames; first interactive frame 812 ms after start",
+            stats.Summary(TimeSpan.FromMilliseconds(812.4)));
     }
 
     [Fact]

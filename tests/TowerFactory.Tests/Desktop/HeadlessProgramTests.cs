@@ -27,7 +27,7 @@ public class HeadlessProgramTests
         Assert.True(code == 0, output);
         Assert.Contains("p50", output);
         Assert.Contains("p99", output);
-        Assert.Contains("over 30 frames", output);
+        Assert.Contains("over 30 frames; first interactive frame", output);
         // The quit sent SaveGame, which writes the first factory's waiting coin, and the store reached the disk.
         using var store = PreferenceStore.OpenInFolder(data.Path);
         Assert.True(store.HasKey("Factory_FACTORY_COIN_KEY1"), output);

@@ -11,6 +11,7 @@ namespace TowerFactory.Tests.UI;
 public sealed class HudWorld : IDisposable
 {
     private readonly List<SendType> sent = new();
+    private readonly List<(SendType Type, object[] Args)> sentArgs = new();
     private readonly List<(SendType Type, BroadcastCallBack Handler)> recorders = new();
 
     private readonly IAdvertService? previousAdverts;
@@ -80,11 +81,18 @@ public sealed class HudWorld : IDisposable
     {
         foreach (var type in types)
         {
-            BroadcastCallBack handler = _ => sent.Add(type);
+            BroadcastCallBack handler = objs =>
+            {
+                sent.Add(type);
+                sentArgs.Add((type, objs.ToArray()));
+            };
             Send.RegisterMsg(type, handler);
             recorders.Add((type, handler));
         }
     }
+
+    /// <summary>The arguments of every recorded message of <paramref name="type"/>, in order.</summary>
+    public IEnumerable<object[]> ArgsOf(SendType type) => sentArgs.Where(s => s.Type == type).Select(s => s.Args);
 
     /// <summary>The node at <paramref name="path"/> below a window's root node.</summary>
     public static Node Find(BaseWindow window, string path) =>
@@ -93,11 +101,14 @@ public sealed class HudWorld : IDisposable
     public static Rect ScreenRect(BaseWindow window, string path) => Find(window, path).GetBehaviour<UIRect>()!.ScreenRect;
 
     /// <summary>Taps the control at <paramref name="path"/> where the player sees it (after a frame lays it out).</summary>
-    public void Tap(BaseWindow window, string path)
+    public void Tap(BaseWindow window, string path) => Tap(Find(window, path));
+
+    /// <summary>Taps a control, on a window or on a panel in the scene, at its centre on screen as last drawn.</summary>
+    public void Tap(Node control)
     {
         Host.Step();
-        var rect = Find(window, path).GetBehaviour<UIRect>()!;
-        Assert.True(rect.Node.ActiveInHierarchy, path + " is not shown");
+        var rect = control.GetBehaviour<UIRect>()!;
+        Assert.True(rect.Node.ActiveInHierarchy, control.Name + " is not shown");
         Host.Click(rect.ScreenCenter);
     }
 

@@ -11,6 +11,7 @@ namespace TowerFactory.Tests.UI;
 public sealed class HudWorld : IDisposable
 {
     private readonly List<SendType> sent = new();
+    private readonly List<(SendType Type, object[] Args)> sentArgs = new();
     private readonly List<(SendType Type, BroadcastCallBack Handler)> recorders = new();
 
     private readonly IAdvertService? previousAdverts;
@@ -80,11 +81,18 @@ public sealed class HudWorld : IDisposable
     {
         foreach (var type in types)
         {
-            BroadcastCallBack handler = _ => sent.Add(type);
+            BroadcastCallBack handler = objs =>
+            {
+                sent.Add(type);
+                sentArgs.Add((type, objs.ToArray()));
+            };
             Send.RegisterMsg(type, handler);
             recorders.Add((type, handler));
         }
     }
+
+    /// <summary>The arguments of every recorded message of <paramref name="type"/>, in order.</summary>
+    public IEnumerable<object[]> ArgsOf(SendType type) => sentArgs.Where(s => s.Type == type).Select(s => s.Args);
 
     /// <summary>The node at <paramref name="path"/> below a window's root node.</summary>
     public static Node Find(BaseWindow window, string path) =>

@@ -99,14 +99,7 @@ public sealed class EconomyWorld : IDisposable
     }
 
     /// <summary>Design events reported so far.</summary>
-    public IReadOnlyList<string> AnalyticsEvents => analytics.Events;
-
-    private sealed class RecordedAnalytics : IAnalyticsService
-    {
-        public readonly List<string> Events = new();
-        public void DesignEvent(string eventName) => Events.Add(eventName);
-        public void CustomEvent(string eventName) { }
-    }
+    public IReadOnlyList<string> AnalyticsEvents => analytics.Design;
 
     /// <summary>One research of every world at level 1 whose profit is <paramref name="profit"/>; replaces an earlier one of the type.</summary>
     public void Research(ProfitType type, float profit)

@@ -112,6 +112,15 @@ public sealed class HudWorld : IDisposable
         Host.Click(rect.ScreenCenter);
     }
 
+    /// <summary>Turns the mouse wheel over the control at <paramref name="path"/>; negative steps scroll down the list.</summary>
+    public void Wheel(BaseWindow window, string path, float steps)
+    {
+        Host.Step();
+        Host.InputState.PointerPosition = Find(window, path).GetBehaviour<UIRect>()!.ScreenCenter;
+        Host.InputState.AddScroll(steps);
+        Host.Step();
+    }
+
     public void Press(Key key)
     {
         Host.InputState.SetKeyHeld(key, true);

@@ -108,6 +108,8 @@ public sealed class TipWindowTests : IDisposable
     public static TheoryData<TipGuideType, string, string?> Guides => new()
     {
         { TipGuideType.Spin, "GO", nameof(SpinWindow) },
+        { TipGuideType.Shop, "GO", nameof(ShopWindow) },
+        { TipGuideType.Research, "GO", nameof(UpgradeWindow) },
         { TipGuideType.Upgrade, "OK", null },
         { TipGuideType.Mission, "OK", null },
     };

@@ -6,7 +6,7 @@ namespace TowerFactory.Desktop;
 /// What --open opens: a window by its class name, so that it can be looked at or photographed. A tip window is
 /// given the first tip of its kind, counted out of its group as the HUD would; the floor windows show the ground
 /// floor of the factory on screen, the bubble's reward is five minutes of income and the offline bonus that of five
-/// minutes away (shown empty without an income).
+/// minutes away (shown empty without an income); the CEO up close is the first hired one (else the first).
 /// </summary>
 internal static class WindowPreview
 {
@@ -51,6 +51,11 @@ internal static class WindowPreview
                 OfflineWindow.Instance?.OpenWindow(FIVE_MINUTES);
                 if (!WindowMgr.Instance.IsOpen(name))
                     WindowMgr.Instance.OpenWindow(name);
+                break;
+            case nameof(CEOUpgradeWindow):
+                var ceos = CEOMgr.Instance.infoList;
+                if ((ceos.Find(ceo => ceo.Lv > 0) ?? ceos.FirstOrDefault()) is { } shown)
+                    CEOUpgradeWindow.OpenWindow(shown);
                 break;
             default:
                 WindowMgr.Instance.OpenWindow(name);

@@ -67,6 +67,7 @@ internal static class CEOWindowLayout
 
         PanelKit.Button(bg.Node, "btnCollect", PanelKit.Right, new Vector2(-12f, 0f), LevelUpSize, Palette.Premium, "0", UiKit.TEXT_BODY,
             "diamond_11", captionName: "txtCount");
+        UiKit.GoldPlate(UiKit.Rect(bg.Node, "max", PanelKit.Right, new Vector2(-12f, 0f), LevelUpSize), "MAX").Node.Parent!.SetActive(false);
 
         UiKit.LockCover(entry, "unactive", 16f, 46f).Node.SetActive(false);
     }

@@ -15,6 +15,9 @@ internal static class ShopWindowLayout
     private const int COLUMNS = 3;
     private const float SIDE = 10f;
     private const float BELOW_BAR = 20f;
+
+    /// <summary>How far the card runs past the screen's foot, so that its rounded bottom and soft edge stay out of sight.</summary>
+    private const float BLEED = 14f;
     private const float HEADING = 40f;
     private static readonly Vector2 PictureSize = new(136f, 104f);
     private static readonly Vector2 BuySize = new(136f, 46f);
@@ -29,12 +32,17 @@ internal static class ShopWindowLayout
 
         var screen = Canvas.DefaultReferenceResolution;
         float top = MainWindowLayout.TOP_BAR + BELOW_BAR;
-        var cardSize = new Vector2(screen.X - 2f * SIDE, screen.Y - top - SIDE);
-        float cardCentre = -(top - SIDE) / 2f;
+        var cardSize = new Vector2(screen.X - 2f * SIDE, screen.Y - top + BLEED);
+        float cardCentre = -(top + BLEED) / 2f;
+        // The game under the shop is dimmed and out of reach; the top bar above it stays as it is.
+        var dim = UiKit.Fill(root, "Dim");
+        dim.SizeDelta = new Vector2(0f, -MainWindowLayout.TOP_BAR);
+        dim.AnchoredPosition = new Vector2(0f, -MainWindowLayout.TOP_BAR / 2f);
+        UiKit.Image(dim, WindowTemplates.MaskColor);
         WindowCard.Build(root, cardSize, "Shop", Palette.Confirm, close: false, offset: new Vector2(0f, cardCentre));
 
         float listTop = top + WindowCard.HEADER + 2f;
-        var viewSize = new Vector2(cardSize.X - 2f * SIDE, screen.Y - listTop - 2f * SIDE);
+        var viewSize = new Vector2(cardSize.X - 2f * SIDE, screen.Y - listTop);
         var view = UiKit.Rect(root, "Scroll", PanelKit.Top, new Vector2(0f, -listTop), viewSize);
         UiKit.Image(view, Color.Clear); // catches drags between the cells
         var groups = UiKit.Band(view.Node, "groups", 1f, 0f);

@@ -15,6 +15,9 @@ public sealed class CEOView
     public readonly Node? imgLock;
     public CEOInfo? ceoInfo;
 
+    // The level-up button hides at the top level; this plate says why.
+    private readonly Node? maxBadge;
+
     public CEOView(Node node)
     {
         go = node;
@@ -25,6 +28,7 @@ public sealed class CEOView
         txtCost = Util.GetChildControl<Label>(node, "BG/btnCollect/txtCount");
         btnUpgrade = Util.GetChildControl<Button>(node, "BG/btnCollect");
         imgLock = Util.GetChild(node, "unactive");
+        maxBadge = node.Find("BG/max");
         btnUpgrade?.OnClick.AddListener(OnUpgradeClick);
     }
 
@@ -46,6 +50,7 @@ public sealed class CEOView
         Util.SetText(txtCost, ToolMgr.Instance.ACNum(ceo.GetCost(), false, 3));
         btnUpgrade?.Node.SetActive(ceo.Lv > 0 && !ceo.IsMax());
         imgLock?.SetActive(ceo.Lv < 1);
+        maxBadge?.SetActive(ceo.IsMax());
     }
 
     public void Clear()

@@ -3,7 +3,8 @@ namespace TowerFactory.Game;
 /// <summary>
 /// Grows the current factory as a player would have, through the floors' own unlock and upgrade (so every save key,
 /// message and view follows): the first floors built, each levelled up, paid with cash handed over for each step and
-/// the wallet put back as it was. It is for looking at and measuring a grown tower.
+/// the wallet put back as it was. It is for looking at and measuring a grown tower, so the windows growing opened
+/// (new floor, rating) are closed again.
 /// </summary>
 public static class GrownTower
 {
@@ -15,6 +16,7 @@ public static class GrownTower
             return;
         var wallet = CurrencyMgr.Instance;
         double cash = wallet.Gold;
+        var openBefore = WindowMgr.Instance.OpenList.ToHashSet();
         foreach (var floor in factory.Floors.Take(floors))
         {
             if (floor.State != FloorState.Unlock)
@@ -30,5 +32,7 @@ public static class GrownTower
             }
         }
         wallet.Gold = cash;
+        foreach (string window in WindowMgr.Instance.OpenList.Except(openBefore).ToArray())
+            WindowMgr.Instance.CloseWindow(window);
     }
 }

@@ -6,7 +6,8 @@ namespace TowerFactory.Desktop;
 /// <summary>
 /// The scene's one shader: flat shading from each face's own normal (so meshes read as clean low-poly shapes),
 /// one soft directional light wrapped around the terminator, an ambient term, and an unlit switch for materials
-/// that glow or show a picture. Output is premultiplied by alpha.
+/// that glow or show a picture. Output is premultiplied by alpha. A face's light is worked out once, at its last
+/// corner (which carries the face's normal, see <see cref="GpuMeshes"/>): a software renderer pays for every pixel.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -14,15 +15,29 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
-        out vec3 fragPosition;
+        uniform mat4 matNormal;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform float unlit;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        flat out vec3 fragLight;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            if (dot(n, viewPosition - position) < 0.0) n = -n;
+            float wrap = 0.35;
+            float diffuse = max((dot(n, -lightDirection) + wrap) / (1.0 + wrap), 0.0);
+            // The ambient is the floor; the light brings a face that looks straight at it up to its full colour.
+            vec3 lit = ambientColor + (vec3(1.0) - ambientColor) * lightColor * diffuse;
+            fragLight = mix(lit, vec3(1.0), unlit);
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -31,27 +46,16 @@ internal sealed class LitShader : IDisposable
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        flat in vec3 fragLight;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
-        uniform float unlit;
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 n = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
-            if (dot(n, viewPosition - fragPosition) < 0.0) n = -n;
-            float wrap = 0.35;
-            float diffuse = max((dot(n, -lightDirection) + wrap) / (1.0 + wrap), 0.0);
-            // The ambient is the floor; the light brings a face that looks straight at it up to its full colour.
-            vec3 lit = base.rgb * (ambientColor + (vec3(1.0) - ambientColor) * lightColor * diffuse);
-            finalColor = vec4(mix(lit, base.rgb, unlit) * base.a, base.a);
+            finalColor = vec4(base.rgb * fragLight * base.a, base.a);
         }
         """;
 
@@ -65,6 +69,7 @@ internal sealed class LitShader : IDisposable
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");

@@ -135,7 +135,8 @@ public static class ProductModels
     // the line every frame, so each vertex here costs a great deal; the edges are too thin to see.
     private static Mesh BuildSheet()
     {
-        const int segments = 10;
+        // Fourteen steps along the sheet keep even the tightest curl round enough.
+        const int segments = 14;
         const float halfWidth = 0.1f, halfLength = 0.35f, thickness = 0.03f;
         var b = new MeshBuilder();
         foreach (var (y, normal) in new[] { (thickness, Vector3.UnitY), (0f, -Vector3.UnitY) })

@@ -1,3 +1,4 @@
+using TowerFactory.Engine;
 using TowerFactory.Game;
 
 namespace TowerFactory.Tests.Frame;

@@ -1,3 +1,4 @@
+using TowerFactory.Engine;
 using TowerFactory.Game;
 
 namespace TowerFactory.Bench;
@@ -23,5 +24,24 @@ internal static class ShippedTables
         live.Clear();
         foreach (var (id, row) in rows)
             live[id] = row;
+    }
+
+    /// <summary>
+    /// A fresh game on an empty store and the shipped floor, speed and world tables, with every floor built at
+    /// <paramref name="floorLevel"/> and the wallets and the world manager started. Gives every shipped table.
+    /// </summary>
+    public static RefDataSet StartTower(int floorLevel)
+    {
+        SingletonRegistry.ForgetAll();
+        Prefs.Use(PreferenceStore.InMemory());
+        var shipped = RefDataFolder.Load(Folder()).Data;
+        Fill(RefFloor.cacheMap, shipped.Floor);
+        Fill(RefProduct.cacheMap, shipped.Product);
+        Fill(RefWorld.cacheMap, shipped.World);
+        foreach (var row in RefFloor.cacheMap.Values)
+            LocalSave.SetInt($"FLOOR_LEVEL_{row.FloorID}_{row.Factory}", floorLevel);
+        CurrencyMgr.Instance.Init();
+        FactoryMgr.Instance.Init();
+        return shipped;
     }
 }

@@ -38,6 +38,8 @@ public static class EconomyPlot
         counts.XLabel("game hours");
         counts.ShowLegend(Alignment.UpperLeft);
 
+        foreach (var plot in new[] { money, counts })
+            plot.Axes.SetLimitsX(0, Math.Max(hours[^1], 1.0 / 60));
         multiplot.SharedAxes.ShareX(new[] { money, counts });
         multiplot.SavePng(path, WIDTH, HEIGHT);
     }

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using TowerFactory.Engine;
 using TowerFactory.Game;
 
 namespace TowerFactory.Bench.Economy;
@@ -23,17 +22,7 @@ public class FactoryFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        SingletonRegistry.ForgetAll();
-        Prefs.Use(PreferenceStore.InMemory());
-        var shipped = RefDataFolder.Load(ShippedTables.Folder()).Data;
-        ShippedTables.Fill(RefFloor.cacheMap, shipped.Floor);
-        ShippedTables.Fill(RefProduct.cacheMap, shipped.Product);
-        ShippedTables.Fill(RefWorld.cacheMap, shipped.World);
-        foreach (var row in RefFloor.cacheMap.Values)
-            LocalSave.SetInt($"FLOOR_LEVEL_{row.FloorID}_{row.Factory}", 25);
-
-        CurrencyMgr.Instance.Init();
-        FactoryMgr.Instance.Init();
+        ShippedTables.StartTower(floorLevel: 25);
         if (Listening)
         {
             foreach (var type in new[]

@@ -30,17 +30,8 @@ public class ConveyorFrameBench
     public void Setup()
     {
         host = new HeadlessHost { FrameTime = FRAME };
-        SingletonRegistry.ForgetAll();
-        Prefs.Use(PreferenceStore.InMemory());
-        var shipped = RefDataFolder.Load(ShippedTables.Folder()).Data;
-        ShippedTables.Fill(RefFloor.cacheMap, shipped.Floor);
-        ShippedTables.Fill(RefProduct.cacheMap, shipped.Product);
-        ShippedTables.Fill(RefWorld.cacheMap, shipped.World);
+        var shipped = ShippedTables.StartTower(floorLevel: 25);
         ShippedTables.Fill(RefSushiSetting.cacheMap, shipped.SushiSetting);
-        foreach (var row in RefFloor.cacheMap.Values)
-            LocalSave.SetInt($"FLOOR_LEVEL_{row.FloorID}_{row.Factory}", 25);
-        CurrencyMgr.Instance.Init();
-        FactoryMgr.Instance.Init();
         GameArt.RegisterAll();
 
         var factory = ObjectPool.Instance.Get("Factory", "Factory_1_0_1", false)!;

@@ -77,6 +77,23 @@ public static class CeoPortraits
         s.Fill(Color.FromHex("#FF8787"), opacity: 0.35f);
     }
 
+    /// <summary>The CEO not hired yet: a shadow with a question mark on gold.</summary>
+    public static void Unknown(SpriteCanvas s)
+    {
+        var c = new Vector2(50, 50);
+        s.Path.Circle(c, 47);
+        s.Fill(Color.White);
+        s.Path.Circle(c, 43);
+        s.Fill(VectorPaint.Linear(new(0, 8), Palette.Shade(Palette.Gold, 0.4f), new(0, 92), Palette.Gold));
+        var shadow = Palette.Shade(Palette.GoldRim, -0.35f);
+        // The shoulders stay inside the round frame.
+        s.Path.Ellipse(new Vector2(50, 82), new Vector2(24, 11)).Ellipse(new Vector2(50, 44), new Vector2(19, 21));
+        s.Fill(shadow, opacity: 0.55f);
+        s.Path.Stroke([new(43, 37), new(45, 31), new(50, 29), new(55, 31), new(57, 36), new(54, 41), new(50, 44), new(50, 49)], 5.5f);
+        s.Path.Circle(new Vector2(50, 56), 3.4f);
+        s.Fill(Color.White);
+    }
+
     private static void DrawHair(SpriteCanvas s, Look look)
     {
         var hair = look.HairColor;

@@ -20,8 +20,8 @@ public sealed class KindMark : Behaviour
         {
             if (n.GetBehaviour<KindMark>() is { } mark) return mark.Kind;
             if (n.Find("Floors") is { } floors)
-                foreach (var floor in floors.Children)
-                    if (floor.GetBehaviour<KindMark>() is { } floorMark) return floorMark.Kind;
+                for (int i = 0; i < floors.ChildCount; i++)
+                    if (floors.GetChild(i).GetBehaviour<KindMark>() is { } floorMark) return floorMark.Kind;
         }
         return null;
     }

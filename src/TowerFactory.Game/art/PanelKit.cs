@@ -70,11 +70,11 @@ public static class PanelKit
     }
 
     /// <summary>
-    /// A rounded button in <paramref name="color"/> with a white caption child "Text" (none for a null caption), and
-    /// an "icon" before the caption when <paramref name="icon"/> names a sprite.
+    /// A rounded button in <paramref name="color"/> with a white caption child <paramref name="captionName"/> (none for
+    /// a null caption), and an "icon" before the caption when <paramref name="icon"/> names a sprite.
     /// </summary>
     public static Button Button(Node parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color,
-        string? caption, float fontSize, string? icon = null)
+        string? caption, float fontSize, string? icon = null, string captionName = "Text")
     {
         var image = Image(parent, name, anchor, position, size, color, size.Y * 0.3f);
         image.RaycastTarget = true;
@@ -84,7 +84,7 @@ public static class PanelKit
         float iconSize = icon is null ? 0f : size.Y * 0.62f;
         if (caption is not null)
         {
-            var text = Text(image.Node, "Text", Centre, new Vector2(iconSize / 2f, 0f), new Vector2(size.X - iconSize - 10f, size.Y),
+            var text = Text(image.Node, captionName, Centre, new Vector2(iconSize / 2f, 0f), new Vector2(size.X - iconSize - 10f, size.Y),
                 caption, fontSize, SceneColors.White);
             text.Outline = Palette.Shade(color, -0.45f);
         }

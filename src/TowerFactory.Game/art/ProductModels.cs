@@ -42,7 +42,7 @@ public static class ProductModels
                 break;
             default:
                 b.Cylinder(Vector3.Zero, Vector3.UnitZ, 0.19f, 0.2f, SceneColors.Rice, fine: true);
-                b.Cylinder(Vector3.Zero, Vector3.UnitZ, 0.196f, 0.09f, SceneColors.Nori, fine: true);
+                b.Cylinder(Vector3.Zero, Vector3.UnitZ, 0.196f, 0.09f, SceneColors.Nori);
                 b.Cylinder(Vector3.Zero, Vector3.UnitZ, 0.085f, 0.206f, tint);
                 b.Cylinder(new Vector3(0.022f, 0.018f, 0f), Vector3.UnitZ, 0.03f, 0.208f, Cucumber);
                 break;
@@ -124,36 +124,37 @@ public static class ProductModels
     private static void Bottle(ModelBuilder b, Color flavour)
     {
         b.Cylinder(new Vector3(0f, 0f, 0.025f), Vector3.UnitZ, 0.15f, 0.13f, SceneColors.White, fine: true);
-        b.Cylinder(new Vector3(0f, 0f, 0.03f), Vector3.UnitZ, 0.154f, 0.07f, SceneColors.Label, fine: true);
-        b.Cylinder(new Vector3(0f, 0f, 0.03f), Vector3.UnitZ, 0.156f, 0.022f, flavour, fine: true);
+        b.Cylinder(new Vector3(0f, 0f, 0.03f), Vector3.UnitZ, 0.154f, 0.07f, SceneColors.Label);
+        b.Cylinder(new Vector3(0f, 0f, 0.03f), Vector3.UnitZ, 0.156f, 0.022f, flavour);
         b.Sphere(new Vector3(0f, 0f, -0.04f), new Vector3(0.15f, 0.15f, 0.07f), SceneColors.White);
         b.Cylinder(new Vector3(0f, 0f, -0.078f), Vector3.UnitZ, 0.07f, 0.04f, SceneColors.White);
         b.Cylinder(new Vector3(0f, 0f, -0.1f), Vector3.UnitZ, 0.085f, 0.028f, flavour);
     }
 
+    // Two strips, top and underside, sharing their vertices along the sheet: the bend recomputes every sheet on
+    // the line every frame, so each vertex here costs a great deal; the edges are too thin to see.
     private static Mesh BuildSheet()
     {
+        // Fourteen steps along the sheet keep even the tightest curl round enough.
         const int segments = 14;
         const float halfWidth = 0.1f, halfLength = 0.35f, thickness = 0.03f;
         var b = new MeshBuilder();
-        var white = SceneColors.White;
-        for (int i = 0; i < segments; i++)
+        foreach (var (y, normal) in new[] { (thickness, Vector3.UnitY), (0f, -Vector3.UnitY) })
         {
-            float z0 = -halfLength + 2f * halfLength * i / segments, z1 = -halfLength + 2f * halfLength * (i + 1) / segments;
-            Face(b, new(-halfWidth, thickness, z0), new(-halfWidth, thickness, z1), new(halfWidth, thickness, z1), new(halfWidth, thickness, z0), Vector3.UnitY, white);
-            Face(b, new(-halfWidth, 0f, z0), new(-halfWidth, 0f, z1), new(halfWidth, 0f, z1), new(halfWidth, 0f, z0), -Vector3.UnitY, white);
-            Face(b, new(-halfWidth, 0f, z0), new(-halfWidth, 0f, z1), new(-halfWidth, thickness, z1), new(-halfWidth, thickness, z0), -Vector3.UnitX, white);
-            Face(b, new(halfWidth, 0f, z0), new(halfWidth, 0f, z1), new(halfWidth, thickness, z1), new(halfWidth, thickness, z0), Vector3.UnitX, white);
+            int first = b.VertexCount;
+            for (int i = 0; i <= segments; i++)
+            {
+                float z = -halfLength + 2f * halfLength * i / segments, v = i / (float)segments;
+                b.AddVertex(new Vector3(-halfWidth, y, z), normal, new Vector2(0f, v), SceneColors.White);
+                b.AddVertex(new Vector3(halfWidth, y, z), normal, new Vector2(1f, v), SceneColors.White);
+            }
+            for (int i = 0; i < segments; i++)
+            {
+                int a = first + 2 * i;
+                b.AddTriangleFacing(a, a + 2, a + 3, normal);
+                b.AddTriangleFacing(a, a + 3, a + 1, normal);
+            }
         }
-        Face(b, new(-halfWidth, 0f, -halfLength), new(-halfWidth, thickness, -halfLength), new(halfWidth, thickness, -halfLength), new(halfWidth, 0f, -halfLength), -Vector3.UnitZ, white);
-        Face(b, new(-halfWidth, 0f, halfLength), new(-halfWidth, thickness, halfLength), new(halfWidth, thickness, halfLength), new(halfWidth, 0f, halfLength), Vector3.UnitZ, white);
         return b.Build("sheet");
-    }
-
-    // A quad a-b-c-d around its edge, wound so that its front faces along outward.
-    internal static void Face(MeshBuilder b, Vector3 a, Vector3 p, Vector3 c, Vector3 d, Vector3 outward, Color color)
-    {
-        if (Vector3.Dot(Vector3.Cross(p - a, c - a), outward) < 0) b.AddQuad(d, c, p, a, color);
-        else b.AddQuad(a, p, c, d, color);
     }
 }

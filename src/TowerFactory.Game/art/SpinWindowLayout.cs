@@ -38,8 +38,8 @@ internal static class SpinWindowLayout
     {
         var sector = UiKit.Fill(wheel, "sector" + index);
         UiKit.Icon(sector.Node, "Image", "coin_02", 50f, PanelKit.Centre, new Vector2(0f, WHEEL * 0.34f));
-        var text = PanelKit.Text(sector.Node, "Text", PanelKit.Centre, new Vector2(0f, WHEEL * 0.21f), new Vector2(100f, 32f), "",
-            UiKit.TEXT_LARGE, Palette.Text);
+        var text = PanelKit.Text(sector.Node, "Text", PanelKit.Centre, new Vector2(0f, WHEEL * 0.235f), new Vector2(88f, 28f), "",
+            UiKit.TEXT_BODY, Palette.Text);
         text.Outline = Color.White.WithAlpha(0.9f);
     }
 }

@@ -38,8 +38,12 @@ public sealed class TowerDressing : Behaviour
     {
         if (FloorParent is null) return;
         int top = -1;
-        foreach (var floor in FloorParent.Children)
+        // By index: this runs every frame and must not allocate an enumerator.
+        for (int i = 0; i < FloorParent.ChildCount; i++)
+        {
+            var floor = FloorParent.GetChild(i);
             if (floor.ActiveSelf) top = Math.Max(top, SlotOf(floor.LocalPosition.Z));
+        }
         if (top == _top) return;
         _top = top;
         if (Plot is not null)

@@ -132,6 +132,40 @@ public static class UiKit
         return badge;
     }
 
+    /// <summary>A short bold white label <paramref name="name"/> (a level, a count) on a dark rounded tag behind it.</summary>
+    public static Label Tag(Node parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text)
+    {
+        Image(Rect(parent, name + "Tag", anchor, position, size), Palette.Text.WithAlpha(0.82f), null, size.Y / 2f).RaycastTarget = false;
+        var label = Label(Rect(parent, name, anchor, position, size), text, TEXT_SMALL, Color.White, TextAlignment.MiddleCenter, bold: true);
+        label.Wrap = false;
+        return label;
+    }
+
+    /// <summary>
+    /// A pale cover over a whole list entry with a lock at its right end: the entry shows through, and taps on it stop
+    /// at the cover.
+    /// </summary>
+    public static UIRect LockCover(Node entry, string name, float cornerRadius, float lockSize)
+    {
+        var cover = Fill(entry, name);
+        Image(cover, Color.White.WithAlpha(0.62f), null, cornerRadius).RaycastTarget = true;
+        Image(Rect(cover.Node, "lock", PanelKit.Right, new Vector2(-18f, 0f), new Vector2(lockSize, lockSize)), Color.White, "icon_lock",
+            lockSize * 0.25f).RaycastTarget = false;
+        return cover;
+    }
+
+    /// <summary>A gold plate with a white word on it ("MAX"): an achievement in place of a button.</summary>
+    public static Label GoldPlate(UIRect rect, string text)
+    {
+        var plate = Image(rect, Palette.Gold, null, rect.Size.Y * 0.3f);
+        plate.OutlineColor = Palette.GoldRim;
+        plate.OutlineWidth = 2f;
+        plate.RaycastTarget = false;
+        var label = Caption(rect.Node, "Text", text, TEXT_LARGE, Color.White);
+        label.Outline = Palette.GoldRim;
+        return label;
+    }
+
     /// <summary>
     /// A rounded bar: a white track with the light border and, inset in it, the fill <paramref name="fillName"/>
     /// (filled from the left, empty at first).

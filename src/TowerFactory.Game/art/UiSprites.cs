@@ -78,6 +78,7 @@ public static class UiSprites
         }
         foreach (var (name, look) in CeoPortraits.Looks)
             yield return (name, s => CeoPortraits.Portrait(s, look), false);
+        yield return ("ceo_unknown", CeoPortraits.Unknown, false);
         foreach (var (name, picture, hex, epic) in s_pictograms)
             yield return (name, s => PictogramIcons.Icon(s, Color.FromHex(hex), picture, epic: epic), false);
         foreach (var (multiple, hex) in s_boosts)

@@ -26,5 +26,9 @@ public static class WindowLayouts
         WindowTemplates.RegisterLayout<TipGiftWindow>(TipWindowLayouts.Gift);
         WindowTemplates.RegisterLayout<TipGuideWindow>(TipWindowLayouts.Guide);
         WindowTemplates.RegisterLayout<TipNewsWindow>(TipWindowLayouts.News);
+        WindowTemplates.RegisterLayout<UpgradeWindow>(UpgradeWindowLayout.Build);
+        WindowTemplates.RegisterLayout<CEOWindow>(CEOWindowLayout.Build);
+        WindowTemplates.RegisterLayout<CEOUpgradeWindow>(CEOUpgradeWindowLayout.Build);
+        WindowTemplates.RegisterLayout<ShopWindow>(ShopWindowLayout.Build);
     }
 }

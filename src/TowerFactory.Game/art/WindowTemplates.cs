@@ -12,7 +12,7 @@ public static class WindowTemplates
     public const string WINDOW_CLOSE = "WindowClose";
 
     /// <summary>Black at 55 %: the scene stays visible behind a window.</summary>
-    private static readonly Color MaskColor = new(0f, 0f, 0f, 0.55f);
+    public static readonly Color MaskColor = new(0f, 0f, 0f, 0.55f);
 
     public static void Register()
     {

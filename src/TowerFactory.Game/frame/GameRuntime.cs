@@ -86,6 +86,7 @@ public sealed class GameRuntime
         store.Dispose();
         // Whatever runs after the game (a test, a tool) keeps working, and nothing pretends to be saved.
         Prefs.Use(PreferenceStore.InMemory());
+        Presentation = true;
         if (analytics != null)
         {
             Analytics.Service = previousAnalytics;

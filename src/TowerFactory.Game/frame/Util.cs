@@ -61,6 +61,13 @@ public static class Util
             image.SetNativeSize();
     }
 
+    /// <summary>Shows the sprite <paramref name="spriteName"/> of the "UI" atlas unless the image already shows it; no image, no change.</summary>
+    public static void ShowUISprite(Image? image, string spriteName)
+    {
+        if (image != null && image.Sprite?.Name != spriteName)
+            SetSprite(image, spriteName, "UI", false);
+    }
+
     /// <summary>The child at <paramref name="path"/> below <paramref name="root"/>; a missing one is logged and gives null.</summary>
     public static Node? GetChild(Node root, string path)
     {

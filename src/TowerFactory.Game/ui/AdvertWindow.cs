@@ -70,6 +70,7 @@ public sealed class AdvertWindow : BaseWindowWrapper<AdvertWindow>
         if (ads == null)
             return;
         ads.RewardedClosed += onAdvertClosed;
+        ads.RewardedFailedToShow += onAdvertClosed; // an advert that stops playing must not leave the game under its card
         ads.InterstitialClosed += onAdvertClosed;
     }
 
@@ -79,6 +80,7 @@ public sealed class AdvertWindow : BaseWindowWrapper<AdvertWindow>
         if (ads == null)
             return;
         ads.RewardedClosed -= onAdvertClosed;
+        ads.RewardedFailedToShow -= onAdvertClosed;
         ads.InterstitialClosed -= onAdvertClosed;
     }
 

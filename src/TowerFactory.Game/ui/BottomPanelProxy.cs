@@ -49,10 +49,10 @@ public sealed class BottomPanelProxy
             .Click(btnPre, Previous)
             .Click(btnNext, static () => Send.SendMsg(SendType.NextFactory))
             .Click(btnPortal, Portal)
-            .Click(btnShop, static () => HudWindows.Open(HudWindows.Shop))
+            .Click(btnShop, static () => WindowMgr.Instance.OpenWindow<ShopWindow>())
             .Click(btnMission, static () => WindowMgr.Instance.OpenWindow<MissionWindow>())
             .Click(btnCollect, Collect)
-            .Click(btnUpgrade, static () => HudWindows.Open(HudWindows.Upgrade))
+            .Click(btnUpgrade, static () => WindowMgr.Instance.OpenWindow<UpgradeWindow>())
             .Click(btnAchievement, static () => WindowMgr.Instance.OpenWindow<AchievementWindow>())
             .On(SendType.FloorUnlock, _ => RefreshWorldButtons())
             .On(SendType.FactoryChange, _ =>

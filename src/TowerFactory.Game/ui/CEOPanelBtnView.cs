@@ -21,8 +21,7 @@ public sealed class CEOPanelBtnView
     public void SetData(CEOInfo ceo)
     {
         info = ceo;
-        if (imgIcon != null && imgIcon.Sprite?.Name != ceo.GetCEOIcon())
-            Util.SetSprite(imgIcon, ceo.GetCEOIcon(), UiKit.ATLAS, false);
+        Util.ShowUISprite(imgIcon, ceo.GetCEOIcon());
         ItemGO.SetActive(true);
     }
 
@@ -35,6 +34,6 @@ public sealed class CEOPanelBtnView
     private void OnClick()
     {
         if (info != null)
-            HudWindows.Open(HudWindows.CEOUpgrade);
+            CEOUpgradeWindow.OpenWindow(info);
     }
 }

@@ -27,7 +27,7 @@ public sealed class CEOPanelProxy
         template = Util.GetChild(itemGO, "Ceo00 (1)");
         template?.SetActive(false);
         subscriptions
-            .Click(btnCEO, static () => HudWindows.Open(HudWindows.CEO))
+            .Click(btnCEO, static () => WindowMgr.Instance.OpenWindow<CEOWindow>())
             .On(SendType.CEOUpgrade, _ => RefreshList());
     }
 

@@ -23,8 +23,7 @@ public sealed class FxCoinProxy : Behaviour
     public void SetData(string icon)
     {
         imgCoin ??= Util.GetChildControl<Image>(Node, "imgIcon");
-        if (imgCoin != null && imgCoin.Sprite?.Name != icon)
-            Util.SetSprite(imgCoin, icon, UiKit.ATLAS, false);
+        Util.ShowUISprite(imgCoin, icon);
         canCollect = false;
         Node.SetActive(true);
     }

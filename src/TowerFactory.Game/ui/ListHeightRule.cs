@@ -3,8 +3,8 @@ using TowerFactory.Engine;
 namespace TowerFactory.Game;
 
 /// <summary>
-/// The side lists' sizing: a list is as tall as its shown cells, (cell height + vertical spacing) per entry, and is
-/// resized only when the number of entries changes.
+/// The lists' sizing: a list is as tall as its rows of shown cells, (cell height + vertical spacing) per row (one
+/// entry per row in the side lists), and is resized only when the number of entries changes.
 /// </summary>
 internal static class ListHeightRule
 {
@@ -13,7 +13,10 @@ internal static class ListHeightRule
         if (count == sizedCount)
             return;
         sizedCount = count;
-        if (rect != null && grid != null)
-            rect.SetSize(1, (grid.CellSize.Y + grid.Spacing.Y) * count);
+        if (rect == null || grid == null)
+            return;
+        int columns = grid.ColumnCount(rect.Size.X);
+        int rows = (count + columns - 1) / columns;
+        rect.SetSize(1, (grid.CellSize.Y + grid.Spacing.Y) * rows);
     }
 }

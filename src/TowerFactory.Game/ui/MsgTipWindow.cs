@@ -11,6 +11,9 @@ namespace TowerFactory.Game;
 public sealed class MsgTipWindow : BaseWindowWrapper<MsgTipWindow>
 {
     public const string CLOSE_TRIGGER = "Close";
+
+    /// <summary>The refusal of a purchase the player has too few diamonds for.</summary>
+    public const string NOT_MUCH_DIAMONDS = "Not much diamonds";
     private const float CLOSE_ANIM_TIME = 0.5f;
 
     public Label? txtTitle;

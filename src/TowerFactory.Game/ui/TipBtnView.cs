@@ -28,8 +28,7 @@ public sealed class TipBtnView
         isShow = true;
         factoryID = FactoryMgr.Instance.CurFactoryID;
         string icon = tip.GetIconStr(true, factoryID);
-        if (imgIcon != null && imgIcon.Sprite?.Name != icon)
-            Util.SetSprite(imgIcon, icon, UiKit.ATLAS, false);
+        Util.ShowUISprite(imgIcon, icon);
         go.SetAsLastSibling();
         go.SetActive(true);
     }

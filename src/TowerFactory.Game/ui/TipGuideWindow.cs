@@ -46,7 +46,7 @@ public sealed class TipGuideWindow : TipInfoWindow<TipGuideWindow>
     private static string Destination(TipGuideType type) => type switch
     {
         TipGuideType.Spin => nameof(SpinWindow),
-        TipGuideType.Shop => HudWindows.Shop,
-        _ => HudWindows.Upgrade,
+        TipGuideType.Shop => nameof(ShopWindow),
+        _ => nameof(UpgradeWindow),
     };
 }

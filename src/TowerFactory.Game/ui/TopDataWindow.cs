@@ -35,7 +35,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         btnAddDiamond = Util.GetChildControl<Button>(Node, "Root/up/BG/Diamond/BtnAdd");
         btnClose = Util.GetChildControl<Button>(Node, "Root/up/btnClose");
         btnClose?.Node.SetActive(false);
-        Action openShop = static () => HudWindows.Open(HudWindows.Shop);
+        Action openShop = static () => WindowMgr.Instance.OpenWindow<ShopWindow>();
         subscriptions = new Subscriptions()
             .On(SendType.GoldChange, _ => RefreshCurrency(txtCurrency))
             .On(SendType.DiamondChange, _ => RefreshCurrency(txtDiamond))

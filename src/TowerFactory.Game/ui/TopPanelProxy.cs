@@ -43,7 +43,7 @@ public sealed class TopPanelProxy
         BroadcastCallBack refreshNewFloor = _ => RefreshNewFloor();
         subscriptions
             .Click(btnSpin, static () => WindowMgr.Instance.OpenWindow<SpinWindow>())
-            .Click(btnMultiple, static () => HudWindows.Open(HudWindows.Shop))
+            .Click(btnMultiple, static () => WindowMgr.Instance.OpenWindow<ShopWindow>())
             .Click(btnNewFloor, static () => Send.SendMsg(SendType.CameraToLastLockFloor))
             .On(SendType.FloorUnlock, refreshNewFloor)
             .On(SendType.GoldChange, refreshNewFloor)

@@ -31,6 +31,9 @@ public sealed class WindowMgr : Singleton<WindowMgr>
     /// </summary>
     public void OpenWindow(string name)
     {
+        // A run without the presentation (the economy simulator) plays the rules alone: nothing is shown.
+        if (!GameRuntime.Presentation)
+            return;
         var window = GetWindow(name);
         if (window == null)
         {

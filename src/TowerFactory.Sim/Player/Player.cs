@@ -3,7 +3,8 @@ namespace TowerFactory.Sim;
 /// <summary>
 /// A player who plays well, through the same operations the game's buttons call. It looks at the screen once a
 /// second of play: unless an advert is playing, it collects, spends diamonds, spends cash, skips building waits and
-/// takes every reward on offer.
+/// takes every reward on offer. It never resets a floor (prestige): tried in runs of the shipped tables, resetting
+/// a top floor while waiting for a far purchase reached the next world an hour or two later.
 /// </summary>
 public sealed class Player
 {

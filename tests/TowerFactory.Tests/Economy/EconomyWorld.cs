@@ -12,10 +12,9 @@ public sealed class EconomyWorld : IDisposable
 {
     public const long Now = 1_700_000_000;
 
-    private readonly List<(SendType Type, object[] Objs)> sent = new();
+    private readonly SentMessages sent = new();
     private readonly PreferenceStore store = PreferenceStore.InMemory();
     private readonly RecordedAnalytics analytics = new();
-    private readonly List<SendType> recorded = new();
 
     public EconomyWorld()
     {
@@ -100,14 +99,7 @@ public sealed class EconomyWorld : IDisposable
     }
 
     /// <summary>Design events reported so far.</summary>
-    public IReadOnlyList<string> AnalyticsEvents => analytics.Events;
-
-    private sealed class RecordedAnalytics : IAnalyticsService
-    {
-        public readonly List<string> Events = new();
-        public void DesignEvent(string eventName) => Events.Add(eventName);
-        public void CustomEvent(string eventName) { }
-    }
+    public IReadOnlyList<string> AnalyticsEvents => analytics.Design;
 
     /// <summary>One research of every world at level 1 whose profit is <paramref name="profit"/>; replaces an earlier one of the type.</summary>
     public void Research(ProfitType type, float profit)
@@ -179,37 +171,15 @@ public sealed class EconomyWorld : IDisposable
     public FloorInfo Floor(int floorId) => Mgr.FactoryDic[(floorId - 1) / 10 + 1].FloorDic[floorId];
 
     /// <summary>Records every later send of the given types.</summary>
-    public void Record(params SendType[] types)
-    {
-        foreach (var type in types)
-        {
-            if (recorded.Contains(type))
-                continue;
-            recorded.Add(type);
-            var captured = type;
-            // The bus reuses its boxes, so keep copies of the values rather than the boxes.
-            Send.RegisterMsg(type, objs => sent.Add((captured, objs.Select(CopyOf).ToArray())));
-        }
-    }
+    public void Record(params SendType[] types) => sent.Record(types);
 
-    public IReadOnlyList<(SendType Type, object[] Objs)> Sent => sent;
+    public IReadOnlyList<(SendType Type, object[] Objs)> Sent => sent.All;
 
-    private static object CopyOf(object value) => value switch
-    {
-        Enum e => Enum.ToObject(e.GetType(), e),
-        int i => i,
-        long l => l,
-        float f => f,
-        double d => d,
-        bool b => b,
-        _ => value,
-    };
+    public object[][] SentOf(SendType type) => sent.Of(type);
 
-    public object[][] SentOf(SendType type) => sent.Where(s => s.Type == type).Select(s => s.Objs).ToArray();
+    public SendType[] SentTypes() => sent.Types();
 
-    public SendType[] SentTypes() => sent.Select(s => s.Type).ToArray();
-
-    public void ForgetSent() => sent.Clear();
+    public void ForgetSent() => sent.Forget();
 
     /// <summary>Runs whole frames of <paramref name="frameSeconds"/> until <paramref name="seconds"/> have passed.</summary>
     public void Run(float seconds, float frameSeconds = 0.1f)

@@ -1,4 +1,3 @@
-using TowerFactory.Engine;
 using TowerFactory.Game;
 using TowerFactory.Tests.Frame;
 
@@ -103,11 +102,10 @@ public sealed class SaveRoundTripTests : IDisposable
             else
                 Assert.Equal(coin, factory.Coin);
         }
-        // The offline window offers its bonus on the income of the time paid.
-        bool offered = WindowMgr.Instance.IsOpen(nameof(OfflineWindow));
-        Assert.Equal(paidSeconds >= 60, offered);
-        if (offered)
-            Assert.Equal(FactoryMgr.Instance.FactorysPerSecondIncome * paidSeconds, OfflineWindow.Instance!.reward);
+        // Without the presentation no window opens, but the offline window is still asked to offer its bonus on
+        // the income of the time paid.
+        double offer = OfflineWindow.Instance!.reward;
+        Assert.Equal(paidSeconds >= 60 ? FactoryMgr.Instance.FactorysPerSecondIncome * paidSeconds : 0, offer);
         Assert.Empty(log.Errors);
     }
 

@@ -8,22 +8,11 @@ public sealed class TimeMgrTests : IDisposable
 {
     private static readonly DateTime s_start = new(2026, 12, 23, 8, 0, 0, DateTimeKind.Utc);
 
-    private sealed class RecordedEvents : IAnalyticsService
-    {
-        public readonly List<string> Design = new();
-
-        public void DesignEvent(string eventName) => Design.Add(eventName);
-
-        public void CustomEvent(string eventName)
-        {
-        }
-    }
-
     private readonly IClock _savedClock = Clock.Current;
     private readonly IAnalyticsService _savedAnalytics = Analytics.Service;
     private readonly PreferenceStore _store = PreferenceStore.InMemory();
     private readonly ManualClock _clock = new(s_start);
-    private readonly RecordedEvents _events = new();
+    private readonly RecordedAnalytics _events = new();
     private readonly List<object[]> _missionAdds = new();
     private double _income = 12;
 

@@ -3,7 +3,7 @@ using TowerFactory.Game;
 
 namespace TowerFactory.Tests.Progression;
 
-public sealed class AdManagerTests : IDisposable, IAnalyticsService
+public sealed class AdManagerTests : IDisposable
 {
     private const float INTERVAL = 30f;
 
@@ -12,13 +12,12 @@ public sealed class AdManagerTests : IDisposable, IAnalyticsService
     private readonly IAnalyticsService previousAnalytics = Analytics.Service;
     private readonly HeadlessHost host = new() { FrameTime = 0.05f };
     private readonly AdvertStandIn ads = new() { InterstitialIntervalTime = INTERVAL, RewardedSeconds = 1f, InterstitialSeconds = 1f };
-    private readonly List<string> designEvents = new();
-    private readonly List<string> customEvents = new();
+    private readonly RecordedAnalytics analytics = new();
 
     public AdManagerTests()
     {
         Adverts.Service = ads;
-        Analytics.Service = this;
+        Analytics.Service = analytics;
     }
 
     public void Dispose()
@@ -28,9 +27,9 @@ public sealed class AdManagerTests : IDisposable, IAnalyticsService
         world.Dispose();
     }
 
-    void IAnalyticsService.DesignEvent(string eventName) => designEvents.Add(eventName);
+    private List<string> designEvents => analytics.Design;
 
-    void IAnalyticsService.CustomEvent(string eventName) => customEvents.Add(eventName);
+    private List<string> customEvents => analytics.Custom;
 
     private static AdManager Manager => AdManager.Instance;
 

@@ -14,7 +14,7 @@ public sealed class ProgressionWorld : IDisposable
 
     private readonly ManualClock clock = new(DateTime.UnixEpoch.AddSeconds(Start));
     private readonly IClock previousClock = Clock.Current;
-    private readonly List<(SendType Type, object[] Objs)> sent = new();
+    private readonly SentMessages sent = new();
 
     public ProgressionWorld()
     {
@@ -100,29 +100,12 @@ public sealed class ProgressionWorld : IDisposable
 
     public static string? StoredText(string key) => LocalSave.HasKey(key) ? LocalSave.GetString(key, "") : null;
 
-    /// <summary>Records every later send of the given types, copying the arguments: the bus reuses arrays and boxes.</summary>
-    public void Record(params SendType[] types)
-    {
-        foreach (var type in types)
-        {
-            var captured = type;
-            Send.RegisterMsg(type, objs => sent.Add((captured, objs.Select(CopyOf).ToArray())));
-        }
-    }
+    /// <summary>Records every later send of the given types.</summary>
+    public void Record(params SendType[] types) => sent.Record(types);
 
-    // A value read back out of a typed array is boxed afresh, so later overwrites of the bus's box do not reach it.
-    private static object CopyOf(object value)
-    {
-        if (!value.GetType().IsValueType)
-            return value;
-        var slot = Array.CreateInstance(value.GetType(), 1);
-        slot.SetValue(value, 0);
-        return slot.GetValue(0)!;
-    }
+    public object[][] SentOf(SendType type) => sent.Of(type);
 
-    public object[][] SentOf(SendType type) => sent.Where(s => s.Type == type).Select(s => s.Objs).ToArray();
-
-    public void ForgetSent() => sent.Clear();
+    public void ForgetSent() => sent.Forget();
 
     public void Dispose()
     {

@@ -53,6 +53,20 @@ public sealed class AdvertWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_rewarded_advert_that_fails_while_on_screen_takes_its_card_away_and_pays_nothing()
+    {
+        int paid = 0;
+        AdManager.Instance.ShowRewardAD("Spin", () => paid++, null);
+        world.Host.RunSeconds(1f);
+
+        ads.FailToShow();
+        world.Host.RunSeconds(6f);
+
+        Assert.False(Window.hasOpen);
+        Assert.Equal(0, paid);
+    }
+
+    [Fact]
     public void An_interstitial_may_be_closed_after_its_seconds_and_pays_nothing()
     {
         world.Host.RunSeconds(1.1f);

@@ -11,6 +11,7 @@ namespace TowerFactory.Tests.UI;
 public sealed class HudWorld : IDisposable
 {
     private readonly List<SendType> sent = new();
+    private readonly List<(SendType Type, object[] Args)> sentArgs = new();
     private readonly List<(SendType Type, BroadcastCallBack Handler)> recorders = new();
 
     private readonly IAdvertService? previousAdverts;
@@ -80,11 +81,18 @@ public sealed class HudWorld : IDisposable
     {
         foreach (var type in types)
         {
-            BroadcastCallBack handler = _ => sent.Add(type);
+            BroadcastCallBack handler = objs =>
+            {
+                sent.Add(type);
+                sentArgs.Add((type, objs.ToArray()));
+            };
             Send.RegisterMsg(type, handler);
             recorders.Add((type, handler));
         }
     }
+
+    /// <summary>The arguments of every recorded message of <paramref name="type"/>, in order.</summary>
+    public IEnumerable<object[]> ArgsOf(SendType type) => sentArgs.Where(s => s.Type == type).Select(s => s.Args);
 
     /// <summary>The node at <paramref name="path"/> below a window's root node.</summary>
     public static Node Find(BaseWindow window, string path) =>
@@ -102,6 +110,15 @@ public sealed class HudWorld : IDisposable
         var rect = control.GetBehaviour<UIRect>()!;
         Assert.True(rect.Node.ActiveInHierarchy, control.Name + " is not shown");
         Host.Click(rect.ScreenCenter);
+    }
+
+    /// <summary>Turns the mouse wheel over the control at <paramref name="path"/>; negative steps scroll down the list.</summary>
+    public void Wheel(BaseWindow window, string path, float steps)
+    {
+        Host.Step();
+        Host.InputState.PointerPosition = Find(window, path).GetBehaviour<UIRect>()!.ScreenCenter;
+        Host.InputState.AddScroll(steps);
+        Host.Step();
     }
 
     public void Press(Key key)

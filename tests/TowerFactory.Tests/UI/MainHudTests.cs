@@ -97,26 +97,6 @@ public sealed class MainHudTests : IDisposable
     }
 
     [Theory]
-    [InlineData("main", "Root/Bottom/btnShop", "ShopWindow")]
-    [InlineData("main", "Root/Bottom/btnUpgrade", "UpgradeWindow")]
-    [InlineData("main", "Root/Top/btnMultiple", "ShopWindow")]
-    [InlineData("main", "Root/Top/LeftPanel/CEO/Ceo00/BtnCeo", "CEOWindow")]
-    [InlineData("top", "Root/up/BG/Coin/BtnAdd", "ShopWindow")]
-    [InlineData("top", "Root/up/BG/Diamond/BtnAdd", "ShopWindow")]
-    public void A_button_whose_window_is_not_built_yet_says_so_and_does_nothing_else(string window, string path, string missing)
-    {
-        Playing();
-        world.StartEarning();
-        double gold = CurrencyMgr.Instance.Gold;
-
-        world.Tap(window == "main" ? HudWorld.Main : HudWorld.TopBar, path);
-
-        Assert.Contains("无法获得窗口" + missing + "资源！", world.Log.Errors);
-        Assert.Equal(["MainWindow", "TopDataWindow"], WindowMgr.Instance.OpenList);
-        Assert.Equal(gold, CurrencyMgr.Instance.Gold);
-    }
-
-    [Theory]
     [InlineData(Key.Right, "Root/Bottom/btnNext", SendType.NextFactory, true)]
     [InlineData(Key.Right, "Root/Bottom/btnNext", SendType.NextFactory, false)]
     [InlineData(Key.Left, "Root/Bottom/btnPre", SendType.PreFactory, true)]

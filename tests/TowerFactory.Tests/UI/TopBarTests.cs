@@ -39,7 +39,7 @@ public sealed class TopBarTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ShopWindow")]
+    [InlineData("UnbuiltWindow")]
     [InlineData("")]
     public void A_full_screen_window_gets_a_close_button_in_the_bar_that_closes_it_and_hides(string window)
     {
@@ -49,6 +49,6 @@ public sealed class TopBarTests : IDisposable
         world.Tap(HudWorld.TopBar, "Root/up/btnClose");
 
         Assert.False(HudWorld.Shown(HudWorld.TopBar, "Root/up/btnClose"));
-        Assert.Equal(window != "", world.Log.Errors.Contains("无法获得窗口ShopWindow资源！"));
+        Assert.Equal(window != "", world.Log.Errors.Contains("无法获得窗口UnbuiltWindow资源！"));
     }
 }

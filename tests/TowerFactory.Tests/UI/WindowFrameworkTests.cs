@@ -273,12 +273,12 @@ public sealed class WindowFrameworkTests : IDisposable
     [Fact]
     public void A_window_without_a_layout_is_reported_once_and_then_stays_missing()
     {
-        WindowWorld.Windows.OpenWindow("ShopWindow");
-        WindowWorld.Windows.OpenWindow("ShopWindow");
-        WindowWorld.Windows.CloseWindow("ShopWindow");
+        WindowWorld.Windows.OpenWindow("UnbuiltWindow");
+        WindowWorld.Windows.OpenWindow("UnbuiltWindow");
+        WindowWorld.Windows.CloseWindow("UnbuiltWindow");
 
-        Assert.Single(world.Log.Errors, e => e == "无法获得窗口ShopWindow资源！");
-        Assert.Equal(3, world.Log.Errors.Count(e => e == "open window fail window is null ShopWindow"));
+        Assert.Single(world.Log.Errors, e => e == "无法获得窗口UnbuiltWindow资源！");
+        Assert.Equal(3, world.Log.Errors.Count(e => e == "open window fail window is null UnbuiltWindow"));
         Assert.Empty(WindowWorld.Windows.OpenList);
     }
 

@@ -1,0 +1,84 @@
+using TowerFactory.Engine;
+
+namespace TowerFactory.Game;
+
+/// <summary>
+/// One hired CEO up close: portrait, name, story and skills, and the level-up button until level 5; the HUD's CEO
+/// portraits open it and then hand it their CEO with <see cref="SetData"/>.
+/// </summary>
+public sealed class CEOUpgradeWindow : BaseWindowWrapper<CEOUpgradeWindow>
+{
+    private const string MAX = "Max";
+
+    public Button? btnClose;
+    public Label? txtTitle;
+    public Image? imgIcon;
+    public Label? txtDesc;
+    public Label? txtSkillDesc;
+    public Button? btnHire;
+    public Label? txtCost;
+    public CEOInfo? ceoInfo;
+
+    // The level-up button hides at the top level; this badge says why.
+    private Node? maxBadge;
+    private Subscriptions? subscriptions;
+
+    /// <summary>Opens the window for <paramref name="ceo"/>.</summary>
+    public static void OpenWindow(CEOInfo ceo)
+    {
+        WindowMgr.Instance.OpenWindow<CEOUpgradeWindow>();
+        Instance?.SetData(ceo);
+    }
+
+    protected override void InitCtrl()
+    {
+        btnClose = Util.GetChildControl<Button>(Node, "Root/BG/btnClose");
+        txtTitle = Util.GetChildControl<Label>(Node, "Root/BG/title");
+        imgIcon = Util.GetChildControl<Image>(Node, "Root/BG/icon");
+        txtDesc = Util.GetChildControl<Label>(Node, "Root/BG/Text (1)");
+        txtSkillDesc = Util.GetChildControl<Label>(Node, "Root/BG/Text (2)");
+        btnHire = Util.GetChildControl<Button>(Node, "Root/BG/btnHire");
+        txtCost = Util.GetChildControl<Label>(Node, "Root/BG/btnHire/txtCount");
+        maxBadge = Node.Find("Root/BG/max");
+        subscriptions = new Subscriptions()
+            .Click(btnClose, CloseWindow)
+            .Click(btnHire, OnLevelUpClick);
+    }
+
+    protected override void InitMsg() => subscriptions?.Subscribe();
+
+    protected override void ClearMsg() => subscriptions?.Unsubscribe();
+
+    public void SetData(CEOInfo ceo)
+    {
+        ceoInfo = ceo;
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        if (ceoInfo is not { } ceo)
+            return;
+        Util.SetText(txtTitle, ceo.GetName());
+        Util.SetText(txtSkillDesc, CEOSkillLines.Of(ceo));
+        Util.ShowUISprite(imgIcon, ceo.GetCEOIcon());
+        Util.SetText(txtDesc, ceo.refCEO.Desc);
+        bool max = ceo.IsMax();
+        Util.SetText(txtCost, max ? MAX : ToolMgr.Instance.ACNum(ceo.GetCost(), false, 3));
+        btnHire?.Node.SetActive(!max);
+        maxBadge?.SetActive(max);
+    }
+
+    private void OnLevelUpClick()
+    {
+        if (ceoInfo is not { } ceo || ceo.IsMax())
+            return;
+        if (ceo.CanUpgrade())
+        {
+            ceo.Upgrade(false);
+            Refresh();
+        }
+        else
+            MsgTipWindow.ShowTip(MsgTipWindow.NOT_MUCH_DIAMONDS);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using TowerFactory.Engine;
+
+namespace TowerFactory.Game;
+
+/// <summary>
+/// The shop: time warps above speed boosts, each a group of buy cells, in a list that opens scrolled to the top.
+/// It has no close button of its own; opening asks the top bar for one.
+/// </summary>
+public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
+{
+    public UIRect? groupParent;
+    public ScrollArea? scroll;
+    public Node? timeWarpGO;
+    public Node? boostGO;
+    public TimeWarpGroup? timeWarpGroup;
+    public BoostGroup? boostGroup;
+
+    private Subscriptions? subscriptions;
+
+    protected override void InitCtrl()
+    {
+        scroll = Util.GetChildControl<ScrollArea>(Node, "Root/Scroll");
+        groupParent = Util.GetChildControl<UIRect>(Node, "Root/Scroll/groups");
+        timeWarpGO = Util.GetChild(Node, "Root/Scroll/groups/TimeWarp");
+        boostGO = Util.GetChild(Node, "Root/Scroll/groups/Boost");
+        if (timeWarpGO != null)
+            timeWarpGroup = new TimeWarpGroup(timeWarpGO);
+        if (boostGO != null)
+            boostGroup = new BoostGroup(boostGO);
+        subscriptions = new Subscriptions()
+            .On(SendType.UseItemChange, _ => RefreshList())
+            .On(SendType.UnLockItemSuccess, _ => RefreshList());
+    }
+
+    protected override void OnPreOpen()
+    {
+        // A flick from the last visit must not carry the list on.
+        scroll?.StopMovement();
+        if (groupParent != null)
+            groupParent.AnchoredPosition = Vector2.Zero;
+        RefreshList();
+    }
+
+    protected override void OnOpen() => Send.SendMsg(SendType.ShowTopClose, nameof(ShopWindow));
+
+    protected override void InitMsg() => subscriptions?.Subscribe();
+
+    protected override void ClearMsg() => subscriptions?.Unsubscribe();
+
+    private void RefreshList()
+    {
+        timeWarpGroup?.RefreshList();
+        boostGroup?.RefreshList();
+    }
+}

@@ -4,9 +4,10 @@ using Raylib_cs;
 namespace TowerFactory.Desktop;
 
 /// <summary>
-/// The scene's one shader: flat shading from each face's own normal (so meshes read as clean low-poly shapes),
+/// The scene's shader: flat shading from each face's own normal (so meshes read as clean low-poly shapes),
 /// one soft directional light wrapped around the terminator, an ambient term, and an unlit switch for materials
-/// that glow or show a picture. Output is premultiplied by alpha.
+/// that glow or show a picture. Output is premultiplied by alpha. The instanced variant takes each copy's model
+/// matrix as a vertex attribute, so many copies of one mesh go in one draw call.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -26,6 +27,27 @@ internal sealed class LitShader : IDisposable
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // raylib hands an instanced draw the view-projection as mvp.
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * world;
         }
         """;
 
@@ -61,10 +83,13 @@ internal sealed class LitShader : IDisposable
     private readonly int _viewPosition;
     private readonly int _unlit;
 
-    public unsafe LitShader()
+    public unsafe LitShader(bool instanced = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+        // raylib's instanced draw feeds the model matrices to the attribute at the model-matrix slot.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanced
+            ? Raylib.GetShaderLocationAttrib(Shader, "instanceTransform")
+            : Raylib.GetShaderLocation(Shader, "matModel");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");

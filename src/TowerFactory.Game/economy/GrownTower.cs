@@ -13,6 +13,7 @@ public static class GrownTower
         var factory = FactoryMgr.Instance.GetCurrentFactory();
         if (factory == null)
             return;
+        var open = WindowMgr.Instance.OpenList.ToList();
         var wallet = CurrencyMgr.Instance;
         double cash = wallet.Gold;
         foreach (var floor in factory.Floors.Take(floors))
@@ -30,5 +31,8 @@ public static class GrownTower
             }
         }
         wallet.Gold = cash;
+        // A player would have closed the windows the building brought up (the new floor's, the rating prompt).
+        foreach (var name in WindowMgr.Instance.OpenList.Except(open).ToList())
+            WindowMgr.Instance.CloseWindow(name);
     }
 }

@@ -19,6 +19,7 @@ public sealed class GrownTowerTests : IDisposable
         GrownTower.Build(floors, level);
 
         Assert.Equal(1234, CurrencyMgr.Instance.Gold);
+        Assert.Equal(["MainWindow", "TopDataWindow"], WindowMgr.Instance.OpenList);
         world.Game.Restart();
         Assert.True(world.Game.RunUntilPlaying());
         var levels = HudWorld.Factory.Floors.Select(floor => floor.Level).ToArray();

@@ -16,6 +16,9 @@ internal sealed class PlayStart
 
     public PlayStart(DesktopOptions options) => this.options = options;
 
+    /// <summary>The game is still starting (the loading window shows); false for the gallery.</summary>
+    public bool Loading => !started && !options.Gallery;
+
     /// <summary>Process start to the end of the first frame of play; null until then.</summary>
     public TimeSpan? FirstInteractiveFrame { get; private set; }
 

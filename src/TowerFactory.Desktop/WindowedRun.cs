@@ -72,7 +72,8 @@ internal static class WindowedRun
             Raylib.EndDrawing();
             playStart.Shown();
             stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            pacer.Wait();
+            // Start-up is not held to the frame rate: the tables load as fast as the loading window can be drawn.
+            if (!playStart.Loading) pacer.Wait();
         }
 
         if (game != null) game.Shutdown();

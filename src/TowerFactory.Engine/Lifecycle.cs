@@ -19,8 +19,6 @@ internal static class Lifecycle
 
     internal static bool InFrame { get; private set; }
 
-    internal static IReadOnlyList<Behaviour> Woken => s_woken;
-
     // State checks are queued while flags change and run afterwards. A change made from inside a callback queues
     // above the outer change's entries and removes only its own, so nested changes finish before they return.
     internal static int SyncMark => s_syncQueue.Count;

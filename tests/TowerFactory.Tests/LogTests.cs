@@ -1,20 +1,14 @@
 using TowerFactory.Engine;
+using TowerFactory.Tests.Frame;
 
 namespace TowerFactory.Tests;
 
 public class LogTests
 {
-    private sealed class Capture : ILogSink
-    {
-        public readonly List<(LogLevel, string)> Lines = new();
-        public void Write(LogLevel level, string message) => Lines.Add((level, message));
-    }
-
     [Fact]
     public void EveryLevelReachesTheSinks()
     {
-        var capture = new Capture();
-        Log.AddSink(capture);
+        var capture = new LogCapture();
         try
         {
             Log.Info("a");
@@ -23,7 +17,7 @@ public class LogTests
         }
         finally
         {
-            Log.RemoveSink(capture);
+            capture.Dispose();
         }
         Assert.Contains((LogLevel.Info, "a"), capture.Lines);
         Assert.Contains((LogLevel.Warning, "b"), capture.Lines);

@@ -5,22 +5,26 @@ using TowerFactory.Game;
 namespace TowerFactory.Bench.Views;
 
 /// <summary>
-/// The running game with its scene views, on the shipped tables and art: the first factory fully built, products
-/// riding every floor, earnings floating up and coin coming in. <see cref="ViewsOnly"/> is the views' own frame (every
-/// product following its progress, the camera gliding) and should allocate nothing; <see cref="WholeFrame"/> is a
-/// headless frame of everything, model included.
+/// The running game with its scene views, on the shipped tables and art: the first factory fully built (at level 1,
+/// or every floor at the top level 25 as a player's grown tower), products riding every floor, earnings floating up
+/// and coin coming in. <see cref="ViewsOnly"/> is the views' own frame (every product following its progress, the
+/// camera gliding) and should allocate nothing; <see cref="WholeFrame"/> is a headless frame of everything: model,
+/// views, physics, the HUD's windows and the render list.
 /// </summary>
 [MemoryDiagnoser]
 public class ViewFrameBench
 {
     private HeadlessGame game = null!;
 
+    [Params(1, 25)]
+    public int FloorLevel { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         game = new HeadlessGame();
         game.RunUntilPlaying();
-        FactoryMgr.Instance.GetCurrentFactory()!.UnlockAll();
+        GrownTower.Build(FactoryMgr.Instance.GetCurrentFactory()!.MAX_FLOOR_COUNT, FloorLevel);
         // Long enough for every pool (products, earnings labels) to hold what the steady state needs.
         game.RunSeconds(60);
         Send.SendMsg(SendType.CameraToLastLockFloor);

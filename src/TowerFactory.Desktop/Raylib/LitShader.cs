@@ -4,22 +4,22 @@ using Raylib_cs;
 namespace TowerFactory.Desktop;
 
 /// <summary>
-/// The scene's one shader: flat shading from each face's own normal (so meshes read as clean low-poly shapes),
+/// The scene's shader: flat shading from each face's own normal (so meshes read as clean low-poly shapes),
 /// one soft directional light wrapped around the terminator, an ambient term, and an unlit switch for materials
 /// that glow or show a picture. Output is premultiplied by alpha. A face's light is worked out once, at its last
 /// corner (which carries the face's normal, see <see cref="GpuMeshes"/>): a software renderer pays for every pixel.
+/// The instanced variant takes each copy's model matrix as a vertex attribute, so many copies of one mesh go in one
+/// draw call.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private const string VertexSource = """
+    private const string VertexCommon = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -28,19 +28,40 @@ internal sealed class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec4 fragColor;
         flat out vec3 fragLight;
-        void main()
+        // The light on a face with the given world-space normal, seen from the side the viewer is on.
+        vec3 FaceLight(vec3 position, vec3 normal)
         {
-            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
-            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            vec3 n = normalize(normal);
             if (dot(n, viewPosition - position) < 0.0) n = -n;
             float wrap = 0.35;
             float diffuse = max((dot(n, -lightDirection) + wrap) / (1.0 + wrap), 0.0);
             // The ambient is the floor; the light brings a face that looks straight at it up to its full colour.
             vec3 lit = ambientColor + (vec3(1.0) - ambientColor) * lightColor * diffuse;
-            fragLight = mix(lit, vec3(1.0), unlit);
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
+            return mix(lit, vec3(1.0), unlit);
+        }
+
+        """;
+
+    private const string VertexSource = VertexCommon + """
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        void main()
+        {
+            fragLight = FaceLight(vec3(matModel * vec4(vertexPosition, 1.0)), mat3(matNormal) * vertexNormal);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // raylib hands an instanced draw the view-projection as mvp.
+    private const string InstancedVertexSource = VertexCommon + """
+        in mat4 instanceTransform;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragLight = FaceLight(world.xyz, transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            gl_Position = mvp * world;
         }
         """;
 
@@ -65,11 +86,14 @@ internal sealed class LitShader : IDisposable
     private readonly int _viewPosition;
     private readonly int _unlit;
 
-    public unsafe LitShader()
+    public unsafe LitShader(bool instanced = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+        // raylib's instanced draw feeds the model matrices to the attribute at the model-matrix slot.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanced
+            ? Raylib.GetShaderLocationAttrib(Shader, "instanceTransform")
+            : Raylib.GetShaderLocation(Shader, "matModel");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = instanced ? -1 : Raylib.GetShaderLocation(Shader, "matNormal");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using TowerFactory.Engine;
 using EngineMaterial = TowerFactory.Engine.Material;
@@ -18,8 +19,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuTextures _textures;
     private readonly WidgetRenderer _widgets;
     private readonly LitShader _shader = new();
+    private readonly LitShader _instancedShader = new(instanced: true);
     private readonly EngineTexture _white = new(1, 1, "white");
     private RayMaterial _material;
+    private RayMaterial _instancedMaterial;
+    private int[] _order = new int[256];
+    private long[] _keys = new long[256];
+    private Matrix4x4[] _models = new Matrix4x4[64];
 
     public SceneRenderer(GpuTextures textures, WidgetRenderer widgets)
     {
@@ -30,6 +36,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
         if (_shader.IsValid) _material.Shader = _shader.Shader;
         else Log.Warning("The scene shader did not compile; meshes are drawn unlit");
+        _instancedMaterial = Raylib.LoadMaterialDefault();
+        if (_instancedShader.IsValid) _instancedMaterial.Shader = _instancedShader.Shader;
     }
 
     /// <summary>Lets go of the GPU copies of meshes the game no longer holds.</summary>
@@ -58,15 +66,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ref readonly var light = ref list.Light;
         var direction = light.Direction.LengthSquared() > 0f ? Vector3.Normalize(light.Direction) : new Vector3(0.3f, -1f, 0.4f);
         var lightColor = light.Color.ToVector4() * (light.Intensity > 0f ? light.Intensity : 1f);
-        _shader.SetFrame(RaylibSpace.Point(direction), new Vector3(lightColor.X, lightColor.Y, lightColor.Z),
-            new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B), RaylibSpace.Point(cam.Position));
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_shader, _instancedShader])
+            shader.SetFrame(RaylibSpace.Point(direction), new Vector3(lightColor.X, lightColor.Y, lightColor.Z),
+                new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B), RaylibSpace.Point(cam.Position));
 
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.EnableBackfaceCulling();
         // Each mesh is a draw call, and software GL pays for every one: what the camera cannot see is skipped.
         var frustum = Frustum.Of(cam);
-        foreach (ref readonly var draw in list.Meshes)
-            if (!draw.Material.Transparent && frustum.MaySee(draw.Mesh.Bounds, draw.World)) DrawMesh(draw);
+        DrawOpaque(list.Meshes, frustum);
         Rlgl.DisableDepthMask();
         foreach (ref readonly var draw in list.Meshes)
             if (draw.Material.Transparent && frustum.MaySee(draw.Mesh.Bounds, draw.World)) DrawMesh(draw);
@@ -105,12 +113,61 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (mesh == null || mesh.VertexCount == 0 || m == null) return;
         var gpu = _meshes.Get(mesh);
-        var texture = _textures.Get(m.MainTexture ?? _white);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        var c = m.Color;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A * alpha));
-        _shader.SetUnlit(m.Shader.StartsWith(EngineMaterial.UnlitShader, StringComparison.Ordinal));
+        Dress(ref _material, _shader, m, alpha);
         Raylib.DrawMesh(gpu, _material, model);
+    }
+
+    /// <summary>
+    /// The opaque meshes in view, copies of one mesh in one material together: those go in one instanced call
+    /// (the goods on the belts are hundreds of copies of a few meshes). Depth testing makes their order free.
+    /// </summary>
+    private void DrawOpaque(ReadOnlySpan<MeshDraw> meshes, in Frustum frustum)
+    {
+        int n = 0;
+        for (int i = 0; i < meshes.Length; i++)
+        {
+            ref readonly var d = ref meshes[i];
+            if (d.Material.Transparent || !frustum.MaySee(d.Mesh.Bounds, d.World)) continue;
+            if (n == _order.Length)
+            {
+                Array.Resize(ref _order, n * 2);
+                Array.Resize(ref _keys, n * 2);
+            }
+            _keys[n] = ((long)RuntimeHelpers.GetHashCode(d.Mesh) << 32) | (uint)RuntimeHelpers.GetHashCode(d.Material);
+            _order[n++] = i;
+        }
+        Array.Sort(_keys, _order, 0, n);
+        for (int start = 0; start < n;)
+        {
+            ref readonly var first = ref meshes[_order[start]];
+            int end = start + 1;
+            while (end < n && ReferenceEquals(meshes[_order[end]].Mesh, first.Mesh) && ReferenceEquals(meshes[_order[end]].Material, first.Material))
+                end++;
+            if (end - start == 1 || !_instancedShader.IsValid)
+                for (int k = start; k < end; k++) DrawMesh(meshes[_order[k]]);
+            else DrawInstanced(meshes, start, end);
+            start = end;
+        }
+    }
+
+    private unsafe void DrawInstanced(ReadOnlySpan<MeshDraw> meshes, int start, int end)
+    {
+        ref readonly var first = ref meshes[_order[start]];
+        if (first.Mesh.VertexCount == 0) return;
+        int count = end - start;
+        if (_models.Length < count) Array.Resize(ref _models, Math.Max(count, _models.Length * 2));
+        for (int k = 0; k < count; k++) _models[k] = RaylibSpace.Model(meshes[_order[start + k]].World);
+        var gpu = _meshes.Get(first.Mesh);
+        Dress(ref _instancedMaterial, _instancedShader, first.Material, 1f);
+        fixed (Matrix4x4* models = _models) Raylib.DrawMeshInstanced(gpu, _instancedMaterial, models, count);
+    }
+
+    private void Dress(ref RayMaterial material, LitShader shader, EngineMaterial m, float alpha)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(m.MainTexture ?? _white);
+        var c = m.Color;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A * alpha));
+        shader.SetUnlit(m.Shader.StartsWith(EngineMaterial.UnlitShader, StringComparison.Ordinal));
     }
 
     /// <summary>
@@ -169,6 +226,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _shader.Dispose();
+        _instancedShader.Dispose();
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);

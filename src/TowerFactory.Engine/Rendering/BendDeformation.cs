@@ -59,6 +59,9 @@ public sealed class BendDeformation
         var scale = new Vector3(Safe(GizmoScale.X), Safe(GizmoScale.Y), Safe(GizmoScale.Z));
         var shift = GizmoPosition + Offset;
         bool flat = float.IsInfinity(radius) || radius <= 1e-6f || angleRad <= 1e-6f;
+        // The corners of a strip share their place along the bend, two at a time: each turn is worked out once.
+        var last = new Turn(float.NaN, 0f, 1f);
+        var before = last;
 
         for (int i = 0; i < source.Length; i++)
         {
@@ -67,14 +70,26 @@ public sealed class BendDeformation
             {
                 float l = Vector3.Dot(q, length), h = Vector3.Dot(q, normal), w = Vector3.Dot(q, side);
                 float lc = Math.Clamp(l, lo, hi);
-                float theta = lc / radius;
-                float sin = MathF.Sin(theta), cos = MathF.Cos(theta);
+                if (lc != last.At)
+                {
+                    (last, before) = lc == before.At ? (before, last) : (Turn.Of(lc, radius), last);
+                }
+                float sin = last.Sin, cos = last.Cos;
                 float rest = l - lc;
                 float l2 = (radius - h) * sin + rest * cos;
                 float h2 = radius - (radius - h) * cos + rest * sin;
                 q = length * l2 + normal * h2 + side * w;
             }
             target[i] = (q + shift) / scale;
+        }
+    }
+
+    private readonly record struct Turn(float At, float Sin, float Cos)
+    {
+        public static Turn Of(float at, float radius)
+        {
+            float theta = at / radius;
+            return new Turn(at, MathF.Sin(theta), MathF.Cos(theta));
         }
     }
 

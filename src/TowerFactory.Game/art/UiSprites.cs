@@ -108,11 +108,12 @@ public static class UiSprites
     public static void RegisterAll()
     {
         var packer = new SpritePacker(name: Atlas);
-        foreach (var (name, draw, sliced) in Catalogue())
-        {
-            var picture = Draw(name, draw, sliced);
-            SpriteAtlases.Register(Atlas, packer.Add(name, picture.Texture, picture.Border));
-        }
+        var catalogue = Catalogue().ToArray();
+        // Every picture paints on a canvas of its own, so they paint side by side; start-up waits for the slowest.
+        var pictures = new Sprite[catalogue.Length];
+        Parallel.For(0, catalogue.Length, i => pictures[i] = Draw(catalogue[i].Name, catalogue[i].Draw, catalogue[i].Sliced));
+        for (int i = 0; i < catalogue.Length; i++)
+            SpriteAtlases.Register(Atlas, packer.Add(catalogue[i].Name, pictures[i].Texture, pictures[i].Border));
     }
 
     /// <summary>One sprite on its own texture.</summary>

@@ -3,8 +3,7 @@ namespace TowerFactory.Game;
 /// <summary>
 /// Grows the current factory as a player would have, through the floors' own unlock and upgrade (so every save key,
 /// message and view follows): the first floors built, each levelled up, paid with cash handed over for each step and
-/// the wallet put back as it was. It is for looking at and measuring a grown tower, so the windows growing opened
-/// (new floor, rating) are closed again.
+/// the wallet put back as it was. It is for looking at and measuring a grown tower.
 /// </summary>
 public static class GrownTower
 {
@@ -14,9 +13,9 @@ public static class GrownTower
         var factory = FactoryMgr.Instance.GetCurrentFactory();
         if (factory == null)
             return;
+        var open = WindowMgr.Instance.OpenList.ToList();
         var wallet = CurrencyMgr.Instance;
         double cash = wallet.Gold;
-        var openBefore = WindowMgr.Instance.OpenList.ToHashSet();
         foreach (var floor in factory.Floors.Take(floors))
         {
             if (floor.State != FloorState.Unlock)
@@ -32,7 +31,8 @@ public static class GrownTower
             }
         }
         wallet.Gold = cash;
-        foreach (string window in WindowMgr.Instance.OpenList.Except(openBefore).ToArray())
-            WindowMgr.Instance.CloseWindow(window);
+        // A player would have closed the windows the building brought up (the new floor's, the rating prompt).
+        foreach (var name in WindowMgr.Instance.OpenList.Except(open).ToList())
+            WindowMgr.Instance.CloseWindow(name);
     }
 }

@@ -5,7 +5,6 @@ namespace TowerFactory.Game;
 /// <summary>
 /// The order in which <see cref="Launch"/> brings the managers up and drives them. It is binding: later managers
 /// read earlier ones while they initialise (the factories price their floors from research, CEOs and achievements).
-/// A manager that is not written yet has a comment where its step belongs.
 /// </summary>
 internal static class LaunchOrder
 {

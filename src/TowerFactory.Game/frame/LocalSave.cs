@@ -70,8 +70,7 @@ public static class LocalSave
         string? text = StoredText(key);
         if (text == null)
             return defaultValue;
-        if (!double.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, s_enUs, out double value)
-            || double.IsNaN(value))
+        if (!Util.TryParseInGameCulture(text, out double value, out _))
         {
             LogGarbled(key, text, defaultValue.ToString("R", s_enUs));
             return defaultValue;

@@ -137,6 +137,29 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         return default;
     }
 
+    /// <summary>
+    /// The weighted draw of the wheel and the CEO hire: r from 1 to the total weight (summed when not given), then
+    /// the first item whose running weight reaches r; the last item when none does (every weight 0).
+    /// </summary>
+    public T DrawByRunningWeight<T>(IReadOnlyList<T> items, Func<T, int> weight, int? totalWeight = null)
+    {
+        int total = 0;
+        if (totalWeight is { } given)
+            total = given;
+        else
+            foreach (var item in items)
+                total += weight(item);
+        int r = RangeWithMax(1, total);
+        int running = 0;
+        foreach (var item in items)
+        {
+            running += weight(item);
+            if (running >= r)
+                return item;
+        }
+        return items[^1];
+    }
+
     public int Range(int min, int max) => min >= max ? min : Random.Next(min, max);
 
     public int RangeWithMax(int min, int max) => min >= max ? min : (int)Random.NextInt64(min, (long)max + 1);

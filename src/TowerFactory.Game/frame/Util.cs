@@ -15,27 +15,38 @@ public static class Util
     /// </summary>
     public static bool TryDoubleParse(string? str, out double value)
     {
-        string failure;
+        if (!TryParseInGameCulture(str, out value, out string failure))
+        {
+            value = 0;
+            Log.Error(str + " Error:" + failure);
+            return false;
+        }
+        if (!double.IsFinite(value))
+        {
+            value = Math.Clamp(value, double.MinValue, double.MaxValue);
+            Log.Warning(str + " is beyond the number range; read as " + value.ToString("R", CultureInfo.InvariantCulture));
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The number rules of <see cref="TryDoubleParse"/> without its log lines or clamping: a number beyond the
+    /// double range reads as an infinity; on failure <paramref name="failure"/> says why.
+    /// </summary>
+    internal static bool TryParseInGameCulture(string? str, out double value, out string failure)
+    {
         try
         {
             value = double.Parse(str!, NumberStyles.Float | NumberStyles.AllowThousands, s_gameCulture);
-            if (double.IsFinite(value))
-                return true;
-            if (!double.IsNaN(value))
-            {
-                value = Math.Clamp(value, double.MinValue, double.MaxValue);
-                Log.Warning(str + " is beyond the number range; read as " + value.ToString("R", CultureInfo.InvariantCulture));
-                return true;
-            }
-            failure = "not a number";
+            failure = double.IsNaN(value) ? "not a number" : "";
+            return failure.Length == 0;
         }
         catch (Exception e) when (e is FormatException or ArgumentNullException)
         {
+            value = 0;
             failure = e.Message;
+            return false;
         }
-        value = 0;
-        Log.Error(str + " Error:" + failure);
-        return false;
     }
 
     /// <summary>Sets the label's text to <paramref name="str"/> with its numbered placeholders filled; no label, no change.</summary>

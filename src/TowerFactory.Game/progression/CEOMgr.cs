@@ -92,20 +92,6 @@ public sealed class CEOMgr : Singleton<CEOMgr>
 
     private void CEOUpgrade(object[] objs) => RefreshAddition();
 
-    // r from 1 to the total weight; the first CEO whose running weight reaches r wins, else the last of the pool.
-    private static CEOInfo PickWeighted(List<CEOInfo> pool)
-    {
-        int total = 0;
-        foreach (var ceo in pool)
-            total += ceo.refCEO.Probability;
-        int r = ToolMgr.Instance.RangeWithMax(1, total);
-        int running = 0;
-        foreach (var ceo in pool)
-        {
-            running += ceo.refCEO.Probability;
-            if (running >= r)
-                return ceo;
-        }
-        return pool[^1];
-    }
+    private static CEOInfo PickWeighted(List<CEOInfo> pool) =>
+        ToolMgr.Instance.DrawByRunningWeight(pool, static ceo => ceo.refCEO.Probability);
 }

@@ -28,16 +28,8 @@ public sealed class SpinMgr : SingletonMonoBehavior<SpinMgr>
             Log.Error("spin wheel has no sectors");
             return 0;
         }
-        int r = ToolMgr.Instance.RangeWithMax(1, totalProbability);
-        int sum = 0;
-        foreach (var info in infoList)
-        {
-            sum += info.refSpin.Probability;
-            if (sum >= r)
-                return info.refSpin.Index;
-        }
-        // Only when every weight is 0.
-        return infoList[^1].refSpin.Index;
+        var drawn = ToolMgr.Instance.DrawByRunningWeight(infoList, static info => info.refSpin.Probability, totalProbability);
+        return drawn.refSpin.Index;
     }
 
     public SpinInfo? GetSpinInfo(int index) => infoList.Find(info => info.refSpin.Index == index);

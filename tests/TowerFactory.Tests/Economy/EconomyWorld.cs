@@ -21,15 +21,7 @@ public sealed class EconomyWorld : IDisposable
         SingletonRegistry.ForgetAll();
         Prefs.Use(store);
         Analytics.Service = analytics;
-        RefFloor.cacheMap.Clear();
-        RefProduct.cacheMap.Clear();
-        RefWorld.cacheMap.Clear();
-        RefMap.cacheMap.Clear();
-        RefUpgrade.cacheMap.Clear();
-        RefCEO.cacheMap.Clear();
-        RefCEOSkill.cacheMap.Clear();
-        RefBoost.cacheMap.Clear();
-        RefAchievement.cacheMap.Clear();
+        LiveTables.Clear();
         TowerFactory.Engine.Clock.Current = clock;
     }
 

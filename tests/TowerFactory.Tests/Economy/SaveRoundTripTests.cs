@@ -1,4 +1,3 @@
-using TowerFactory.Engine;
 using TowerFactory.Game;
 using TowerFactory.Tests.Frame;
 

@@ -5,6 +5,8 @@ namespace TowerFactory.Tests.Frame;
 
 public class GameStateMgrTests : IDisposable
 {
+    // A host of its own: the windows these switches open must not land in a scene another test left behind.
+    private readonly HeadlessHost host = new();
     private readonly LogCapture log = new();
 
     public GameStateMgrTests() => SingletonRegistry.ForgetAll();

@@ -15,12 +15,11 @@ public sealed class GrownTowerTests : IDisposable
     public void The_floors_are_built_and_levelled_through_the_game_and_stay_built_after_a_restart(int floors, int level)
     {
         CurrencyMgr.Instance.Gold = 1234;
-        var openBefore = WindowMgr.Instance.OpenList.ToArray();
 
         GrownTower.Build(floors, level);
 
         Assert.Equal(1234, CurrencyMgr.Instance.Gold);
-        Assert.Equal(openBefore, WindowMgr.Instance.OpenList); // the new-floor and rating windows are closed again
+        Assert.Equal(["MainWindow", "TopDataWindow"], WindowMgr.Instance.OpenList);
         world.Game.Restart();
         Assert.True(world.Game.RunUntilPlaying());
         var levels = HudWorld.Factory.Floors.Select(floor => floor.Level).ToArray();

@@ -37,6 +37,23 @@ public class BendDeformationTests
     }
 
     [Fact]
+    public void A_strip_whose_corners_repeat_their_place_along_the_bend_bends_as_each_corner_would_alone()
+    {
+        // Quads a-b-c-d of a strip: two places along z each, in the orders a mesh builder writes them.
+        float[] zs = [0.1f, 0.2f, 0.2f, 0.1f, 0.1f, 0.2f, 0.3f, 0.3f, 0.2f, 0.4f, 0.1f, 0.4f, 0.9f];
+        var points = zs.Select((z, i) => new Vector3(i * 0.01f, i % 2 * 0.02f, z)).ToArray();
+        var together = new Vector3[points.Length];
+        Sheet().Apply(points, together);
+
+        for (int i = 0; i < points.Length; i++)
+        {
+            var alone = new Vector3[1];
+            Sheet().Apply([points[i]], alone);
+            Assert.Equal(alone[0], together[i]);
+        }
+    }
+
+    [Fact]
     public void Moving_the_offset_moves_where_the_curl_starts_and_the_gizmo_scale_works_in_scaled_units()
     {
         var points = new[] { new Vector3(0, 0, 0.28f), new Vector3(0, 0, 0.28f + MathF.PI * R) };

@@ -20,22 +20,7 @@ public sealed class ProgressionWorld : IDisposable
     {
         SingletonRegistry.ForgetAll();
         Prefs.Use(PreferenceStore.InMemory());
-        RefWorld.cacheMap.Clear();
-        RefUpgrade.cacheMap.Clear();
-        RefCEO.cacheMap.Clear();
-        RefCEOSkill.cacheMap.Clear();
-        RefBoost.cacheMap.Clear();
-        RefMission.cacheMap.Clear();
-        RefAchievement.cacheMap.Clear();
-        RefShop.cacheMap.Clear();
-        RefSpin.cacheMap.Clear();
-        RefTipGift.cacheMap.Clear();
-        RefTipGuide.cacheMap.Clear();
-        RefTipNews.cacheMap.Clear();
-        RefMap.cacheMap.Clear();
-        RefUnits.cacheMap.Clear();
-        RefFloor.cacheMap.Clear();
-        RefProduct.cacheMap.Clear();
+        LiveTables.Clear();
         Clock.Current = clock;
     }
 

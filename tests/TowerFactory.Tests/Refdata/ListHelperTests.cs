@@ -1,4 +1,3 @@
-using TowerFactory.Game;
 using TowerFactory.Tests.Frame;
 
 namespace TowerFactory.Tests.Refdata;

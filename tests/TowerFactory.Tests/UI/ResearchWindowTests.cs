@@ -90,7 +90,7 @@ public sealed class ResearchWindowTests : IDisposable
     }
 
     [Fact]
-    public void Reopening_shows_the_tab_that_was_left_scrolled_back_to_its_top()
+    public void Reopening_shows_the_list_scrolled_back_to_its_top()
     {
         OpenFromHud();
         Cell(CommonList, Research(UpgradeType.Common).Count - 1);

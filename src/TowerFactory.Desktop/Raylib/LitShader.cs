@@ -28,8 +28,8 @@ internal sealed class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec4 fragColor;
         flat out vec3 fragLight;
-        // The light on a face with the given world-space normal, seen from the side the viewer is on.
-        vec3 FaceLight(vec3 position, vec3 normal)
+        // The outputs for a corner at a world-space position; the normal (world space) counts at a face's last corner.
+        void Shade(vec3 position, vec3 normal)
         {
             vec3 n = normalize(normal);
             if (dot(n, viewPosition - position) < 0.0) n = -n;
@@ -37,9 +37,9 @@ internal sealed class LitShader : IDisposable
             float diffuse = max((dot(n, -lightDirection) + wrap) / (1.0 + wrap), 0.0);
             // The ambient is the floor; the light brings a face that looks straight at it up to its full colour.
             vec3 lit = ambientColor + (vec3(1.0) - ambientColor) * lightColor * diffuse;
+            fragLight = mix(lit, vec3(1.0), unlit);
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            return mix(lit, vec3(1.0), unlit);
         }
 
         """;
@@ -49,7 +49,7 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matNormal;
         void main()
         {
-            fragLight = FaceLight(vec3(matModel * vec4(vertexPosition, 1.0)), mat3(matNormal) * vertexNormal);
+            Shade(vec3(matModel * vec4(vertexPosition, 1.0)), mat3(matNormal) * vertexNormal);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -60,7 +60,7 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragLight = FaceLight(world.xyz, transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            Shade(world.xyz, transpose(inverse(mat3(instanceTransform))) * vertexNormal);
             gl_Position = mvp * world;
         }
         """;

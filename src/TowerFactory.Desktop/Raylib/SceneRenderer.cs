@@ -79,6 +79,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (ref readonly var draw in list.Meshes)
             if (draw.Material.Transparent && frustum.MaySee(draw.Mesh.Bounds, draw.World)) DrawMesh(draw);
         Rlgl.DisableBackfaceCulling();
+        GlQueue.Flush(); // the meshes are the bulk of the pixels: let them be drawn while the rest is sent
         DrawParticles(list.Particles, rotation);
         var toRaylib = RaylibSpace.ToRaylibWorld(Matrix4x4.Identity);
         foreach (ref readonly var canvas in list.Canvases)

@@ -38,6 +38,8 @@ internal static class WindowedRun
         var input = new RaylibInput();
         var focus = new FocusTracker();
         var stats = new FrameStats();
+        // Where a frame's time goes: the game's update, handing the scene to GL, and GL finishing and showing it.
+        var (update, draw, present) = (new FrameStats(), new FrameStats(), new FrameStats());
         var pacer = new FramePacer(FramesPerSecond);
         long last = Stopwatch.GetTimestamp();
         int frame = 0;
@@ -60,6 +62,7 @@ internal static class WindowedRun
             host.RunFrame(delta);
             playStart.AfterFrame();
             audio.Update();
+            long updated = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -69,9 +72,13 @@ internal static class WindowedRun
             frame++;
             if (options.ScreenshotPath != null && (frame == options.Frames || window.CloseRequested))
                 SaveScreenshot(options.ScreenshotPath, box);
+            long drawn = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             playStart.Shown();
             stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            update.Add(Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds);
+            draw.Add(Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds);
+            present.Add(Stopwatch.GetElapsedTime(drawn).TotalMilliseconds);
             // Start-up is not held to the frame rate: the tables load as fast as the loading window can be drawn.
             if (!playStart.Loading) pacer.Wait();
         }
@@ -81,7 +88,11 @@ internal static class WindowedRun
         renderer.Fonts.Dispose();
         Audio.ClearBuiltIn();
         Audio.Service = new SilentAudio();
-        if (options.FrameStats) Console.WriteLine(stats.Summary(playStart.FirstInteractiveFrame));
+        if (options.FrameStats)
+        {
+            Console.WriteLine(stats.Summary(playStart.FirstInteractiveFrame));
+            Console.WriteLine(string.Join("; ", update.Part("update"), draw.Part("draw"), present.Part("present")));
+        }
         return 0;
     }
 

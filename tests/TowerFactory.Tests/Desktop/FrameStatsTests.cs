@@ -15,6 +15,7 @@ public class FrameStatsTests
         Assert.Equal("frame time p50 50.00 ms, p99 99.00 ms over 100 frames", stats.Summary());
         Assert.Equal("frame time p50 50.00 ms, p99 99.00 ms over 100 frames; first interactive frame 812 ms after start",
             stats.Summary(TimeSpan.FromMilliseconds(812.4)));
+        Assert.Equal("draw p50 50.00 ms, p99 99.00 ms", stats.Part("draw"));
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using System.Numerics;
 using Raylib_cs;
 using EngineMesh = TowerFactory.Engine.Mesh;
 using RayMesh = Raylib_cs.Mesh;
@@ -8,7 +8,8 @@ namespace TowerFactory.Desktop;
 /// <summary>
 /// Engine meshes on the GPU, mirrored into raylib's right-handed space on the way (z negated). The mirror leaves the
 /// picture on screen as it was, so front faces still wind clockwise there; each triangle's last two corners swap to
-/// give OpenGL the counter-clockwise fronts it culls by. A mesh whose version moved is re-sent:
+/// give OpenGL the counter-clockwise fronts it culls by. The normals sent are the faces' own, each on its triangle's
+/// last corner (see <see cref="ProvokingLayout"/>), for flat lighting. A mesh whose version moved is re-sent:
 /// in place when its sizes are unchanged (deformed meshes), otherwise uploaded anew.
 /// </summary>
 internal sealed unsafe class GpuMeshes : GpuCache<EngineMesh, GpuMeshes.Uploaded>
@@ -19,19 +20,18 @@ internal sealed unsafe class GpuMeshes : GpuCache<EngineMesh, GpuMeshes.Uploaded
         {
             if (up.Version != mesh.Version)
             {
-                if (up.Gpu.VertexCount == CpuVertexCount(mesh) && up.IndexCount == mesh.Triangles.Length && up.Indexed) Refresh(mesh, up);
+                if (up.MeshVertexCount == mesh.VertexCount && up.IndexCount == mesh.Triangles.Length && up.Indexed) Refresh(mesh, up);
                 else
                 {
                     Raylib.UnloadMesh(up.Gpu);
-                    up.Gpu = Build(mesh, dynamic: true, out up.Indexed);
-                    up.IndexCount = mesh.Triangles.Length;
+                    Build(mesh, up, dynamic: true);
                 }
                 up.Version = mesh.Version;
             }
             return up.Gpu;
         }
-        up = Track(mesh, new Uploaded { Version = mesh.Version, IndexCount = mesh.Triangles.Length });
-        up.Gpu = Build(mesh, dynamic: false, out up.Indexed);
+        up = Track(mesh, new Uploaded { Version = mesh.Version });
+        Build(mesh, up, dynamic: false);
         mesh.BackendTag = up;
         return up.Gpu;
     }
@@ -39,18 +39,19 @@ internal sealed unsafe class GpuMeshes : GpuCache<EngineMesh, GpuMeshes.Uploaded
     protected override void Release(Uploaded entry) => Raylib.UnloadMesh(entry.Gpu);
 
     /// <summary>raylib indexes with 16 bits; a larger mesh is sent as a plain triangle list.</summary>
-    private static bool CanIndex(EngineMesh mesh) => mesh.VertexCount <= ushort.MaxValue;
-
-    private static int CpuVertexCount(EngineMesh mesh) => CanIndex(mesh) ? mesh.VertexCount : mesh.Triangles.Length;
-
-    private static RayMesh Build(EngineMesh mesh, bool dynamic, out bool indexed)
+    private static void Build(EngineMesh mesh, Uploaded up, bool dynamic)
     {
-        indexed = CanIndex(mesh);
-        int count = CpuVertexCount(mesh);
+        var triangles = mesh.Triangles;
+        var rewound = new int[triangles.Length];
+        for (int i = 0; i < rewound.Length; i++) rewound[i] = triangles[Rewound(i)];
+        var layout = ProvokingLayout.Of(rewound, mesh.VertexCount);
+        bool indexed = layout.Source.Length <= ushort.MaxValue;
+        if (!indexed) layout = ProvokingLayout.Unindexed(rewound);
+        int count = layout.Source.Length;
         var gpu = new RayMesh
         {
             VertexCount = count,
-            TriangleCount = mesh.Triangles.Length / 3,
+            TriangleCount = layout.Corners.Length / 3,
             Vertices = Alloc<float>(count * 3),
             Normals = Alloc<float>(count * 3),
             TexCoords = Alloc<float>(count * 2),
@@ -58,18 +59,22 @@ internal sealed unsafe class GpuMeshes : GpuCache<EngineMesh, GpuMeshes.Uploaded
         };
         if (indexed)
         {
-            gpu.Indices = Alloc<ushort>(mesh.Triangles.Length);
-            for (int i = 0; i < mesh.Triangles.Length; i++) gpu.Indices[i] = (ushort)mesh.Triangles[Rewound(i)];
+            gpu.Indices = Alloc<ushort>(layout.Corners.Length);
+            for (int i = 0; i < layout.Corners.Length; i++) gpu.Indices[i] = (ushort)layout.Corners[i];
         }
-        Fill(mesh, gpu, indexed);
+        Fill(mesh, gpu, layout);
         Raylib.UploadMesh(ref gpu, dynamic);
-        return gpu;
+        up.Gpu = gpu;
+        up.Layout = layout;
+        up.Indexed = indexed;
+        up.MeshVertexCount = mesh.VertexCount;
+        up.IndexCount = triangles.Length;
     }
 
     private static void Refresh(EngineMesh mesh, Uploaded up)
     {
         var gpu = up.Gpu;
-        Fill(mesh, gpu, up.Indexed);
+        Fill(mesh, gpu, up.Layout);
         int n = gpu.VertexCount;
         Raylib.UpdateMeshBuffer(gpu, 0, gpu.Vertices, n * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(gpu, 1, gpu.TexCoords, n * 2 * sizeof(float), 0);
@@ -77,26 +82,21 @@ internal sealed unsafe class GpuMeshes : GpuCache<EngineMesh, GpuMeshes.Uploaded
         Raylib.UpdateMeshBuffer(gpu, 3, gpu.Colors, n * 4, 0);
     }
 
-    private static void Fill(EngineMesh mesh, RayMesh gpu, bool indexed)
+    private static void Fill(EngineMesh mesh, RayMesh gpu, ProvokingLayout layout)
     {
         var vertices = mesh.Vertices;
-        var normals = mesh.Normals;
         var colors = mesh.Colors;
         var uvs = mesh.Uvs;
-        var triangles = mesh.Triangles;
-        bool hasNormals = normals.Length == vertices.Length, hasColors = colors.Length == vertices.Length, hasUvs = uvs.Length == vertices.Length;
+        bool hasColors = colors.Length == vertices.Length, hasUvs = uvs.Length == vertices.Length;
+        var source = layout.Source;
         for (int i = 0; i < gpu.VertexCount; i++)
         {
-            int v = indexed ? i : triangles[Rewound(i)];
+            int v = source[i];
             var p = vertices[v];
             gpu.Vertices[i * 3] = p.X;
             gpu.Vertices[i * 3 + 1] = p.Y;
             gpu.Vertices[i * 3 + 2] = -p.Z;
-            var n = hasNormals ? normals[v] : System.Numerics.Vector3.UnitY;
-            gpu.Normals[i * 3] = n.X;
-            gpu.Normals[i * 3 + 1] = n.Y;
-            gpu.Normals[i * 3 + 2] = -n.Z;
-            var uv = hasUvs ? uvs[v] : System.Numerics.Vector2.Zero;
+            var uv = hasUvs ? uvs[v] : Vector2.Zero;
             gpu.TexCoords[i * 2] = uv.X;
             gpu.TexCoords[i * 2 + 1] = uv.Y;
             var c = hasColors ? colors[v] : TowerFactory.Engine.Color.White;
@@ -105,7 +105,21 @@ internal sealed unsafe class GpuMeshes : GpuCache<EngineMesh, GpuMeshes.Uploaded
             gpu.Colors[i * 4 + 2] = ToByte(c.B);
             gpu.Colors[i * 4 + 3] = ToByte(c.A);
         }
+        var corners = layout.Corners;
+        for (int t = 0; t < corners.Length; t += 3)
+        {
+            var a = At(gpu.Vertices, corners[t]);
+            var n = Vector3.Cross(At(gpu.Vertices, corners[t + 1]) - a, At(gpu.Vertices, corners[t + 2]) - a);
+            float length = n.Length();
+            n = length > 0f ? n / length : Vector3.UnitY; // a triangle without area covers no pixel
+            int last = corners[t + 2] * 3;
+            gpu.Normals[last] = n.X;
+            gpu.Normals[last + 1] = n.Y;
+            gpu.Normals[last + 2] = n.Z;
+        }
     }
+
+    private static Vector3 At(float* xyz, int vertex) => new(xyz[vertex * 3], xyz[vertex * 3 + 1], xyz[vertex * 3 + 2]);
 
     /// <summary>The corner of the engine's triangle list that goes to position <paramref name="i"/>: b and c change places.</summary>
     private static int Rewound(int i) => (i % 3) switch { 1 => i + 1, 2 => i - 1, _ => i };
@@ -117,6 +131,8 @@ internal sealed unsafe class GpuMeshes : GpuCache<EngineMesh, GpuMeshes.Uploaded
     internal sealed class Uploaded : Entry
     {
         public RayMesh Gpu;
+        public ProvokingLayout Layout = null!;
+        public int MeshVertexCount;
         public int IndexCount;
         public bool Indexed;
     }

@@ -6,74 +6,77 @@ namespace TowerFactory.Desktop;
 /// <summary>
 /// The scene's shader: flat shading from each face's own normal (so meshes read as clean low-poly shapes),
 /// one soft directional light wrapped around the terminator, an ambient term, and an unlit switch for materials
-/// that glow or show a picture. Output is premultiplied by alpha. The instanced variant takes each copy's model
-/// matrix as a vertex attribute, so many copies of one mesh go in one draw call.
+/// that glow or show a picture. Output is premultiplied by alpha. A face's light is worked out once, at its last
+/// corner (which carries the face's normal, see <see cref="GpuMeshes"/>): a software renderer pays for every pixel.
+/// The instanced variant takes each copy's model matrix as a vertex attribute, so many copies of one mesh go in one
+/// draw call.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private const string VertexSource = """
+    private const string VertexCommon = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        out vec3 fragPosition;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform float unlit;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        void main()
+        flat out vec3 fragLight;
+        // The light on a face with the given world-space normal, seen from the side the viewer is on.
+        vec3 FaceLight(vec3 position, vec3 normal)
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(normal);
+            if (dot(n, viewPosition - position) < 0.0) n = -n;
+            float wrap = 0.35;
+            float diffuse = max((dot(n, -lightDirection) + wrap) / (1.0 + wrap), 0.0);
+            // The ambient is the floor; the light brings a face that looks straight at it up to its full colour.
+            vec3 lit = ambientColor + (vec3(1.0) - ambientColor) * lightColor * diffuse;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
+            return mix(lit, vec3(1.0), unlit);
+        }
+
+        """;
+
+    private const string VertexSource = VertexCommon + """
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        void main()
+        {
+            fragLight = FaceLight(vec3(matModel * vec4(vertexPosition, 1.0)), mat3(matNormal) * vertexNormal);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     // raylib hands an instanced draw the view-projection as mvp.
-    private const string InstancedVertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
+    private const string InstancedVertexSource = VertexCommon + """
         in mat4 instanceTransform;
-        uniform mat4 mvp;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
+            fragLight = FaceLight(world.xyz, transpose(inverse(mat3(instanceTransform))) * vertexNormal);
             gl_Position = mvp * world;
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        flat in vec3 fragLight;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
-        uniform float unlit;
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 n = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
-            if (dot(n, viewPosition - fragPosition) < 0.0) n = -n;
-            float wrap = 0.35;
-            float diffuse = max((dot(n, -lightDirection) + wrap) / (1.0 + wrap), 0.0);
-            // The ambient is the floor; the light brings a face that looks straight at it up to its full colour.
-            vec3 lit = base.rgb * (ambientColor + (vec3(1.0) - ambientColor) * lightColor * diffuse);
-            finalColor = vec4(mix(lit, base.rgb, unlit) * base.a, base.a);
+            finalColor = vec4(base.rgb * fragLight * base.a, base.a);
         }
         """;
 
@@ -90,6 +93,7 @@ internal sealed class LitShader : IDisposable
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanced
             ? Raylib.GetShaderLocationAttrib(Shader, "instanceTransform")
             : Raylib.GetShaderLocation(Shader, "matModel");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = instanced ? -1 : Raylib.GetShaderLocation(Shader, "matNormal");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");

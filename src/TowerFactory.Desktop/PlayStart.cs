@@ -32,7 +32,6 @@ internal sealed class PlayStart
             GrownTower.Build(floors, level);
         if (options.OpenWindow != null)
             WindowPreview.Open(options.OpenWindow);
-        if (Environment.GetEnvironmentVariable("TF_TOP") != null) Send.SendMsg(SendType.CameraToLastLockFloor);
     }
 
     /// <summary>Call once the frame is on screen (or, headless, once it has run).</summary>

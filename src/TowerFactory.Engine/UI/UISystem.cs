@@ -5,7 +5,8 @@ namespace TowerFactory.Engine;
 /// <summary>
 /// Delivers the pointer to the UI once per frame (after the behaviours' Update): enter and exit as the topmost
 /// widget under the pointer changes, down, up and click, drags past a small threshold (a drag started on a scroll
-/// area cancels the click of the button it began on) and the wheel. Hits are tested against what was drawn last
+/// area cancels the click of the button it began on) and the wheel. A press that travelled past the threshold is
+/// a drag, never a click, even where no widget takes the drag (the finger was scrolling the scene). Hits are tested against what was drawn last
 /// frame, from the top layer down, world canvases last (by a ray from the camera through the pointer).
 /// </summary>
 public sealed class UISystem : IFrameSystem
@@ -20,6 +21,7 @@ public sealed class UISystem : IFrameSystem
     private UIRect? _clickTarget;
     private UIRect? _dragTarget;
     private bool _dragging;
+    private bool _travelled;
     private Vector2 _pressPosition;
 
     public int Order => 200;
@@ -57,8 +59,11 @@ public sealed class UISystem : IFrameSystem
             _clickTarget = Find(hit, PointerEventKind.Click);
             _dragTarget = Find(hit, PointerEventKind.BeginDrag);
             _dragging = false;
+            _travelled = false;
             Send(_pressed, PointerEventKind.Down, e);
         }
+
+        if (Input.PointerHeld && Vector2.Distance(position, _pressPosition) > DragThreshold) _travelled = true;
 
         if (Input.PointerHeld && _dragTarget is not null)
         {
@@ -80,7 +85,7 @@ public sealed class UISystem : IFrameSystem
         if (Input.PointerUp)
         {
             Send(_pressed, PointerEventKind.Up, e);
-            if (_clickTarget is not null && IsOnPath(hit, _clickTarget)) Send(_clickTarget, PointerEventKind.Click, e);
+            if (_clickTarget is not null && !_travelled && IsOnPath(hit, _clickTarget)) Send(_clickTarget, PointerEventKind.Click, e);
             if (_dragging) Send(_dragTarget, PointerEventKind.EndDrag, e);
             _pressed = _clickTarget = _dragTarget = null;
             _dragging = false;

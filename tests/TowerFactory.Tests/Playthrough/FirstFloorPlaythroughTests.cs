@@ -92,6 +92,10 @@ public sealed class FirstFloorPlaythroughTests : IDisposable
         Assert.Equal(Money(Ground.GetPerSecondIncome()) + "/s", FloorText("TextEfficiency"));
         Assert.Equal(Money(Ground.GetUpgradeCost()), FloorText("btnUpgrade/Text"));
         Assert.Equal(Money(CurrencyMgr.Instance.Gold), Cash);
+        // Saving up past a thousand: the top bar switches to the unit notation.
+        EarnAndCollect(1000 - CurrencyMgr.Instance.Gold);
+        Assert.Matches(@"^\d+(\.\d{1,2})?K$", Cash);
+        Assert.Equal(Money(CurrencyMgr.Instance.Gold), Cash);
         var foot = Tower.ItemGO.Find("collectUI/Canvas")!;
         Assert.Equal(Money(HudWorld.Factory.Coin), foot.Find("txtCurCoin")!.GetBehaviour<Label>()!.Text);
         Assert.Equal(Money(HudWorld.Factory.FloorsPerSecondIncome) + "/s", foot.Find("txtEarn")!.GetBehaviour<Label>()!.Text);

@@ -31,6 +31,29 @@ public class UiInputTests
     }
 
     [Theory]
+    [InlineData(6f, 1)] // a finger that wobbles on the button still taps it
+    [InlineData(40f, 0)] // one that went off to scroll the scene and came back is a drag
+    public void A_press_that_travelled_past_the_drag_threshold_is_no_click_even_where_nothing_takes_the_drag(float away, int clicks)
+    {
+        var canvas = UiBuilder.ScreenCanvas();
+        var button = UiBuilder.Button(canvas.Node, "btnUpgrade", new Vector2(200, 80), Vector2.Zero, _clicks);
+        _host.Step();
+        var centre = button.Rect.ScreenCenter;
+
+        _host.InputState.PointerPosition = centre;
+        _host.InputState.SetPointerHeld(true);
+        _host.Step();
+        _host.InputState.PointerPosition = centre + new Vector2(0f, away);
+        _host.Step();
+        _host.InputState.PointerPosition = centre;
+        _host.Step();
+        _host.InputState.SetPointerHeld(false);
+        _host.Step();
+
+        Assert.Equal(clicks, _clicks.Count);
+    }
+
+    [Theory]
     [InlineData(true, false, "btnSystem")]
     [InlineData(true, true, "btnModal")]
     [InlineData(false, false, "btnNormal")]

@@ -121,6 +121,26 @@ public sealed class HudWorld : IDisposable
         Host.Step();
     }
 
+    /// <summary>
+    /// A finger's drag across the screen: pressed at <paramref name="from"/>, moved in steps, held still at
+    /// <paramref name="to"/> for <paramref name="holdSeconds"/>, let go.
+    /// </summary>
+    public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to, int steps = 6, float holdSeconds = 0f)
+    {
+        var input = Host.InputState;
+        input.PointerPosition = from;
+        input.SetPointerHeld(true);
+        Host.Step();
+        for (int i = 1; i <= steps; i++)
+        {
+            input.PointerPosition = System.Numerics.Vector2.Lerp(from, to, i / (float)steps);
+            Host.Step();
+        }
+        Host.RunSeconds(holdSeconds);
+        input.SetPointerHeld(false);
+        Host.Step();
+    }
+
     public void Press(Key key)
     {
         Host.InputState.SetKeyHeld(key, true);

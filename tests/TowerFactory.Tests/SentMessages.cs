@@ -32,7 +32,7 @@ public sealed class SentMessages
     public void Forget() => sent.Clear();
 
     // A value read back out of a typed array is boxed afresh, so later overwrites of the bus's box do not reach it.
-    private static object CopyOf(object value)
+    internal static object CopyOf(object value)
     {
         if (!value.GetType().IsValueType)
             return value;

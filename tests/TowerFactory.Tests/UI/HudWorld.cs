@@ -84,7 +84,7 @@ public sealed class HudWorld : IDisposable
             BroadcastCallBack handler = objs =>
             {
                 sent.Add(type);
-                sentArgs.Add((type, objs.ToArray()));
+                sentArgs.Add((type, objs.Select(SentMessages.CopyOf).ToArray()));
             };
             Send.RegisterMsg(type, handler);
             recorders.Add((type, handler));

@@ -23,6 +23,7 @@ public class GameHost
         Time.Reset();
         Input.Reset();
         Screen.Reset();
+        Canvas.UiScale = 1f;
         Clock.Current = SystemClock.Instance;
         Current = this;
     }

@@ -22,7 +22,12 @@ public class GoalsBench
         {
             RefAchievement.cacheMap[i] = new RefAchievement
             {
-                Index = i, WorldID = 100, ProductID = i % 3, Condition = int.MaxValue, Difficulty = 1f, Profit = 2f,
+                Index = i,
+                WorldID = 100,
+                ProductID = i % 3,
+                Condition = int.MaxValue,
+                Difficulty = 1f,
+                Profit = 2f,
             };
         }
         for (int i = 1; i <= 8; i++)

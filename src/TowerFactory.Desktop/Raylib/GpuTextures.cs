@@ -31,7 +31,11 @@ internal sealed class GpuTextures : GpuCache<EngineTexture, GpuTextures.Uploaded
         {
             var image = new Image
             {
-                Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+                Data = data,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var gpu = Raylib.LoadTextureFromImage(image);
             if (gpu.Width > 1 && gpu.Height > 1)

@@ -300,7 +300,11 @@ internal sealed class WidgetRenderer
 
     private static Texture2D White => new()
     {
-        Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+        Id = Rlgl.GetTextureIdDefault(),
+        Width = 1,
+        Height = 1,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
     };
 
     private Vector3 At(float x, float y) => Vector3.Transform(new Vector3(x, y, 0f), _m);

@@ -84,9 +84,17 @@ public sealed class MeshBendDeformer : Behaviour
     {
         var bend = new BendDeformation
         {
-            Angle = _bend.Angle, Direction = _bend.Direction, Axis = _bend.Axis, UseLimits = _bend.UseLimits,
-            UpperLimit = _bend.UpperLimit, LowerLimit = _bend.LowerLimit, UseRadius = _bend.UseRadius,
-            Radius = _bend.Radius, Offset = _bend.Offset, GizmoPosition = _bend.GizmoPosition, GizmoScale = _bend.GizmoScale,
+            Angle = _bend.Angle,
+            Direction = _bend.Direction,
+            Axis = _bend.Axis,
+            UseLimits = _bend.UseLimits,
+            UpperLimit = _bend.UpperLimit,
+            LowerLimit = _bend.LowerLimit,
+            UseRadius = _bend.UseRadius,
+            Radius = _bend.Radius,
+            Offset = _bend.Offset,
+            GizmoPosition = _bend.GizmoPosition,
+            GizmoScale = _bend.GizmoScale,
         };
         _bend = bend;
         _deformed = null;

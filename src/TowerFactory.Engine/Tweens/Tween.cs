@@ -93,12 +93,12 @@ public sealed class Tween
             case TweenKind.Position: Node!.Position = V3(Lerp(e)); break;
             case TweenKind.LocalPosition: Node!.LocalPosition = V3(Lerp(e)); break;
             case TweenKind.LocalAxis:
-            {
-                var p = Node!.LocalPosition;
-                p[Axis] = Lerp(e).X;
-                Node.LocalPosition = p;
-                break;
-            }
+                {
+                    var p = Node!.LocalPosition;
+                    p[Axis] = Lerp(e).X;
+                    Node.LocalPosition = p;
+                    break;
+                }
             case TweenKind.Rotation: Node!.Rotation = Slerp(e); break;
             case TweenKind.LocalRotation: Node!.LocalRotation = Slerp(e); break;
             case TweenKind.LocalEulerBy: Node!.LocalEulerAngles = V3(From + To * e); break;

@@ -20,6 +20,19 @@ public sealed class Canvas : UIWidget
 
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
+    /// <summary>The player's UI scale on top of fitting the reference resolution (1 = fitted).</summary>
+    public static float UiScale { get; set; } = 1f;
+
+    /// <summary>
+    /// Pixels per canvas unit for a screen canvas: the reference resolution fitted inside the window (its shorter
+    /// side decides; the canvas extends along the other), times <see cref="UiScale"/>.
+    /// </summary>
+    public static float ScaleFor(Vector2 screen, Vector2 reference)
+    {
+        reference = Vector2.Max(reference, Vector2.One);
+        return MathF.Max(1e-4f, MathF.Min(screen.X / reference.X, screen.Y / reference.Y) * UiScale);
+    }
+
     /// <summary>Pixels per canvas unit on screen (screen canvases).</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
@@ -49,8 +62,7 @@ public sealed class Canvas : UIWidget
             Rect.SetRootSize(CanvasSize);
             return;
         }
-        var reference = Vector2.Max(ReferenceResolution, Vector2.One);
-        ScaleFactor = MathF.Max(1e-4f, MathF.Min(screen.X / reference.X, screen.Y / reference.Y));
+        ScaleFactor = ScaleFor(screen, ReferenceResolution);
         CanvasSize = screen / ScaleFactor;
         Rect.SetRootSize(CanvasSize);
         // Screen space with y up: the root's pivot sits at its share of the window.

@@ -68,15 +68,15 @@ public sealed class ScrollArea : UIWidget, IPointerHandler
                 _dragStart = Offset;
                 break;
             case PointerEventKind.Drag:
-            {
-                // Screen y grows downwards like the offset: dragging up scrolls further down the content.
-                var moved = -(e.Position - e.PressPosition) / scale;
-                var before = Offset;
-                SetOffset(_dragStart + Mask(moved));
-                float dt = Time.UnscaledDeltaTime;
-                if (dt > 0f) _velocity = (Offset - before) / dt;
-                break;
-            }
+                {
+                    // Screen y grows downwards like the offset: dragging up scrolls further down the content.
+                    var moved = -(e.Position - e.PressPosition) / scale;
+                    var before = Offset;
+                    SetOffset(_dragStart + Mask(moved));
+                    float dt = Time.UnscaledDeltaTime;
+                    if (dt > 0f) _velocity = (Offset - before) / dt;
+                    break;
+                }
             case PointerEventKind.EndDrag:
                 _dragging = false;
                 break;

@@ -21,8 +21,14 @@ public class DesktopOptionsTests
         Assert.True(DesktopOptions.TryParse(args, out var options, out _));
         Assert.Equal(new DesktopOptions
         {
-            Gallery = true, GalleryPage = "curves", Frames = 30, ScreenshotPath = "out.png", FrameStats = true, DataDir = "/tmp/data",
-            OpenWindow = "ShopWindow", Tower = (10, 25),
+            Gallery = true,
+            GalleryPage = "curves",
+            Frames = 30,
+            ScreenshotPath = "out.png",
+            FrameStats = true,
+            DataDir = "/tmp/data",
+            OpenWindow = "ShopWindow",
+            Tower = (10, 25),
         }, options);
     }
 

@@ -28,8 +28,13 @@ public class RaylibSpaceTests
         var rotation = Quaternion.CreateFromYawPitchRoll(Rad(euler.Y), Rad(euler.X), Rad(euler.Z));
         var camera = new CameraState
         {
-            Position = position, Rotation = rotation, FieldOfView = 40f, Orthographic = orthographic, OrthographicSize = 6f,
-            Near = 0.1f, Far = 200f,
+            Position = position,
+            Rotation = rotation,
+            FieldOfView = 40f,
+            Orthographic = orthographic,
+            OrthographicSize = 6f,
+            Near = 0.1f,
+            Far = 200f,
         };
         Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position), out camera.View);
         float aspect = Screen.X / Screen.Y;

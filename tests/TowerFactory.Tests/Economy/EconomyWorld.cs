@@ -99,7 +99,12 @@ public sealed class EconomyWorld : IDisposable
         var index = 1000 + (int)type;
         RefUpgrade.cacheMap[index] = new RefUpgrade
         {
-            Index = index, WorldID = 0, UpgradeType = UpgradeType.Common, ProfitType = type, Profit = profit, Max = 10,
+            Index = index,
+            WorldID = 0,
+            UpgradeType = UpgradeType.Common,
+            ProfitType = type,
+            Profit = profit,
+            Max = 10,
         };
         store.SetInt($"{index}_UpgradeLv", 1);
         UpgradeMgr.Instance.Init();
@@ -120,7 +125,12 @@ public sealed class EconomyWorld : IDisposable
     {
         RefAchievement.cacheMap[world] = new RefAchievement
         {
-            Index = world, WorldID = world, AchievementType = AchievementType.Product, Condition = 1, Difficulty = 1, Profit = profit,
+            Index = world,
+            WorldID = world,
+            AchievementType = AchievementType.Product,
+            Condition = 1,
+            Difficulty = 1,
+            Profit = profit,
         };
         store.SetInt($"AchievementState_{world}", (int)AchievementState.Complete);
         AchievementMgr.Instance.Init();

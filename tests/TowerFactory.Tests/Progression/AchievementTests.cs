@@ -11,8 +11,14 @@ public sealed class AchievementTests : IDisposable
     private static void Achievement(int index, int worldID, int condition, float difficulty = 1f, int productID = 0, float profit = 1f) =>
         RefAchievement.cacheMap[index] = new RefAchievement
         {
-            Index = index, WorldID = worldID, AchievementType = AchievementType.Product, ProductID = productID,
-            Condition = condition, Difficulty = difficulty, Profit = profit, Desc = "Make {0}",
+            Index = index,
+            WorldID = worldID,
+            AchievementType = AchievementType.Product,
+            ProductID = productID,
+            Condition = condition,
+            Difficulty = difficulty,
+            Profit = profit,
+            Desc = "Make {0}",
         };
 
     private static AchievementMgr Mgr => AchievementMgr.Instance;

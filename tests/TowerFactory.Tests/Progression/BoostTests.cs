@@ -16,7 +16,11 @@ public sealed class BoostTests : IDisposable
             int index = (int)type + 1;
             RefBoost.cacheMap[index] = new RefBoost
             {
-                Index = index, BoostType = type, Multiple = multiples[(int)type], Time = 1800, IconStr = "icon" + index,
+                Index = index,
+                BoostType = type,
+                Multiple = multiples[(int)type],
+                Time = 1800,
+                IconStr = "icon" + index,
             };
         }
     }

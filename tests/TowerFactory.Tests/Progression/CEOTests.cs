@@ -11,7 +11,12 @@ public sealed class CEOTests : IDisposable
     private static void Ceo(int index, int probability = 10, string skills = "", int cost = 5, int buildingId = 0) =>
         RefCEO.cacheMap[index] = new RefCEO
         {
-            Index = index, Name = "CEO" + index, Probability = probability, Skills = skills, Cost = cost, BuildingID = buildingId,
+            Index = index,
+            Name = "CEO" + index,
+            Probability = probability,
+            Skills = skills,
+            Cost = cost,
+            BuildingID = buildingId,
         };
 
     private static void Skill(int index, CEOSkillType type, float add) =>

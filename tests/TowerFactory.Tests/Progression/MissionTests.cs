@@ -13,7 +13,12 @@ public sealed class MissionTests : IDisposable
     private static void Mission(int id, MissionType type, int condition, int factorId = 0, int reward = 5) =>
         RefMission.cacheMap[id] = new RefMission
         {
-            MissionId = id, MissionType = type, FactorId = factorId, Condition = condition, RewardValue = reward, Desc = "row " + id,
+            MissionId = id,
+            MissionType = type,
+            FactorId = factorId,
+            Condition = condition,
+            RewardValue = reward,
+            Desc = "row " + id,
         };
 
     /// <summary>The floor table's rows of a factory, so missions naming it can be offered.</summary>

@@ -57,7 +57,12 @@ public sealed class ProgressionWorld : IDisposable
     {
         RefUpgrade.cacheMap[index] = new RefUpgrade
         {
-            Index = index, UpgradeType = UpgradeType.Epic, ProfitType = type, Profit = profit, Max = max, BaseCost = price,
+            Index = index,
+            UpgradeType = UpgradeType.Epic,
+            ProfitType = type,
+            Profit = profit,
+            Max = max,
+            BaseCost = price,
         };
         LocalSave.SetInt(index + "_UpgradeLv", level);
         return this;

@@ -15,8 +15,14 @@ public sealed class ResearchTests : IDisposable
     {
         var row = new RefUpgrade
         {
-            Index = index, WorldID = worldId, UpgradeType = type, ProfitType = profitType, Profit = profit,
-            BaseCost = baseCost, GrindRate = grindRate, Max = max,
+            Index = index,
+            WorldID = worldId,
+            UpgradeType = type,
+            ProfitType = profitType,
+            Profit = profit,
+            BaseCost = baseCost,
+            GrindRate = grindRate,
+            Max = max,
         };
         RefUpgrade.cacheMap[index] = row;
         return row;

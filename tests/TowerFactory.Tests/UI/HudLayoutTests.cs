@@ -43,13 +43,13 @@ public sealed class HudLayoutTests : IDisposable
         foreach (var (path, rect) in rects)
             Assert.True(screen.Intersect(rect) == rect, $"{path} at {rect} leaves the {width} x {height} screen");
         for (int i = 0; i < rects.Length; i++)
-        for (int j = i + 1; j < rects.Length; j++)
-        {
-            if (IsInside(rects[j].Path, rects[i].Path) || IsInside(rects[i].Path, rects[j].Path))
-                continue;
-            var common = rects[i].Rect.Intersect(rects[j].Rect);
-            Assert.True(common.Width <= 0.5f || common.Height <= 0.5f, $"{rects[i].Path} {rects[i].Rect} overlaps {rects[j].Path} {rects[j].Rect}");
-        }
+            for (int j = i + 1; j < rects.Length; j++)
+            {
+                if (IsInside(rects[j].Path, rects[i].Path) || IsInside(rects[i].Path, rects[j].Path))
+                    continue;
+                var common = rects[i].Rect.Intersect(rects[j].Rect);
+                Assert.True(common.Width <= 0.5f || common.Height <= 0.5f, $"{rects[i].Path} {rects[i].Rect} overlaps {rects[j].Path} {rects[j].Rect}");
+            }
     }
 
     private static bool IsInside(string child, string parent) => child.StartsWith(parent + "/", StringComparison.Ordinal);

@@ -17,16 +17,16 @@ public sealed class WindowFrameworkTests : IDisposable
 
     private static WindowInfo Modal(OpenAnimType anim = OpenAnimType.None, int group = 0, bool mask = false,
         bool closeOnEmpty = false) => new()
-    {
-        windowType = WindowType.Modal,
-        openAnimType = anim,
-        closeAnimType = anim,
-        animTime = AnimTime,
-        defaultPos = Above,
-        group = group,
-        mask = mask,
-        closeOnEmpty = closeOnEmpty,
-    };
+        {
+            windowType = WindowType.Modal,
+            openAnimType = anim,
+            closeAnimType = anim,
+            animTime = AnimTime,
+            defaultPos = Above,
+            group = group,
+            mask = mask,
+            closeOnEmpty = closeOnEmpty,
+        };
 
     private static (float Scale, float Alpha, float Y) Pose(BaseWindow w) =>
         (w.Node.LocalScale.X, w.canvasGroup!.Alpha, w.Node.LocalPosition.Y);

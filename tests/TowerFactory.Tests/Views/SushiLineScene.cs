@@ -22,10 +22,21 @@ public sealed class SushiLineScene : IDisposable
         {
             RefSushiSetting.cacheMap[key] = new RefSushiSetting
             {
-                Index = key, Caixinx = 1.1f, Caixiny = 0.9f,
-                Other1x = 1f, Other1y = 0.6f, Other1r = 0.05f, Other1s = -0.02f,
-                Other2x = 1.05f, Other2y = 0.5f, Other2r = 0.07f, Other2s = -0.045f,
-                Other3x = 1.1f, Other3y = 0.4f, Other3r = 0.09f, Other3s = -0.07f,
+                Index = key,
+                Caixinx = 1.1f,
+                Caixiny = 0.9f,
+                Other1x = 1f,
+                Other1y = 0.6f,
+                Other1r = 0.05f,
+                Other1s = -0.02f,
+                Other2x = 1.05f,
+                Other2y = 0.5f,
+                Other2r = 0.07f,
+                Other2s = -0.045f,
+                Other3x = 1.1f,
+                Other3y = 0.4f,
+                Other3r = 0.09f,
+                Other3s = -0.07f,
             };
         }
         Products = Scene.Add(new Node("Products"));

@@ -76,7 +76,7 @@ public sealed class Milestones
             $"At the end: cash {Amount(summary.Last.Cash)}, {summary.Last.Diamonds:0} diamonds, income {Amount(summary.Last.IncomePerSecond)} a second, ");
         md.Append(CultureInfo.InvariantCulture,
             $"{summary.Last.FloorsBuilt} floors built, {summary.AdvertsWatched} rewarded adverts and {summary.InterstitialsShown} interstitials watched; ");
-        md.Append(summary.LongestWaitLine).Append(".\n\n");
+        md.Append(summary.LongestWaitReport).Append(".\n\n");
 
         md.Append("## Worlds\n\n| World | Name | Entered |\n|---|---|---|\n");
         foreach (var world in RefWorld.cacheMap.Values)

@@ -24,7 +24,7 @@ public static class Program
         EconomyCsv.Write(Path.Combine(options.OutDir, "economy.csv"), simulation.Samples);
         EconomyPlot.Write(Path.Combine(options.OutDir, "economy.png"), simulation.Samples);
         simulation.Milestones.WriteMarkdown(Path.Combine(options.OutDir, "milestones.md"), options, summary);
-        Console.WriteLine(summary.LongestWaitLine);
+        Console.WriteLine(summary.LongestWaitReport);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{options.Hours:0.##} game hours in {summary.WallTime.TotalSeconds:0.00} s ({summary.WallSecondsPerGameHour:0.00} s per game hour); written to {options.OutDir}"));
         return 0;

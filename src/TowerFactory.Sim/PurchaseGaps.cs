@@ -15,19 +15,23 @@ public sealed class PurchaseGaps
 
     public void Bought(double seconds) => times.Add(seconds);
 
-    /// <summary>The longest wait between purchases within the first <paramref name="window"/> seconds, given play ran for <paramref name="played"/> seconds.</summary>
-    public double LongestWait(double window, double played)
+    /// <summary>
+    /// The longest wait between purchases within the first <paramref name="window"/> seconds, given play ran for
+    /// <paramref name="played"/> seconds, and when it began.
+    /// </summary>
+    public (double Seconds, double From) LongestWait(double window, double played)
     {
         double end = Math.Min(window, played);
         double last = 0;
-        double longest = 0;
-        foreach (double time in times)
+        (double Seconds, double From) longest = (0, 0);
+        foreach (double time in times.Append(end))
         {
             if (time > end)
                 break;
-            longest = Math.Max(longest, time - last);
+            if (time - last > longest.Seconds)
+                longest = (time - last, last);
             last = time;
         }
-        return Math.Max(longest, end - last);
+        return longest;
     }
 }

@@ -35,21 +35,21 @@ public sealed class SimulationTests
 
         Assert.Equal(0, summary.AdvertsWatched);
         Assert.True(simulation.Milestones.FloorBuilt.Count >= 2);
-        Assert.InRange(summary.LongestFirstHourWait, 1, 0.25 * 3600);
+        Assert.InRange(summary.LongestFirstHourWait.Seconds, 1, 0.25 * 3600);
     }
 
     [Theory]
-    [InlineData(new double[0], 600, 600)]               // nothing bought: the whole run was a wait
-    [InlineData(new[] { 0.0, 30, 250, 260 }, 600, 340)] // the stretch still running at the end counts
-    [InlineData(new[] { 0.0, 200, 230 }, 7200, 3370)]   // only the first hour is looked at
-    [InlineData(new[] { 50.0, 100, 3590, 3700 }, 7200, 3490)]
-    [InlineData(new[] { 90.0, 100 }, 120, 90)]          // before the first purchase the player waited too
-    public void TheLongestWaitIsTheWidestStretchOfTheFirstHourWithoutAPurchase(double[] times, double played, double longest)
+    [InlineData(new double[0], 600, 600, 0)]                 // nothing bought: the whole run was a wait
+    [InlineData(new[] { 0.0, 30, 250, 260 }, 600, 340, 260)] // the stretch still running at the end counts
+    [InlineData(new[] { 0.0, 200, 230 }, 7200, 3370, 230)]   // only the first hour is looked at
+    [InlineData(new[] { 50.0, 100, 3590, 3700 }, 7200, 3490, 100)]
+    [InlineData(new[] { 90.0, 100 }, 120, 90, 0)]            // before the first purchase the player waited too
+    public void TheLongestWaitIsTheWidestStretchOfTheFirstHourWithoutAPurchase(double[] times, double played, double longest, double from)
     {
         var gaps = new PurchaseGaps();
         foreach (double time in times)
             gaps.Bought(time);
-        Assert.Equal(longest, gaps.LongestWait(PurchaseGaps.FIRST_HOUR, played));
+        Assert.Equal((longest, from), gaps.LongestWait(PurchaseGaps.FIRST_HOUR, played));
     }
 
     [Fact]

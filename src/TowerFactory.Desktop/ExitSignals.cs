@@ -43,7 +43,8 @@ internal sealed class ExitSignals : IDisposable
                     Thread.Sleep(Deadline);
                     Log.Error($"The game did not stop within {Deadline.TotalSeconds:0} s of {name}; committing the store and exiting");
                     OrderlyExit.Now(128 + number, name);
-                }) { IsBackground = true, Name = "Exit deadline" }.Start();
+                })
+                { IsBackground = true, Name = "Exit deadline" }.Start();
             }));
         }
         catch (PlatformNotSupportedException)

@@ -26,7 +26,8 @@ public static class FloorTemplates
     public const float MachineDepth = 0.47f;
 
     public static readonly Vector3 StartPoint = new(0.85f, LineHeight, LineDepth);
-    public static readonly Vector3 TargetPoint = new(-1.83f, LineHeight, LineDepth);
+    // Just past the counter's end, over the belt's inner half: goods drop onto the belt clear of its inner rail.
+    public static readonly Vector3 TargetPoint = new(-2.0f, LineHeight, LineDepth);
 
     /// <summary>The three stations along the line, in the order a product meets them.</summary>
     public static readonly float[] StationX = [0.3f, -0.45f, -1.2f];

@@ -88,7 +88,7 @@ public sealed class FloorUI
         var floor = FloorInfo;
         if (floor == null)
             return;
-        income.Set(floor.GetPerSecondIncome());
+        income.Set(IncomeFigures.Floor(floor));
         var level = floor.Level;
         if (txtLevel != null && level != shownLevel)
             txtLevel.Text = level < LevelTexts.Length ? LevelTexts[level] : string.Format(CultureInfo.InvariantCulture, "Lv{0}", level);

@@ -26,14 +26,14 @@ public sealed class CollectAndEarnTests : IDisposable
         world.Economy.BoostTotal(2);
         world.Built(1, 5).Start();
         Assert.Equal("0", Collect("txtCurCoin"));
-        Assert.Equal(ToolMgr.Instance.ACNum(2 * Factory.FloorsPerSecondIncome, false, 3) + "/s", Collect("txtEarn"));
+        Assert.Equal(ToolMgr.Instance.ACNum(2 * Factory.FloorsPerSecondIncome, false, 3) + "/s ×2", Collect("txtEarn"));
 
         Factory.Coin = 1234;
         Assert.Equal(ToolMgr.Instance.ACNum(1234, false, 3), Collect("txtCurCoin"));
 
         Send.SendMsg(SendType.OpenBoost);
         Send.SendMsg(SendType.FloorUpgrade, 1, 1);
-        Assert.Equal(ToolMgr.Instance.ACNum(3.0 * Factory.FloorsPerSecondIncome * 2, false, 3) + "/s", Collect("txtEarn"));
+        Assert.Equal(ToolMgr.Instance.ACNum(3.0 * Factory.FloorsPerSecondIncome * 2, false, 3) + "/s ×2", Collect("txtEarn"));
     }
 
     [Theory]

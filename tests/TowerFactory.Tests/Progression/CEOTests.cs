@@ -94,19 +94,22 @@ public sealed class CEOTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, 2)]
-    [InlineData(5, 5)]
-    public void FirstHireLevelsUpTheFirstCeoWhenAlreadyHiredButNotPastTheTop(int firstLevel, int expectedLevel)
+    [InlineData(0, 2)]
+    [InlineData(4, 5)]
+    public void FirstHireLevelsUpTheFirstCeoWhenAlreadyHiredButNotPastTheTop(int storedLevel, int expectedLevel)
     {
-        Ceo(1);
+        Ceo(1, buildingId: 1);
         Ceo(2);
-        world.Stored("CEOLv_1", firstLevel);
+        world.Stored("CEOLv_1", storedLevel);
         CEOMgr.Instance.Init();
+        CurrencyMgr.Instance.Diamond = 20;
+        CEOMgr.Instance.HireCEO(CEOMgr.Instance.GetInfo(1)!);
         ToolMgr.Instance.Random = new ScriptedRandom(1);
 
         CEOMgr.Instance.RandomHire(false);
 
         Assert.Equal(new[] { expectedLevel, 0 }, CEOMgr.Instance.infoList.Select(c => c.Lv));
+        Assert.Equal(0, CurrencyMgr.Instance.Diamond);
         Assert.Equal(1, CEOMgr.Instance.HireCount);
     }
 

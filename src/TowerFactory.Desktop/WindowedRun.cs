@@ -37,6 +37,7 @@ internal static class WindowedRun
         GameRuntime? game = null;
         if (options.Gallery) Gallery.Open(options.GalleryPage);
         else game = GameRuntime.Boot(host, DataFolder.Resolve(options.DataDir));
+        OrderlyExit.Attach(game);
 
         var input = new RaylibInput();
         var focus = new FocusTracker();
@@ -50,7 +51,7 @@ internal static class WindowedRun
         long last = Stopwatch.GetTimestamp();
         int frame = 0;
         var playStart = new PlayStart(options);
-        while (!window.CloseRequested && (options.Frames == null || frame < options.Frames))
+        while (!window.CloseRequested && !OrderlyExit.Requested && (options.Frames == null || frame < options.Frames))
         {
             long start = Stopwatch.GetTimestamp();
             float delta = (float)Stopwatch.GetElapsedTime(last, start).TotalSeconds;
@@ -119,7 +120,7 @@ internal static class WindowedRun
             Console.WriteLine(string.Join("; ", update.Part("update"), draw.Part("draw"), present.Part("present"),
                 $"drawn {drawnFrames} of {frame} frames"));
         }
-        return 0;
+        return OrderlyExit.Code;
     }
 
     private static System.Numerics.Vector2 GameSize => new(Screen.DefaultWidth, Screen.DefaultHeight);

@@ -70,12 +70,13 @@ public sealed class Milestones
     {
         var md = new StringBuilder();
         md.Append("# Milestones of a simulated player\n\n");
-        md.Append(CultureInfo.InvariantCulture, $"{options.Hours:0.##} hours of game time, seed {options.Seed}. ");
+        md.Append(CultureInfo.InvariantCulture, $"The {options.Player.Name} player, {options.Hours:0.##} hours of game time, seed {options.Seed}. ");
         md.Append(CultureInfo.InvariantCulture, $"Times are game time since the first start (h:mm:ss); – not reached.\n\n");
         md.Append(CultureInfo.InvariantCulture,
             $"At the end: cash {Amount(summary.Last.Cash)}, {summary.Last.Diamonds:0} diamonds, income {Amount(summary.Last.IncomePerSecond)} a second, ");
         md.Append(CultureInfo.InvariantCulture,
-            $"{summary.Last.FloorsBuilt} floors built, {summary.AdvertsWatched} rewarded adverts and {summary.InterstitialsShown} interstitials watched.\n\n");
+            $"{summary.Last.FloorsBuilt} floors built, {summary.AdvertsWatched} rewarded adverts and {summary.InterstitialsShown} interstitials watched; ");
+        md.Append(summary.LongestWaitReport).Append(".\n\n");
 
         md.Append("## Worlds\n\n| World | Name | Entered |\n|---|---|---|\n");
         foreach (var world in RefWorld.cacheMap.Values)

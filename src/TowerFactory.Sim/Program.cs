@@ -3,7 +3,7 @@ using System.Globalization;
 namespace TowerFactory.Sim;
 
 /// <summary>
-/// dotnet run --project src/TowerFactory.Sim -- --hours H --out DIR [--seed S]
+/// dotnet run --project src/TowerFactory.Sim -- --hours H --out DIR [--seed S] [--player attentive|casual]
 /// Writes DIR/economy.csv (a row per game minute), DIR/economy.png and DIR/milestones.md.
 /// </summary>
 public static class Program
@@ -19,11 +19,12 @@ public static class Program
         }
         Directory.CreateDirectory(options.OutDir);
         var simulation = new Simulation(Console.Out);
-        var summary = simulation.Run(options.Hours, options.Seed);
+        var summary = simulation.Run(options.Hours, options.Seed, options.Player);
 
         EconomyCsv.Write(Path.Combine(options.OutDir, "economy.csv"), simulation.Samples);
         EconomyPlot.Write(Path.Combine(options.OutDir, "economy.png"), simulation.Samples);
         simulation.Milestones.WriteMarkdown(Path.Combine(options.OutDir, "milestones.md"), options, summary);
+        Console.WriteLine(summary.LongestWaitReport);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{options.Hours:0.##} game hours in {summary.WallTime.TotalSeconds:0.00} s ({summary.WallSecondsPerGameHour:0.00} s per game hour); written to {options.OutDir}"));
         return 0;

@@ -2,10 +2,10 @@ using System.Globalization;
 
 namespace TowerFactory.Sim;
 
-/// <summary>What to simulate: <c>--hours H --out DIR [--seed S]</c>.</summary>
-public sealed record SimOptions(double Hours, string OutDir, int Seed)
+/// <summary>What to simulate: <c>--hours H --out DIR [--seed S] [--player attentive|casual]</c>.</summary>
+public sealed record SimOptions(double Hours, string OutDir, int Seed, PlayerHabits Player)
 {
-    public const string Usage = "usage: TowerFactory.Sim --hours H --out DIR [--seed S]";
+    public const string Usage = "usage: TowerFactory.Sim --hours H --out DIR [--seed S] [--player attentive|casual]";
 
     /// <summary>The options, or null with <paramref name="error"/> saying what is wrong.</summary>
     public static SimOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -13,6 +13,7 @@ public sealed record SimOptions(double Hours, string OutDir, int Seed)
         double? hours = null;
         string? outDir = null;
         int seed = 1;
+        var player = PlayerHabits.Attentive;
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
@@ -30,6 +31,9 @@ public sealed record SimOptions(double Hours, string OutDir, int Seed)
                 case "--out":
                     outDir = value;
                     break;
+                case "--player" when PlayerHabits.Named(value) is { } habits:
+                    player = habits;
+                    break;
                 case "--seed" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s):
                     seed = s;
                     break;
@@ -44,6 +48,6 @@ public sealed record SimOptions(double Hours, string OutDir, int Seed)
             return null;
         }
         error = "";
-        return new SimOptions(hours.Value, outDir, seed);
+        return new SimOptions(hours.Value, outDir, seed, player);
     }
 }

@@ -6,7 +6,7 @@ namespace TowerFactory.Sim;
 
 /// <summary>
 /// Plays the real game on the headless host at 60 frames a second of game time, every frame through the game's
-/// own per-frame path, with <see cref="Player"/> looking at it once a second. Samples the economy every game
+/// own per-frame path, with <see cref="Player"/> looking at it as its habits say. Samples the economy every game
 /// minute and watches for milestones every second.
 /// </summary>
 public sealed class Simulation
@@ -47,7 +47,8 @@ public sealed class Simulation
             if (second % 600 == 0 && second > 0)
                 Report(second, Progress(samples[^1], wall.Elapsed));
         }
-        var summary = new SimSummary(samples[^1], player.AdvertsWatched, AdManager.Instance.InterstitialAdCount, wall.Elapsed, hours);
+        var summary = new SimSummary(samples[^1], player.AdvertsWatched, AdManager.Instance.InterstitialAdCount, wall.Elapsed, hours,
+            player.Purchases.LongestWait(PurchaseGaps.FIRST_HOUR, totalSeconds));
         game.Quit();
         return summary;
     }

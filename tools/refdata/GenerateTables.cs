@@ -84,17 +84,21 @@ static string Cell(object value) => value switch
 // (GrindRate, which also prices the floor above), how fast levels produce, and the build waits.
 static class Knobs
 {
-    // Tuned with the simulator (src/TowerFactory.Sim) for a player who takes every bonus on offer: the first floors
-    // within minutes, the first factory within the hour, the next world after about three hours. The first factory
-    // goes floor by floor; later factories climb by a step per floor, steeper as research and achievements pile up.
-    // A top floor's low rate keeps the next factory's ground floor affordable.
-    private static readonly int[] FirstFactoryGrind = [1, 100, 250, 400, 500, 800, 1200, 1600, 1600, 100];
+    // Tuned with the simulator (src/TowerFactory.Sim) for two players. The casual one (no adverts, a look every half
+    // minute) must never wait more than three minutes for something to buy in the first hour and finishes the first
+    // factory within it; the attentive one (every bonus, every advert) reaches the next world after two to four hours.
+    // The first factory climbs gently, so a floor's price is a few dozen times the one below and its levels are still
+    // worth buying when the next floor comes; later factories climb by a step per floor, steeper as research and
+    // achievements pile up. The short waits of the first factory's permit and the second factory's ground floor keep
+    // a player who has bought every level from sitting idle. A top floor's low rate keeps the next factory's ground
+    // floor affordable.
+    private static readonly int[] FirstFactoryGrind = [3, 12, 22, 33, 45, 60, 75, 90, 100, 100];
     private static readonly int[] GrindStep = [0, 1200, 2300, 1300, 5000, 5800, 3800, 12000, 8500];
 
     public static int GrindRate(int factory, int position) =>
         factory == 1 ? FirstFactoryGrind[position - 1] : GrindStep[factory - 1] * position;
 
     public static float Speed(int level) => 1f + (level - 1) / 12f;                     // 1.0 at level 1, 3.0 at 25
-    public static readonly int[] PermitMinutes = [3, 10, 20, 30, 45, 60, 90, 120, 180]; // the sixth floor's permit
-    public static readonly int[] GroundMinutes = [0, 5, 15, 0, 30, 45, 0, 60, 90];      // a world's first factory opens at once
+    public static readonly int[] PermitMinutes = [2, 10, 20, 30, 45, 60, 90, 120, 180]; // the sixth floor's permit
+    public static readonly int[] GroundMinutes = [0, 2, 15, 0, 30, 45, 0, 60, 90];      // a world's first factory opens at once
 }

@@ -26,6 +26,9 @@ public sealed class UISystem : IFrameSystem
 
     public int Order => 200;
 
+    /// <summary>The topmost widget under the pointer this frame (as last drawn), whether or not it takes events.</summary>
+    public UIRect? UnderPointer { get; private set; }
+
     internal List<Canvas> Canvases => _canvases;
 
     internal void AddCanvas(Canvas canvas)
@@ -41,6 +44,7 @@ public sealed class UISystem : IFrameSystem
     {
         var position = Input.PointerPosition;
         var hit = HitTest(RenderList.Current, position);
+        UnderPointer = hit;
         var e = new PointerEvent(position, Input.PointerDelta, _pressPosition, Input.ScrollDelta);
 
         var hover = Find(hit, PointerEventKind.Enter);

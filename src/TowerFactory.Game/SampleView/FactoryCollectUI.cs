@@ -39,14 +39,12 @@ public sealed class FactoryCollectUI
             txtCurCoin.Set(factory.Coin);
     }
 
-    /// <summary>The income with the speed boost and the running boosts, multiplied in that order.</summary>
+    /// <summary>The sum of the floors' figures times the running boosts, the multiplier written beside it.</summary>
     public void RefreshIncome()
     {
         if (FactoryView?.FactoryInfo is not { } factory)
             return;
-        var mgr = FactoryMgr.Instance;
-        double m = mgr.BoostOpen ? mgr.BoostMul : 1;
-        txtEarn.Set(m * factory.FloorsPerSecondIncome * BoostMgr.Instance.GetTotalMul());
+        txtEarn.Set(IncomeFigures.Factory(factory), IncomeFigures.MultiplierMark());
     }
 
     private Label? Text(string path)

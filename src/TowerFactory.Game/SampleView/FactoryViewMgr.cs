@@ -45,6 +45,12 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
             (SendType.ProductMoveComplete, OnProductMoveComplete),
             (SendType.FloorPrestigeUpgrade, _ => currentFactoryView?.RefreshFloor()),
             (SendType.CheckUnlockTimeChange, _ => currentFactoryView?.RefreshUnlock()),
+            // Whatever changes a per-second figure refreshes every figure on screen at once.
+            (SendType.SpeedBoostOpen, _ => currentFactoryView?.RefreshFloor()),
+            (SendType.TotalBoostMulChange, _ => currentFactoryView?.RefreshFloor()),
+            (SendType.CEOUpgrade, _ => currentFactoryView?.RefreshFloor()),
+            (SendType.ResearchRefresh, _ => currentFactoryView?.RefreshFloor()),
+            (SendType.AchievementProfitChange, _ => currentFactoryView?.RefreshFloor()),
         };
     }
 

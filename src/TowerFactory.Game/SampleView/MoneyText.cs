@@ -12,6 +12,7 @@ internal sealed class MoneyText
     private readonly Label? label;
     private readonly string suffix;
     private double shown = double.NaN;
+    private string shownMark = "";
 
     public MoneyText(Label? label, string suffix = "")
     {
@@ -19,13 +20,15 @@ internal sealed class MoneyText
         this.suffix = suffix;
     }
 
-    public void Set(double amount)
+    /// <param name="mark">Written after the amount and its suffix, a space between (a multiplier, "×7").</param>
+    public void Set(double amount, string mark = "")
     {
-        if (label == null || amount.Equals(shown))
+        if (label == null || (amount.Equals(shown) && mark == shownMark))
             return;
         shown = amount;
-        var text = ToolMgr.Instance.ACNum(amount, false, 3);
-        label.Text = suffix.Length == 0 ? text : text + suffix;
+        shownMark = mark;
+        var text = ToolMgr.Instance.ACNum(amount, false, 3) + suffix;
+        label.Text = mark.Length == 0 ? text : text + " " + mark;
     }
 
     /// <summary>A fixed word ("Free", "Max") in place of an amount.</summary>

@@ -19,6 +19,7 @@ internal static class MainWindowLayout
     private const float EDGE = 10f;
     private const float ROUND = 60f;
     private const float ROW_GAP = 74f;
+    private const float CORNER = 52f;
 
     private static readonly Color HudPill = new(0.12f, 0.18f, 0.26f, 0.62f);
 
@@ -101,6 +102,13 @@ internal static class MainWindowLayout
         UiKit.Badge(RowButton(bottom, "btnMisson", -0.5f, "tip_mission", "Missions"), "tip", "Text");
         RowButton(bottom, "btnUpgrade", 0.5f, "tip_research", "Research");
         UiKit.Badge(RowButton(bottom, "btnAchievement", 1.5f, "tip_achievement", "Awards"), "tip", "Text");
+
+        // The corners below the arrows: the settings gear and the list of keys.
+        UiKit.Button(UiKit.Rect(bottom, "btnSettings", PanelKit.BottomLeft, new Vector2(16f, 22f), new Vector2(CORNER, CORNER)),
+            Color.White, "icon_settings", 14f);
+        var keys = UiKit.Button(UiKit.Rect(bottom, "btnKeys", PanelKit.BottomRight, new Vector2(-16f, 22f), new Vector2(CORNER, CORNER)),
+            Color.White, "btn_round_blue", CORNER / 2f);
+        Shadowed(UiKit.Caption(keys.Node, "Text", "?", UiKit.TEXT_TITLE, Color.White));
     }
 
     private static void FlyReward(Node root)

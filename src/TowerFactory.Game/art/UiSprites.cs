@@ -44,6 +44,7 @@ public static class UiSprites
         ("icon_truck", PictogramIcons.Picture.Truck, "#E8590C", false),
         ("icon_hourglass", PictogramIcons.Picture.Hourglass, "#7048E8", false),
         ("icon_lock", PictogramIcons.Picture.Lock, "#868E96", false),
+        ("icon_settings", PictogramIcons.Picture.Gear, "#495057", false),
         ("Bonus_5B", PictogramIcons.Picture.Magnet, "#F59F00", false),
     ];
 

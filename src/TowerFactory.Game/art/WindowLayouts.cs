@@ -30,5 +30,7 @@ public static class WindowLayouts
         WindowTemplates.RegisterLayout<CEOWindow>(CEOWindowLayout.Build);
         WindowTemplates.RegisterLayout<CEOUpgradeWindow>(CEOUpgradeWindowLayout.Build);
         WindowTemplates.RegisterLayout<ShopWindow>(ShopWindowLayout.Build);
+        WindowTemplates.RegisterLayout<TooltipWindow>(TooltipWindowLayout.Build);
+        WindowTemplates.RegisterLayout<SettingsWindow>(SettingsWindowLayout.Build);
     }
 }

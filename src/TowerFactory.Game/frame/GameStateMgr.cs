@@ -47,6 +47,7 @@ public sealed class GameStateMgr : Singleton<GameStateMgr>
             case GameState.Main:
                 WindowMgr.Instance.OpenWindow<MainWindow>();
                 WindowMgr.Instance.OpenWindow<TopDataWindow>();
+                TooltipWindow.Attach();
                 BattleMgr.Instance.StartBattle();
                 break;
             case GameState.Battle:

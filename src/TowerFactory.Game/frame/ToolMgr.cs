@@ -22,16 +22,16 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         double threshold = Math.Pow(10, unitCount);
         // Not-a-number and infinities have no short form; dividing infinity would never end.
         if (num < threshold || !double.IsFinite(num))
-            return Format(num, getFloat ? "#0.0" : "#0");
+            return FixedDecimals.Format(num, getFloat ? 1 : 0);
         int count = 0;
         while (num >= threshold)
         {
             num /= 1000;
             count++;
         }
-        string pattern = num < 100 ? "#0.00" : (int)((num - (int)num) * 10) > 0 ? "#0.0" : "#0";
-        string s = Format(num, pattern);
-        if (pattern != "#0")
+        int decimals = num < 100 ? 2 : (int)((num - (int)num) * 10) > 0 ? 1 : 0;
+        string s = FixedDecimals.Format(num, decimals);
+        if (decimals > 0)
             s = TrimFraction(s);
         return s + GetUnit(count);
     }
@@ -46,7 +46,7 @@ public sealed class ToolMgr : Singleton<ToolMgr>
             num /= 1000;
             count++;
         }
-        return Format(num, "0") + GetUnit(count);
+        return FixedDecimals.Format(num, 0) + GetUnit(count);
     }
 
     /// <summary>The suffix for <paramref name="Units"/> thousand-divisions; none past the second-to-last units row.</summary>
@@ -251,8 +251,6 @@ public sealed class ToolMgr : Singleton<ToolMgr>
 
     private static string HexByte(float channel) =>
         ((int)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f)).ToString("X2", CultureInfo.InvariantCulture);
-
-    private static string Format(double num, string pattern) => num.ToString(pattern, CultureInfo.InvariantCulture);
 
     // Drops trailing zeros, and the decimal point once no decimals are left; the first character stays.
     private static string TrimFraction(string s)

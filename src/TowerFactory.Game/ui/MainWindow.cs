@@ -24,8 +24,30 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
             bottomPanelProxy = new BottomPanelProxy(bottom);
         if (Util.GetChild(Node, "Root/FlyReward") is { } bubble)
             flyRewardProxy = new FlyRewardProxy(bubble);
-        subscriptions = new Subscriptions().On(SendType.FloorUnlock, _ => ShowBtn());
+        subscriptions = new Subscriptions().On(SendType.FloorUnlock, _ => ShowBtn())
+            .Click(Util.GetChildControl<Button>(Node, "Root/Bottom/btnSettings"), static () => WindowMgr.Instance.OpenWindow<SettingsWindow>());
+        foreach (var (path, key) in Hints)
+            Tooltip.Set(Util.GetChild(Node, path), () => key.Hint);
+        Tooltip.Set(Util.GetChild(Node, "Root/Bottom/btnPortal"), static () => "Portal to the next world");
+        Tooltip.Set(Util.GetChild(Node, "Root/Top/btnMultiple"), static () => "Boosts: the shop (S)");
+        Tooltip.Set(Util.GetChild(Node, "Root/Top/btnNewFloor"), static () => "The next floor to build");
     }
+
+    /// <summary>The HUD's buttons and the keys that do the same, for their hover texts.</summary>
+    private static readonly (string Path, GameKeys.Binding Key)[] Hints =
+    [
+        ("Root/Bottom/btnCollect", GameKeys.Collect),
+        ("Root/Bottom/btnPre", GameKeys.Previous),
+        ("Root/Bottom/btnNext", GameKeys.Next),
+        ("Root/Bottom/btnShop", GameKeys.Shop),
+        ("Root/Bottom/btnMisson", GameKeys.Missions),
+        ("Root/Bottom/btnUpgrade", GameKeys.Research),
+        ("Root/Bottom/btnAchievement", GameKeys.Awards),
+        ("Root/Bottom/btnSettings", GameKeys.Settings),
+        ("Root/Bottom/btnKeys", GameKeys.KeyList),
+        ("Root/Top/btnSpin", GameKeys.Wheel),
+        ("Root/Top/LeftPanel/CEO/Ceo00/BtnCeo", GameKeys.Ceos),
+    ];
 
     protected override void OnPreOpen() => ShowBtn();
 

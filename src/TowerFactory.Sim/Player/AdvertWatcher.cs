@@ -6,15 +6,19 @@ namespace TowerFactory.Sim;
 /// <summary>
 /// Watches adverts the way a player does: one at a time, to the end, and does nothing else meanwhile. The advert
 /// plays on the game's own clock, so watching one costs its seconds of play. Where an advert waits to be finished
-/// by hand (an advert window plays it), the watcher finishes it once it has run its length.
+/// by hand (an advert window plays it), the watcher finishes it once it has run its length. A player who watches
+/// no adverts never asks for one and closes an interstitial's card at once.
 /// </summary>
 public sealed class AdvertWatcher
 {
+    private readonly bool watches;
     private Action? reward;
     private double playingSince;
 
     /// <summary>An advert is on screen or its reward has not arrived yet.</summary>
     public bool Busy => reward != null || AdManager.Instance.IsPlayingAD;
+
+    public AdvertWatcher(bool watches) => this.watches = watches;
 
     public int RewardedWatched { get; private set; }
 
@@ -32,7 +36,7 @@ public sealed class AdvertWatcher
     public bool Watch(string placement, Action onReward)
     {
         var ads = AdManager.Instance;
-        if (Busy || !ads.IsRewardADReady())
+        if (!watches || Busy || !ads.IsRewardADReady())
             return false;
         reward = onReward;
         ads.ShowRewardAD(placement, Rewarded, Failed);
@@ -49,6 +53,8 @@ public sealed class AdvertWatcher
             return;
         AdManager.Instance.ShowInterstitialAD();
         playingSince = Time.GameTime;
+        if (!watches && Adverts.Service is AdvertStandIn { Playing: AdvertKind.Interstitial } standIn)
+            standIn.Close();
     }
 
     private void Rewarded()

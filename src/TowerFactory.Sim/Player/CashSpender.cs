@@ -4,9 +4,10 @@ using TowerFactory.Game;
 namespace TowerFactory.Sim;
 
 /// <summary>
-/// Spends cash the way a careful player does: on whatever pays for itself soonest, counting the wait until it is
-/// affordable, and never on a purchase too small to matter. Goes to the factory where the purchase is made,
-/// collecting there, and moves on to the next world once every factory of this one is built.
+/// Spends cash as the player's habits choose (a careful player on whatever pays for itself soonest, counting the
+/// wait until it is affordable; a casual one on the most income per coin in reach), and never on a purchase too
+/// small to matter. Goes to the factory where the purchase is made, collecting there, and moves on to the next
+/// world once every factory of this one is built.
 /// </summary>
 public sealed class CashSpender
 {
@@ -19,14 +20,16 @@ public sealed class CashSpender
     private readonly PlayerHabits habits;
     private readonly IncomeMemory memory;
     private readonly AdvertWatcher adverts;
+    private readonly PurchaseGaps purchases;
     private readonly List<Purchase> candidates = new();
     private double nextCollectRound;
 
-    public CashSpender(PlayerHabits habits, IncomeMemory memory, AdvertWatcher adverts)
+    public CashSpender(PlayerHabits habits, IncomeMemory memory, AdvertWatcher adverts, PurchaseGaps purchases)
     {
         this.habits = habits;
         this.memory = memory;
         this.adverts = adverts;
+        this.purchases = purchases;
     }
 
     /// <summary>Seconds the best purchase of the last look needed, waiting and paying back together.</summary>
@@ -89,7 +92,8 @@ public sealed class CashSpender
         double bestScore = double.PositiveInfinity;
         foreach (var candidate in candidates)
         {
-            double score = candidate.Score(cash, income);
+            double score = habits.Choice == PurchaseChoice.SoonestPayback ? candidate.Score(cash, income)
+                : candidate.Cost <= cash ? candidate.CoinsPerIncome : double.PositiveInfinity;
             if (score < bestScore)
             {
                 bestScore = score;
@@ -101,7 +105,10 @@ public sealed class CashSpender
             return false;
         if (purchase.Factory != null)
             GoTo(purchase.Factory);
-        return Buy(purchase);
+        if (!Buy(purchase))
+            return false;
+        purchases.Bought(Time.GameTime);
+        return true;
     }
 
     private bool Buy(Purchase purchase)

@@ -1,10 +1,13 @@
+using TowerFactory.Engine;
+
 namespace TowerFactory.Sim;
 
 /// <summary>
-/// A player who plays well, through the same operations the game's buttons call. It looks at the screen once a
-/// second of play: unless an advert is playing, it collects, spends diamonds, spends cash, skips building waits and
-/// takes every reward on offer. It never resets a floor (prestige): tried in runs of the shipped tables, resetting
-/// a top floor while waiting for a far purchase reached the next world an hour or two later.
+/// A player, through the same operations the game's buttons call. It looks at the screen as often as its habits
+/// say (the attentive player once a second): unless an advert is playing, it collects, spends diamonds, spends
+/// cash, skips building waits and takes the rewards on offer that its habits take. It never resets a floor
+/// (prestige): tried in runs of the shipped tables, resetting a top floor while waiting for a far purchase reached
+/// the next world an hour or two later.
 /// </summary>
 public sealed class Player
 {
@@ -13,16 +16,20 @@ public sealed class Player
     private AdvertWatcher? adverts;
     private CashSpender? cash;
     private RewardTaker? rewards;
+    private double nextLook;
 
     public Player(PlayerHabits? habits = null) => this.habits = habits ?? new PlayerHabits();
 
     public int AdvertsWatched => adverts?.RewardedWatched ?? 0;
 
+    /// <summary>When the player bought something with cash.</summary>
+    public PurchaseGaps Purchases { get; } = new();
+
     /// <summary>Sits down at a freshly started game: its managers are new, so the player listens to them anew.</summary>
     public void Join()
     {
-        adverts = new AdvertWatcher();
-        cash = new CashSpender(habits, memory, adverts);
+        adverts = new AdvertWatcher(habits.WatchesAdverts);
+        cash = new CashSpender(habits, memory, adverts, Purchases);
         rewards = new RewardTaker(habits, adverts);
     }
 
@@ -31,8 +38,9 @@ public sealed class Player
         if (adverts == null || cash == null || rewards == null)
             throw new InvalidOperationException("The player has not joined a game");
         adverts.Tick();
-        if (adverts.Busy)
+        if (adverts.Busy || Time.GameTime < nextLook)
             return;
+        nextLook = Time.GameTime + habits.LookSeconds;
         CashSpender.Collect();
         DiamondSpender.Spend();
         cash.Spend();

@@ -12,8 +12,11 @@ public readonly record struct Purchase(PurchaseKind Kind, FloorInfo? Floor, Upgr
     public double Score(double cash, double incomePerSecond)
     {
         double wait = Cost <= cash ? 0 : incomePerSecond > 0 ? (Cost - cash) / incomePerSecond : double.PositiveInfinity;
-        return wait + Cost / Gain;
+        return wait + CoinsPerIncome;
     }
+
+    /// <summary>Coins paid per coin a second it adds: the seconds it takes to pay for itself.</summary>
+    public double CoinsPerIncome => Cost / Gain;
 }
 
 public enum PurchaseKind

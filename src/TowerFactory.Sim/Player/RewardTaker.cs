@@ -4,9 +4,10 @@ using TowerFactory.Game;
 namespace TowerFactory.Sim;
 
 /// <summary>
-/// Takes everything the game hands out, standing in for the windows that would offer it: the reward bubble,
-/// finished missions and achievements, tips (the cash gift tenfold by advert, the treasure sold), the spin wheel
-/// and the free research level by advert, and the interstitials the windows show at their breaks.
+/// Takes what the game hands out, standing in for the windows that would offer it: the reward bubble (as often as
+/// the player catches it), finished missions and achievements, tips (the cash gift tenfold by advert or plain
+/// without, the treasure sold), the spin wheel and the free research level by advert, and the interstitials the
+/// windows show at their breaks.
 /// </summary>
 public sealed class RewardTaker
 {
@@ -58,6 +59,11 @@ public sealed class RewardTaker
         if (!bubbleShown)
             return;
         bubbleShown = false;
+        if (habits.BubbleShare < 1 && ToolMgr.Instance.Random.NextDouble() >= habits.BubbleShare)
+        {
+            Send.SendMsg(SendType.HideFlyReward);
+            return;
+        }
         var mgr = FactoryMgr.Instance;
         double income = mgr.FactorysPerSecondIncome;
         // Without income the bubble does not show and so is never hidden.
@@ -122,8 +128,10 @@ public sealed class RewardTaker
                 break;
             case TipGiftInfo gift:
                 // The amount is fixed when the window opens; the advert pays it tenfold.
-                double reward = gift.GetRewardCount() * GIFT_ADVERT_MUL;
-                if (!adverts.Watch("TipGift", () => CurrencyMgr.Instance.AddCoin(reward)))
+                double reward = gift.GetRewardCount();
+                if (!habits.WatchesAdverts)
+                    CurrencyMgr.Instance.AddCoin(reward);
+                else if (!adverts.Watch("TipGift", () => CurrencyMgr.Instance.AddCoin(reward * GIFT_ADVERT_MUL)))
                     return;
                 tips.Dequeue();
                 gift.Recycle();

@@ -28,6 +28,31 @@ public sealed class SimulationTests
     }
 
     [Fact]
+    public void TheCasualPlayerWatchesNoAdvertAndStillBuildsItsFirstFloors()
+    {
+        var simulation = new Simulation(TextWriter.Null);
+        var summary = simulation.Run(hours: 0.25, seed: 2, PlayerHabits.Casual);
+
+        Assert.Equal(0, summary.AdvertsWatched);
+        Assert.True(simulation.Milestones.FloorBuilt.Count >= 2);
+        Assert.InRange(summary.LongestFirstHourWait.Seconds, 1, 0.25 * 3600);
+    }
+
+    [Theory]
+    [InlineData(new double[0], 600, 600, 0)]                 // nothing bought: the whole run was a wait
+    [InlineData(new[] { 0.0, 30, 250, 260 }, 600, 340, 260)] // the stretch still running at the end counts
+    [InlineData(new[] { 0.0, 200, 230 }, 7200, 3370, 230)]   // only the first hour is looked at
+    [InlineData(new[] { 50.0, 100, 3590, 3700 }, 7200, 3490, 100)]
+    [InlineData(new[] { 90.0, 100 }, 120, 90, 0)]            // before the first purchase the player waited too
+    public void TheLongestWaitIsTheWidestStretchOfTheFirstHourWithoutAPurchase(double[] times, double played, double longest, double from)
+    {
+        var gaps = new PurchaseGaps();
+        foreach (double time in times)
+            gaps.Bought(time);
+        Assert.Equal((longest, from), gaps.LongestWait(PurchaseGaps.FIRST_HOUR, played));
+    }
+
+    [Fact]
     public void TheProgramWritesTheTableThePictureAndTheMilestones()
     {
         using var folder = new TempFolder();
@@ -44,6 +69,8 @@ public sealed class SimulationTests
         var milestones = File.ReadAllText(Path.Combine(folder.Path, "milestones.md"));
         Assert.Contains("| 100 | Sushi Bay | 0:00:00 |", milestones);
         Assert.Contains("| 1 | Harbor Sushi Works | 0:00:00 |", milestones);
+        Assert.Contains("The attentive player", milestones);
+        Assert.Matches("longest wait between purchases in the first hour: [0-9]+ s", milestones);
     }
 
     [Theory]
@@ -53,6 +80,7 @@ public sealed class SimulationTests
     [InlineData("--hours", "-1", "--out", "x")]
     [InlineData("--hours", "1", "--out", "x", "--seed")]
     [InlineData("--hours", "1", "--out", "x", "--speed", "3")]
+    [InlineData("--hours", "1", "--out", "x", "--player", "lazy")]
     public void OptionsThatCannotBeRunAreRefused(params string[] args)
     {
         Assert.Null(SimOptions.Parse(args, out string error));
@@ -61,9 +89,10 @@ public sealed class SimulationTests
     }
 
     [Fact]
-    public void TheSeedDefaultsToOne()
+    public void TheSeedDefaultsToOneAndThePlayerToTheAttentiveOne()
     {
         var options = SimOptions.Parse(["--out", "dir", "--hours", "1.5"], out _);
-        Assert.Equal(new SimOptions(1.5, "dir", 1), options);
+        Assert.Equal(new SimOptions(1.5, "dir", 1, PlayerHabits.Attentive), options);
+        Assert.Same(PlayerHabits.Casual, SimOptions.Parse(["--out", "dir", "--hours", "1", "--player", "Casual"], out _)?.Player);
     }
 }

@@ -38,6 +38,9 @@ internal sealed class RaylibWindow : IDisposable
     /// <summary>A minimised window counts as unfocused even where the window manager keeps its focus.</summary>
     public bool HasFocus => Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
 
+    /// <summary>Nothing of the window is to be seen, so nothing need be drawn.</summary>
+    public bool Minimised => Raylib.IsWindowMinimized();
+
     public Vector2 Size => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     /// <summary>Shows a sprite (its straight-alpha pixels) as the window's icon.</summary>

@@ -34,6 +34,7 @@ internal static class WindowedRun
 
         var host = new GameHost();
         PresentationSystems.Install();
+        GameRuntime.RetryWhenSaveInUse = SaveInUsePrompt.Ask;
         GameRuntime? game = null;
         if (options.Gallery) Gallery.Open(options.GalleryPage);
         else game = GameRuntime.Boot(host, DataFolder.Resolve(options.DataDir));

@@ -7,7 +7,7 @@ namespace TowerFactory.Desktop;
 /// <summary>
 /// The program without a window: the same game on a <see cref="HeadlessHost"/> whose clock starts now. With
 /// --frames it runs that many frames as fast as it can; otherwise it keeps real time at 60 frames per second until
-/// interrupted. Either way it quits as a closed window would.
+/// interrupted (<see cref="OrderlyExit"/>). Either way it quits as a closed window would.
 /// </summary>
 internal static class HeadlessRun
 {
@@ -19,17 +19,12 @@ internal static class HeadlessRun
         GameRuntime? game = null;
         if (options.Gallery) Gallery.Open(options.GalleryPage);
         else game = GameRuntime.Boot(host, DataFolder.Resolve(options.DataDir));
+        OrderlyExit.Attach(game);
 
-        bool interrupted = false;
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            interrupted = true;
-        };
         var stats = new FrameStats();
         var pacer = options.Frames == null ? new FramePacer(60) : null;
         var playStart = new PlayStart(options);
-        for (int frame = 0; !interrupted && (options.Frames == null || frame < options.Frames); frame++)
+        for (int frame = 0; !OrderlyExit.Requested && (options.Frames == null || frame < options.Frames); frame++)
         {
             long start = Stopwatch.GetTimestamp();
             host.Step();
@@ -41,6 +36,6 @@ internal static class HeadlessRun
         if (game != null) game.Shutdown();
         else host.Quit();
         if (options.FrameStats) Console.WriteLine(stats.Summary(playStart.FirstInteractiveFrame));
-        return 0;
+        return OrderlyExit.Code;
     }
 }

@@ -13,6 +13,6 @@ public static class Program
             return 2;
         }
         TowerFactory.Engine.Log.AddSink(new TowerFactory.Engine.ConsoleLogSink());
-        return options.Headless ? HeadlessRun.Run(options) : WindowedRun.Run(options);
+        return DesktopSession.Run(options, o => o.Headless ? HeadlessRun.Run(o) : WindowedRun.Run(o));
     }
 }

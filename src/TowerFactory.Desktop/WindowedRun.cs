@@ -34,6 +34,7 @@ internal static class WindowedRun
         GameRuntime? game = null;
         if (options.Gallery) Gallery.Open(options.GalleryPage);
         else game = GameRuntime.Boot(host, DataFolder.Resolve(options.DataDir));
+        OrderlyExit.Attach(game);
 
         var input = new RaylibInput();
         var focus = new FocusTracker();
@@ -44,7 +45,7 @@ internal static class WindowedRun
         long last = Stopwatch.GetTimestamp();
         int frame = 0;
         var playStart = new PlayStart(options);
-        while (!window.CloseRequested && (options.Frames == null || frame < options.Frames))
+        while (!window.CloseRequested && !OrderlyExit.Requested && (options.Frames == null || frame < options.Frames))
         {
             long start = Stopwatch.GetTimestamp();
             float delta = (float)Stopwatch.GetElapsedTime(last, start).TotalSeconds;
@@ -93,7 +94,7 @@ internal static class WindowedRun
             Console.WriteLine(stats.Summary(playStart.FirstInteractiveFrame));
             Console.WriteLine(string.Join("; ", update.Part("update"), draw.Part("draw"), present.Part("present")));
         }
-        return 0;
+        return OrderlyExit.Code;
     }
 
     private static System.Numerics.Vector2 GameSize => new(Screen.DefaultWidth, Screen.DefaultHeight);

@@ -4,7 +4,8 @@ namespace TowerFactory.Engine;
 
 /// <summary>
 /// Log lines appended to "TowerFactory.log" in the data folder as UTF-8. Every line goes to the file before
-/// <see cref="Write"/> returns, so a crash keeps everything logged up to it.
+/// <see cref="Write"/> returns, so a crash keeps everything logged up to it. A line the disk will not take (full,
+/// read-only) is dropped and counted, never thrown; the first line that gets through again says how many were lost.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -13,7 +14,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
     // Past this size the old log is kept once as "TowerFactory.log.1" and a new one begins.
     private const long RolloverBytes = 10 * 1024 * 1024;
 
-    private readonly StreamWriter _writer;
+    private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    // Unbuffered, so a failed write leaves nothing behind to be written twice or to fail again on close.
+    private readonly FileStream _stream;
+    private readonly DroppedWrites _dropped = new();
     private bool _closed;
 
     public FileLogSink(string dataFolder)
@@ -21,28 +26,75 @@ public sealed class FileLogSink : ILogSink, IDisposable
         FilePath = Path.Combine(dataFolder, FileName);
         if (File.Exists(FilePath) && new FileInfo(FilePath).Length > RolloverBytes)
             File.Move(FilePath, FilePath + ".1", overwrite: true);
-        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        _writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+        _stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
     }
 
     public string FilePath { get; }
 
+    /// <summary>Lines dropped since the file last took one.</summary>
+    public long DroppedLines
+    {
+        get
+        {
+            lock (_stream)
+                return _dropped.Count;
+        }
+    }
+
     public void Write(LogLevel level, string message)
     {
-        lock (_writer)
+        lock (_stream)
         {
             // A line logged while the process shuts down must not throw from the logging call.
-            if (!_closed)
-                _writer.WriteLine(LogLine.Format(DateTimeOffset.Now, level, message));
+            if (_closed)
+                return;
+            var now = DateTimeOffset.Now;
+            string text = LogLine.Format(now, level, message) + "\n";
+            if (_dropped.Count > 0)
+                text = LogLine.Format(now, LogLevel.Warning, _dropped.Resumed("log lines")) + "\n" + text;
+            if (TryAppend(text))
+                _dropped.Succeeded();
         }
     }
 
     public void Dispose()
     {
-        lock (_writer)
+        lock (_stream)
         {
             _closed = true;
-            _writer.Dispose();
+            _stream.Dispose();
+        }
+    }
+
+    private bool TryAppend(string text)
+    {
+        long end = _stream.CanSeek ? _stream.Position : 0;
+        try
+        {
+            _stream.Write(s_utf8.GetBytes(text));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            _dropped.Add(e);
+            CutBackTo(end);
+            return false;
+        }
+    }
+
+    // A write cut short by a full disk leaves part of its line; it goes, so the next line starts where it began.
+    private void CutBackTo(long end)
+    {
+        if (!_stream.CanSeek)
+            return;
+        try
+        {
+            _stream.SetLength(end);
+            _stream.Position = end;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The piece stays; the next line still follows it on its own line.
         }
     }
 }

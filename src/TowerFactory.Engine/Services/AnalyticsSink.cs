@@ -22,15 +22,15 @@ public sealed class AnalyticsSink : IAnalyticsService, IDisposable
     };
 
     private readonly BlockingCollection<string> _lines = new();
-    private readonly StreamWriter _file;
+    // Unbuffered: a write the disk refused leaves nothing behind to fail again on close.
+    private readonly FileStream _file;
     private readonly Thread _thread;
-    private bool _writeFailed;
+    private readonly DroppedWrites _dropped = new();
 
     public AnalyticsSink(string dataFolder)
     {
         FilePath = Path.Combine(dataFolder, FileName);
-        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        _file = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+        _file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
         _thread = new Thread(WriteLines) { IsBackground = true, Name = "Analytics writer" };
         _thread.Start();
     }
@@ -101,23 +101,36 @@ public sealed class AnalyticsSink : IAnalyticsService, IDisposable
             json.WriteString("value", number.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    // Lines queued together go out in one write. A write the disk refuses (full, read-only) drops its events and
+    // is counted, never thrown; the first write that works again says how many were lost.
     private void WriteLines()
     {
+        var encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+        var text = new StringBuilder();
+        int events = 0;
         foreach (string line in _lines.GetConsumingEnumerable())
         {
+            text.Append(line).Append('\n');
+            events++;
+            if (_lines.Count > 0)
+                continue;
             try
             {
-                _file.WriteLine(line);
-                if (_lines.Count == 0)
-                    _file.Flush();
+                _file.Write(encoding.GetBytes(text.ToString()));
+                if (_dropped.Count > 0)
+                    Log.Warning($"Analytics file {FilePath}: " + _dropped.Resumed("events"));
+                _dropped.Succeeded();
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // Once is enough: a full disk would otherwise log a line per event.
-                if (!_writeFailed)
-                    Log.Error($"Analytics file {FilePath} cannot be written ({e.Message}); events are being lost");
-                _writeFailed = true;
+                if (_dropped.Count == 0)
+                    Log.Error($"Analytics file {FilePath} cannot be written ({e.Message}); events are dropped until it can");
+                for (int i = 0; i < events; i++)
+                    _dropped.Add(e);
             }
+            text.Clear();
+            events = 0;
         }
     }
 }

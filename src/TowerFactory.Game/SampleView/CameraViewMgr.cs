@@ -31,6 +31,8 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
     private Vector3 targetPos;
     private Vector3 velocity;
     private float highest;
+    private bool ownCamera;
+    private Vector2 fittedTo;
 
     public CameraViewMgr()
     {
@@ -61,14 +63,10 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
 
     public void Init()
     {
+        ownCamera = Camera.Main == null;
         m_camera = Camera.Main ?? SceneCamera.Create();
         CanMove = true;
-        var aspect = Screen.Width / (double)Screen.Height;
-        if (aspect > 0.7)
-            m_camera.FieldOfView = 30f;
-        else if (aspect <= 0.5)
-            m_camera.FieldOfView = 40f;
-        m_camera.OrthographicSize = Screen.Height / (float)Screen.Width + 1.05f;
+        FitScreen();
         defaultPos = targetPos = lastPos = m_camera.Node.Position;
         GetHighest();
         foreach (var (type, handler) in handlers)
@@ -83,6 +81,8 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
 
     public void Update()
     {
+        if (ownCamera && fittedTo != new Vector2(Screen.Width, Screen.Height) && m_camera is { IsDestroyed: false })
+            Refit();
         if (ControlAllowed())
             Steer();
         var closest = highest - targetPos.Z > 2 * perFloorHeight;
@@ -121,6 +121,31 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
 
     private bool ControlAllowed() =>
         m_camera != null && !m_camera.IsDestroyed && m_camera.Enabled && SceneWindows.OpenCount < WINDOWS_THAT_FREEZE;
+
+    // The field of view by the screen's shape; the scene's own camera also takes the start pose that frames the free area.
+    private void FitScreen()
+    {
+        var camera = m_camera!;
+        var aspect = Screen.Width / (double)Screen.Height;
+        camera.FieldOfView = aspect > 0.7 ? 30f : aspect <= 0.5 ? 40f : ownCamera ? SceneCamera.FIELD_OF_VIEW : camera.FieldOfView;
+        camera.OrthographicSize = Screen.Height / (float)Screen.Width + 1.05f;
+        if (ownCamera)
+            camera.Node.Position = SceneCamera.StartPosition(camera.FieldOfView);
+        fittedTo = new Vector2(Screen.Width, Screen.Height);
+    }
+
+    // The window changed shape: the foot moves to the new start pose and the camera keeps its place up the tower.
+    private void Refit()
+    {
+        var climbed = m_camera!.Node.Position.Z - defaultPos.Z;
+        float target = targetPos.Z - defaultPos.Z, last = lastPos.Z - defaultPos.Z;
+        FitScreen();
+        defaultPos = m_camera.Node.Position;
+        m_camera.Node.Position = defaultPos with { Z = defaultPos.Z + climbed };
+        targetPos = defaultPos with { Z = defaultPos.Z + target };
+        lastPos = defaultPos with { Z = defaultPos.Z + last };
+        GetHighest();
+    }
 
     private float Clamp(float z) => Math.Clamp(z, defaultPos.Z, MathF.Max(defaultPos.Z, highest));
 

@@ -7,7 +7,8 @@ namespace SampleView;
 /// <summary>
 /// Drives one good on the conveyor: a short slide sideways off its floor, a quarter turn, then straight down the
 /// tower until it reaches the collection area, where it is handed over and goes back to the pool. The good gets a
-/// cylinder collision shape so that goods riding together push each other apart instead of overlapping.
+/// cylinder collision shape so that goods riding together push each other apart instead of overlapping; the belt's
+/// rails are colliders too, so the pushing never takes a good off the belt.
 /// </summary>
 public sealed class MainRoadMgr : Behaviour
 {
@@ -65,7 +66,8 @@ public sealed class MainRoadMgr : Behaviour
         else
         {
             rigidbody = Node.AddBehaviour<Rigidbody>();
-            rigidbody.Constraints = RigidbodyConstraints.FreezeRotation;
+            // Held at the belt's height too: goods pushing each other apart slide across the belt, never up off it.
+            rigidbody.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
         }
 
         CanLeft = true;

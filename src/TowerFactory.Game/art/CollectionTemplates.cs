@@ -16,10 +16,7 @@ public static class CollectionTemplates
     public const string Folder = "MainRoad";
 
     /// <summary>Where goods leave the conveyor (world z), and the conveyor's line down the tower's side (x).</summary>
-    public const float BeltEnd = -11.85f, BeltX = -2.08f, BeltTop = 0.11f;
-
-    /// <summary>The conveyor reaches above the tenth floor.</summary>
-    public const float BeltHeight = 15.4f;
+    public const float BeltEnd = -11.85f, BeltX = -2.14f, BeltTop = 0.11f;
 
     public static readonly Vector3 TablePosition = new(-2.05f, 0.18f, -12.2f);
     public static readonly Vector3 RoadBoxPosition = new(-0.8f, YardTop, -12.1f);
@@ -30,7 +27,7 @@ public static class CollectionTemplates
 
     public const float YardTop = -0.12f;
 
-    private const float StripeGap = 0.3f, BeltSpeed = 0.5f;
+    private const float StripeGap = ConveyorModels.StripeGap, BeltSpeed = 0.5f;
 
     public static void Register()
     {
@@ -78,15 +75,25 @@ public static class CollectionTemplates
         return root;
     }
 
+    // The belt is built for a full tower; the tower's dressing shortens it to the top built floor. Its rails are
+    // solid colliders along both edges, as long as the tallest belt, so that pushing goods stay on it.
     private static void Conveyor(Node root)
     {
         var conveyor = ArtNodes.Point(root, "Conveyor", new Vector3(BeltX, 0f, BeltEnd));
-        var belt = ArtNodes.Model(conveyor, "Belt", ConveyorModels.Frame(BeltHeight - BeltEnd));
-        var stripes = ArtNodes.Model(belt, "Stripes", ConveyorModels.Stripes(BeltHeight - BeltEnd, StripeGap));
+        int top = TowerDressing.Floors - 1;
+        var belt = ArtNodes.Model(conveyor, "Belt", ConveyorModels.Frame(top));
+        var stripes = ArtNodes.Model(belt, "Stripes", ConveyorModels.Stripes(top));
         var run = new AnimationClip("Run", StripeGap / BeltSpeed, loop: true,
             new AnimationTrack("", AnimatedProperty.Position,
                 [new Keyframe(0f, Vector3.Zero), new Keyframe(StripeGap / BeltSpeed, new Vector3(0f, 0f, -StripeGap))]));
         stripes.AddBehaviour<AnimationController>().AddState("Run", run);
+
+        float length = ConveyorModels.Length(top), side = (ConveyorModels.Width + ConveyorModels.RailColliderSize.X) / 2f;
+        foreach (var (name, x) in new[] { ("RailLeft", -side), ("RailRight", side) })
+        {
+            var rail = ArtNodes.Point(conveyor, name, new Vector3(x, BeltTop, length / 2f)).AddBehaviour<BoxCollider>();
+            rail.Size = ConveyorModels.RailColliderSize with { Z = length + 2f };
+        }
     }
 
     private static void RoadBox(Node root)

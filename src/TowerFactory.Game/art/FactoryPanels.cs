@@ -13,14 +13,16 @@ public static class FactoryPanels
 {
     /// <summary>
     /// Where "FactoryUI" stands in the factory: the view puts "Lock" at (120, -55, -568) panel units from it, plus
-    /// 180 a floor, which with this origin is the middle of the next floor's slot, 0.75 in front of it.
+    /// 180 a floor, which with this origin is a little above the middle of the next floor's slot, 0.75 in front of it
+    /// (clear of the earnings rising from the floor below).
     /// </summary>
-    public static readonly Vector3 UnlockOrigin = new(-1.4f, 1.3f, 1.9f);
+    public static readonly Vector3 UnlockOrigin = new(-1.4f, 1.3f, 2.1f + FactoryTemplates.TowerZ);
 
     /// <summary>The view keeps "TimeLock" this far from "Lock" (panel units); its cards make up for it.</summary>
     public static readonly Vector3 TimeLockShift = new(-80f, 39.4f, -128f);
 
-    public static readonly Vector3 CollectAnchor = new(-0.75f, 0.6f, -9.75f);
+    /// <summary>The coin panel: over the yard's right end, beside the pallet and above the truck's loading place.</summary>
+    public static readonly Vector3 CollectAnchor = new(2.6f, 0.45f, -11.2f);
 
     private static readonly Vector2 CardSize = new(260f, 120f);
     private static readonly Color Build = Color.FromHex("#40C057");

@@ -25,8 +25,12 @@ public static class FloorTemplates
     /// <summary>Depth (z) of the row of machines in front of the wall.</summary>
     public const float MachineDepth = 0.47f;
 
+    /// <summary>Depth (z) where earnings start to rise: low on the floor, so they have faded before the floor above.</summary>
+    public const float EarnDepth = 0.6f;
+
     public static readonly Vector3 StartPoint = new(0.85f, LineHeight, LineDepth);
-    public static readonly Vector3 TargetPoint = new(-1.83f, LineHeight, LineDepth);
+    // Just past the counter's end, over the belt's inner half: goods drop onto the belt clear of its inner rail.
+    public static readonly Vector3 TargetPoint = new(-2.0f, LineHeight, LineDepth);
 
     /// <summary>The three stations along the line, in the order a product meets them.</summary>
     public static readonly float[] StationX = [0.3f, -0.45f, -1.2f];
@@ -63,8 +67,8 @@ public static class FloorTemplates
         for (int i = 0; i < stations.Length; i++)
             ArtNodes.Point(root, stations[i], new Vector3(StationX[i], LineHeight, LineDepth));
         ArtNodes.Point(root, "Products", Vector3.Zero);
-        // Earnings rise from above the middle of the line, clear of the machines.
-        ArtNodes.Point(root, "coinCount", new Vector3(-0.45f, 0.9f, LineDepth));
+        // Earnings rise from above the middle of the line (the label reads rightwards from here), clear of the machines.
+        ArtNodes.Point(root, "coinCount", new Vector3(-0.95f, 0.9f, EarnDepth));
         return root;
     }
 }

@@ -5,12 +5,15 @@ namespace TowerFactory.Game;
 
 /// <summary>
 /// The land a factory stands on (world placement): the lawn with its darker edge along the tower, the stone plinth
-/// under the first floor, the paved yard and the road at the foot, a path to the door, and rows of trees and bushes
-/// along both sides. The second look has pines and warmer paving.
+/// under the first floor, the paved yard and the road at the foot, a short path from the yard to the door, and rows
+/// of trees and bushes along both sides. The second look has pines and warmer paving.
 /// </summary>
 public static class GroundModels
 {
     public const float LawnTop = -0.15f;
+
+    /// <summary>The yard's edge towards the tower (world z).</summary>
+    public const float YardEdge = -10.7f;
 
     private static readonly MeshCache<int> s_meshes = new(Build);
 
@@ -22,28 +25,28 @@ public static class GroundModels
         b.Box(new Vector3(0f, LawnTop - 0.05f, 4f), new Vector3(40f, 0.1f, 60f), Palette.Ground);
         for (int i = -3; i <= 3; i += 2)
             b.Patch(new Vector3(i * 2.6f, LawnTop + 0.002f, 4f), new Vector2(2.6f, 60f), Palette.Shade(Palette.Ground, 0.06f));
-        b.Box(new Vector3(-0.05f, LawnTop + 0.01f, 5f), new Vector3(5.3f, 0.02f, 20.5f), Palette.GroundEdge);
+        float foot = FactoryTemplates.FloorZ(0);
+        float top = FactoryTemplates.FloorZ(TowerDressing.Floors - 1) + FloorRoom.Depth + 2f;
+        b.Box(new Vector3(-0.05f, LawnTop + 0.01f, (foot + top) / 2f), new Vector3(5.3f, 0.02f, top - foot), Palette.GroundEdge);
 
-        // Plinth under the first floor, with a step down to the path.
-        b.Box(new Vector3(-0.05f, -0.075f, -4.98f), new Vector3(4.8f, 0.15f, 0.62f), Color.FromHex("#B8B2A6"));
-        b.Box(new Vector3(0.7f, -0.12f, -5.42f), new Vector3(1.0f, 0.07f, 0.3f), Color.FromHex("#CFC9BD"));
+        // Plinth under the first floor, with a step down to the short path from the yard.
+        b.Box(new Vector3(-0.05f, -0.075f, foot - 0.3f), new Vector3(4.8f, 0.15f, 0.62f), Color.FromHex("#B8B2A6"));
+        b.Box(new Vector3(0.7f, -0.12f, foot - 0.74f), new Vector3(1.0f, 0.07f, 0.3f), Color.FromHex("#CFC9BD"));
 
         var paving = variant == 2 ? Color.FromHex("#E2CDB0") : SceneColors.Paving;
-        b.Box(new Vector3(0.7f, LawnTop + 0.015f, -8.1f), new Vector3(0.9f, 0.03f, 5.2f), paving);
-        // Flower beds along the path, lamps at its ends.
+        float pathFrom = YardEdge, pathTo = foot - 0.6f;
+        b.Box(new Vector3(0.7f, LawnTop + 0.015f, (pathFrom + pathTo) / 2f), new Vector3(0.9f, 0.03f, pathTo - pathFrom), paving);
+        // A low hedge with flowers either side of the path, and a lamp at its top.
         foreach (float x in new[] { 0.05f, 1.35f })
         {
-            b.RoundedBox(new Vector3(x, LawnTop + 0.06f, -8.1f), new Vector3(0.3f, 0.12f, 4.4f), SceneColors.LeafDark, 0.4f);
-            for (int i = 0; i < 8; i++)
-                b.Sphere(new Vector3(x + (i % 2 == 0 ? -0.06f : 0.06f), LawnTop + 0.14f, -10f + i * 0.55f), 0.09f,
-                    Color.FromHex(i % 3 == 0 ? "#FFD43B" : i % 3 == 1 ? "#F783AC" : "#FFFFFF"));
+            b.RoundedBox(new Vector3(x, LawnTop + 0.06f, (pathFrom + pathTo) / 2f), new Vector3(0.3f, 0.12f, pathTo - pathFrom), SceneColors.LeafDark, 0.4f);
+            for (int i = 0; i < 2; i++)
+                b.Sphere(new Vector3(x + (i % 2 == 0 ? -0.06f : 0.06f), LawnTop + 0.14f, pathFrom + 0.3f + i * 0.4f), 0.09f,
+                    Color.FromHex(i == 0 ? "#FFD43B" : "#F783AC"));
+            float lampX = x < 0.7f ? -0.15f : 1.55f;
+            b.Cylinder(new Vector3(lampX, LawnTop + 0.3f, pathTo), Vector3.UnitY, 0.05f, 0.6f, SceneColors.Ink);
+            b.Sphere(new Vector3(lampX, LawnTop + 0.62f, pathTo), 0.14f, Color.FromHex("#FFF3BF"));
         }
-        foreach (float z in new[] { -10.45f, -5.8f })
-            foreach (float x in new[] { -0.15f, 1.55f })
-            {
-                b.Cylinder(new Vector3(x, LawnTop + 0.3f, z), Vector3.UnitY, 0.05f, 0.6f, SceneColors.Ink);
-                b.Sphere(new Vector3(x, LawnTop + 0.62f, z), 0.14f, Color.FromHex("#FFF3BF"));
-            }
         b.Box(new Vector3(0f, CollectionTemplates.YardTop - 0.02f, -11.8f), new Vector3(6.8f, 0.04f, 2.2f), paving);
         for (float x = -3.2f; x <= 3.2f; x += 0.8f)
             b.Patch(new Vector3(x, CollectionTemplates.YardTop + 0.001f, -11.8f), new Vector2(0.015f, 2.2f), SceneColors.PavingLine);
@@ -55,7 +58,7 @@ public static class GroundModels
 
         for (int i = 0; i < 12; i++)
         {
-            float z = -9.6f + i * 2.2f;
+            float z = foot - 0.5f + i * 2.2f;
             Plant(b, new Vector3(-3.45f - (i % 2) * 0.35f, LawnTop, z), variant, i);
             Plant(b, new Vector3(3.4f + ((i + 1) % 2) * 0.35f, LawnTop, z + 1.1f), variant, i + 1);
         }

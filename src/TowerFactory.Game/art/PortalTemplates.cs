@@ -5,15 +5,15 @@ namespace TowerFactory.Game;
 
 /// <summary>
 /// The glowing gates to the next world, "Portal_{id}" in the folder "Portal", one per world of the shipped world
-/// table. Each stands on the lawn right of the path at the tower's foot, faces the camera, glows in its world's
+/// table. Each stands on the lawn right of the tower's first floor, faces the camera, glows in its world's
 /// colour, spins a ring of lights and floats that world's product in its middle.
 /// </summary>
 public static class PortalTemplates
 {
     public const string Folder = "Portal";
 
-    /// <summary>Where a portal stands (world): on the lawn between the collection area and the first floor.</summary>
-    public static readonly Vector3 Position = new(2.25f, 0f, -8.3f);
+    /// <summary>Where a portal stands (world): on the lawn right of the first floor, beside the yard.</summary>
+    public static readonly Vector3 Position = new(3.4f, 0f, FactoryTemplates.FloorZ(0) + 0.3f);
 
     private static readonly (int Id, FactoryType Kind, string Glow)[] Worlds =
     [

@@ -4,9 +4,10 @@ using TowerFactory.Engine;
 namespace TowerFactory.Game;
 
 /// <summary>
-/// Dresses the tower for the floors it has: a building plot where the next floor will stand (under the unlock card)
-/// and a roof terrace over the gap between the fifth and sixth floors once the fifth is built. It reads the floors
-/// the views place under "Floors" and only moves things when the top floor changes.
+/// Dresses the tower for the floors it has: a building plot where the next floor will stand (under the unlock card),
+/// a roof terrace over the gap between the fifth and sixth floors once the fifth is built, and a conveyor that ends
+/// at the top built floor. It reads the floors the views place under "Floors" and only changes things when the top
+/// floor changes.
 /// </summary>
 public sealed class TowerDressing : Behaviour
 {
@@ -14,13 +15,16 @@ public sealed class TowerDressing : Behaviour
 
     private const float FloorHeight = 1.8f, FirstFloorZ = -4.68f, Gap = 1.75f, GapAfter = 5;
 
-    private int _top = int.MinValue;
+    private int _top = int.MinValue, _beltTop = int.MinValue;
 
     public Node? FloorParent { get; set; }
 
     public Node? Plot { get; set; }
 
     public Node? Terrace { get; set; }
+
+    /// <summary>The factory's "MainRoad"; its first child, once the views have put the conveyor there, holds the belt.</summary>
+    public Node? MainRoad { get; set; }
 
     /// <summary>The local z under "Floors" of the floor with index <paramref name="index"/> (0..9).</summary>
     public static float SlotZ(int index) => FirstFloorZ + FloorHeight * index + (index >= GapAfter ? Gap : 0f);
@@ -44,6 +48,7 @@ public sealed class TowerDressing : Behaviour
             var floor = FloorParent.GetChild(i);
             if (floor.ActiveSelf) top = Math.Max(top, SlotOf(floor.LocalPosition.Z));
         }
+        if (top != _beltTop && FitBelt(top)) _beltTop = top;
         if (top == _top) return;
         _top = top;
         if (Plot is not null)
@@ -52,5 +57,17 @@ public sealed class TowerDressing : Behaviour
             Plot.LocalPosition = FloorParent.LocalPosition + new Vector3(FactoryTemplates.FloorX, 0f, SlotZ(top + 1));
         }
         Terrace?.SetActive(top >= GapAfter - 1);
+    }
+
+    // False while the conveyor is not there yet, so that the next frame tries again.
+    private bool FitBelt(int top)
+    {
+        if (MainRoad is null || MainRoad.ChildCount == 0) return false;
+        var belt = MainRoad.GetChild(0).Find("Conveyor/Belt");
+        if (belt?.GetBehaviour<MeshRenderer>() is not { } frame) return false;
+        frame.Mesh = ConveyorModels.Frame(top);
+        if (belt.Find("Stripes")?.GetBehaviour<MeshRenderer>() is { } stripes)
+            stripes.Mesh = ConveyorModels.Stripes(top);
+        return true;
     }
 }

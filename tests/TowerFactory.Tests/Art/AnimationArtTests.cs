@@ -43,9 +43,9 @@ public class AnimationArtTests : ArtScene
         var coin = Need(text, "coin");
         var rest = (text.LocalPosition, text.LocalRotation, text.LocalScale, text.GetBehaviour<WorldText>()!.Color);
         Host.Step();
-        Host.RunSeconds(0.3f);
+        Host.RunSeconds(0.15f);
         Assert.InRange(coin.LocalScale.X, 0.9f, 1.25f);
-        Host.RunSeconds(0.8f);
+        Host.RunSeconds(0.3f);
         Assert.Equal(0f, coin.LocalScale.X, 3);
         Assert.Equal(rest, (text.LocalPosition, text.LocalRotation, text.LocalScale, text.GetBehaviour<WorldText>()!.Color));
 

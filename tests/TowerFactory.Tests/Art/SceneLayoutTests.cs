@@ -40,10 +40,12 @@ public class SceneLayoutTests : ArtScene
         foreach (var floor in Need(factory, "Floors").Children)
         {
             var exit = floor.Find("TargetPoint")!.Position;
-            // Each core leaves with a random lateral shift of up to 0.05, then slides 0.1 to 0.4 towards -x.
-            foreach (float slide in new[] { 0.1f - 0.05f, 0.4f + 0.05f })
-                Assert.InRange(exit.X - slide - belt.Position.X, -half + 0.1f, half - 0.1f);
-            Assert.True(exit.Z < belt.Position.Z + CollectionTemplates.BeltHeight - CollectionTemplates.BeltEnd);
+            // Each core leaves with a random lateral shift of up to 0.05 (a good is 0.2 across), then slides 0.1 to
+            // 0.4 towards -x; the outer rail stops a slide that would take it further.
+            foreach (float shift in new[] { -0.05f, 0.05f })
+                Assert.InRange(exit.X + shift - belt.Position.X, -half + 0.1f, half - 0.1f);
+            Assert.InRange(exit.X - 0.25f - belt.Position.X, -half + 0.1f, half - 0.1f);
+            Assert.True(exit.Z < belt.Position.Z + ConveyorModels.Length(9));
         }
         Assert.True(belt.Position.Z < -11.6f, "the belt reaches the point where goods are handed to the packing table");
         var table = Need(factory, "MainRoad").GetChild(0).Find("TableBox")!.Position;

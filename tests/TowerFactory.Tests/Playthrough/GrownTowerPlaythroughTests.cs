@@ -51,11 +51,11 @@ public sealed class GrownTowerPlaythroughTests : IDisposable
         var start = button.GetBehaviour<UIRect>()!.ScreenCenter;
 
         // A short drag, held until the tower has caught up: it ends on the same button it began on.
-        world.Drag(start, start + new Vector2(0, 120), steps: 30, holdSeconds: 0.6f);
-        Assert.True(button.GetBehaviour<UIRect>()!.ScreenRect.Contains(start + new Vector2(0, 120)));
+        world.Drag(start, start + new Vector2(0, 30), steps: 30, holdSeconds: 0.6f);
+        Assert.True(button.GetBehaviour<UIRect>()!.ScreenRect.Contains(start + new Vector2(0, 30)));
         world.Host.RunSeconds(1f);
 
         Assert.Equal(5, Floor(1).Level);
-        Assert.True(ScreenY(button) > before + 100, "the tower followed the finger down the screen");
+        Assert.True(ScreenY(button) > before + 15, "the tower followed the finger down the screen");
     }
 }

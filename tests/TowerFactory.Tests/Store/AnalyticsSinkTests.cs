@@ -47,6 +47,29 @@ public sealed class AnalyticsSinkTests : IDisposable
     }
 
     [Fact]
+    public void EventsTheDiskWillNotTakeAreDroppedWithOneErrorLine()
+    {
+        // Every write to /dev/full fails as on a full disk.
+        File.CreateSymbolicLink(Path.Combine(_folder.Path, AnalyticsSink.FileName), "/dev/full");
+        var log = new Frame.LogCapture();
+        try
+        {
+            using var sink = new AnalyticsSink(_folder.Path);
+            for (int i = 0; i < 3; i++)
+            {
+                sink.DesignEvent("lost");
+                Thread.Sleep(20);
+            }
+        }
+        finally
+        {
+            log.Dispose();
+        }
+
+        Assert.Single(log.Lines, line => line.Level == LogLevel.Error && line.Message.Contains("events are dropped", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ANewRunAppendsAndALateEventIsDroppedQuietly()
     {
         using (var first = new AnalyticsSink(_folder.Path))

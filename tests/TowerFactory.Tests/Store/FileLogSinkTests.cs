@@ -1,9 +1,10 @@
 using System.Text;
 using TowerFactory.Engine;
+using Xunit.Abstractions;
 
 namespace TowerFactory.Tests.Store;
 
-public class FileLogSinkTests
+public class FileLogSinkTests(ITestOutputHelper output)
 {
     [Fact]
     public void LinesAreOnDiskAtOnceAsUtf8WithLevelAndTime()
@@ -35,6 +36,49 @@ public class FileLogSinkTests
         string text = File.ReadAllText(Path.Combine(folder.Path, FileLogSink.FileName));
         Assert.Contains("[Warning] before the crash", text);
         Assert.Contains("[Info] after", text);
+    }
+
+    [Fact]
+    public void AFullDiskDropsAndCountsLinesAndTheFirstLineThatFitsAgainSaysHowManyWereLost()
+    {
+        using var disk = FullDisk.TryMount(out string whyNot);
+        if (disk == null)
+        {
+            output.WriteLine(whyNot);
+            return;
+        }
+        using var sink = new FileLogSink(disk.Path);
+        sink.Write(LogLevel.Info, "before");
+        disk.Fill();
+
+        // Longer than a page, so none fits in the space left in the file's last page.
+        for (int i = 0; i < 3; i++)
+            sink.Write(LogLevel.Error, "lost " + new string('x', 8192));
+        Assert.Equal(3, sink.DroppedLines);
+
+        disk.Free();
+        sink.Write(LogLevel.Info, "after");
+        Assert.Equal(0, sink.DroppedLines);
+        string[] lines = File.ReadAllLines(sink.FilePath);
+        // The first lost line half filled the last page; that piece was cut off again.
+        Assert.Equal(3, lines.Length);
+        Assert.EndsWith("[Info] before", lines[0]);
+        Assert.Matches(@"\[Warning\] 3 log lines could not be written \(.+\) and were dropped; writing works again$", lines[1]);
+        Assert.EndsWith("[Info] after", lines[2]);
+    }
+
+    [Fact]
+    public void ALogThatCannotBeWrittenNeverThrows()
+    {
+        using var folder = new TempFolder();
+        // Every write to /dev/full fails as on a full disk.
+        File.CreateSymbolicLink(folder.File(FileLogSink.FileName), "/dev/full");
+        using var sink = new FileLogSink(folder.Path);
+
+        sink.Write(LogLevel.Error, "commit failed");
+        sink.Write(LogLevel.Error, "commit failed again");
+
+        Assert.Equal(2, sink.DroppedLines);
     }
 
     private static byte[] ReadShared(string path)

@@ -62,12 +62,16 @@ public sealed class CollectAndEarnTests : IDisposable
         var anchor = Ground.ItemGO.Find("coinCount")!.Position;
         Assert.InRange(proxy.Node.Position.X, anchor.X - 0.25f, anchor.X + 0.25f);
 
-        world.RunSeconds(1.05f);
-        Assert.Equal(0.6f, text.Position.Z - from.Z, 3);
+        world.RunSeconds(FxEarnProxy.SHOWN_TIME / 2f);
+        Assert.Equal(FxEarnProxy.RISE / 2f, text.Position.Z - from.Z, 1);
+        Assert.True(text.GetBehaviour<WorldText>()!.Color.A > 0.5f, "half way up the label still reads");
+        world.RunSeconds(FxEarnProxy.SHOWN_TIME / 2f + 0.05f);
+        Assert.Equal(FxEarnProxy.RISE, text.Position.Z - from.Z, 3);
         Assert.Equal(0f, text.GetBehaviour<WorldText>()!.Color.A, 3);
+        Assert.Equal(0f, text.GetBehaviour<WorldText>()!.Outline.A, 3);
         Assert.True(proxy.Node.ActiveSelf);
 
-        world.RunSeconds(1f);
+        world.RunSeconds(2f - FxEarnProxy.SHOWN_TIME);
         Assert.False(proxy.Node.ActiveSelf);
         Assert.Empty(Ground.EarnProxies);
         Assert.Equal(ItemState.None, proxy.State);

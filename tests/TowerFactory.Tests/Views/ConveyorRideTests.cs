@@ -87,7 +87,7 @@ public sealed class ConveyorRideTests : IDisposable
         Assert.Same(good, again);
         Assert.Single(again.Behaviours.OfType<ConvexCollider>());
         var body = Assert.Single(again.Behaviours.OfType<Rigidbody>());
-        Assert.Equal(RigidbodyConstraints.FreezeRotation, body.Constraints);
+        Assert.Equal(RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY, body.Constraints);
         var shape = again.GetBehaviour<ConvexCollider>()!;
         Assert.True(shape.Convex);
         Assert.Equal(84, shape.Mesh!.VertexCount);

@@ -1,0 +1,59 @@
+using TowerFactory.Engine;
+using TowerFactory.Tests.Store;
+using Xunit.Abstractions;
+
+namespace TowerFactory.Tests.Desktop;
+
+public class ExitTests(ITestOutputHelper output)
+{
+    [Theory]
+    [InlineData(15, 143)] // SIGTERM
+    [InlineData(2, 130)] // SIGINT, as Ctrl+C in a terminal
+    [InlineData(1, 129)] // SIGHUP, as a closed terminal
+    public void ASignalSavesTheSessionAndExitsWithinTwoSeconds(int signal, int code)
+    {
+        if (!OnLinux())
+            return;
+        using var data = new TempFolder();
+        using var child = new PlayingChild(data.Path);
+        child.WaitUntilPlaying();
+
+        child.Signal(signal);
+
+        Assert.Equal(code, child.WaitForExit(TimeSpan.FromSeconds(2)));
+        Assert.Contains("Exit requested", child.Output);
+        // The session's coin and the departure stamp are on disk: nothing of the session was lost.
+        using var store = PreferenceStore.OpenInFolder(data.Path);
+        Assert.True(store.HasKey("Factory_FACTORY_COIN_KEY1"), child.Output);
+        Assert.True(store.HasKey("OfflineDate"), child.Output);
+    }
+
+    [Fact]
+    public void ASecondCopyOnTheSameFolderSaysSoAndLeavesAtOnceTouchingNothing()
+    {
+        if (!OnLinux())
+            return;
+        using var data = new TempFolder();
+        using var first = new PlayingChild(data.Path);
+        first.WaitUntilPlaying();
+        string logBefore = File.ReadAllText(Path.Combine(data.Path, FileLogSink.FileName));
+
+        using (var second = new PlayingChild(data.Path))
+        {
+            Assert.Equal(3, second.WaitForExit(TimeSpan.FromSeconds(30)));
+            Assert.Contains($"TowerFactory is already running with the save in {data.Path}", second.Output);
+        }
+
+        Assert.StartsWith(logBefore, File.ReadAllText(Path.Combine(data.Path, FileLogSink.FileName)));
+        Assert.DoesNotContain(Directory.GetFiles(data.Path), f => f.Contains("unreadable", StringComparison.Ordinal));
+        first.Signal(15);
+        Assert.Equal(143, first.WaitForExit(TimeSpan.FromSeconds(2)));
+    }
+
+    private bool OnLinux()
+    {
+        if (!OperatingSystem.IsLinux())
+            output.WriteLine("signals are sent with kill(2): this test runs on Linux only");
+        return OperatingSystem.IsLinux();
+    }
+}

@@ -94,6 +94,9 @@ internal sealed class RaylibWindow : IDisposable
     /// <summary>A minimised window counts as unfocused even where the window manager keeps its focus.</summary>
     public bool HasFocus => Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
 
+    /// <summary>Nothing of the window is to be seen, so nothing need be drawn.</summary>
+    public bool Minimised => Raylib.IsWindowMinimized();
+
     /// <summary>The framebuffer's size: the pixels drawn, which the game takes as its screen.</summary>
     public Vector2 Size => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 

@@ -34,6 +34,11 @@ internal static class WindowedRun
 
         var host = new GameHost();
         PresentationSystems.Install();
+        GameRuntime.RetryWhenSaveInUse = path =>
+        {
+            RaylibWindow.Show(); // still hidden: the placement comes from the save
+            return SaveInUsePrompt.Ask(path);
+        };
         GameRuntime? game = null;
         if (options.Gallery) Gallery.Open(options.GalleryPage);
         else game = GameRuntime.Boot(host, DataFolder.Resolve(options.DataDir));

@@ -24,7 +24,9 @@ internal sealed class RaylibWindow : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Multisampling smooths the 3D edges; a software renderer would pay four times the pixels for it.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
+        // Always running: a minimised window keeps playing (time the game runs is played, never paid again as time
+        // away), where raylib would otherwise stop the loop inside its frame.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow;
         if (HasGraphicsCard()) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Screen.DefaultWidth, Screen.DefaultHeight, title);
@@ -54,12 +56,14 @@ internal sealed class RaylibWindow : IDisposable
         return list;
     }
 
+    public static void Show() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+
     /// <summary>Moves and sizes the window as the placement says, then shows it.</summary>
     public void Place(WindowPlacement placement)
     {
         Raylib.SetWindowSize(placement.Width, placement.Height);
         Raylib.SetWindowPosition(placement.X, placement.Y);
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Show();
         _windowed = placement with { Maximised = false, FullScreen = false };
         if (placement.Maximised) Raylib.MaximizeWindow();
         if (placement.FullScreen) ToggleFullScreen();

@@ -19,6 +19,7 @@ internal static class Lifecycle
     private static readonly List<Behaviour> s_doomedBehaviours = new();
     private static readonly List<Node> s_subtree = new();
     private static int s_callbackDepth;
+    private static bool s_anyDestroyed;
     private static bool s_destroying;
 
     internal static bool InFrame { get; private set; }
@@ -75,11 +76,16 @@ internal static class Lifecycle
     {
         InFrame = false;
         DestroyDoomed();
+        if (!s_anyDestroyed) return;
+        s_anyDestroyed = false;
         RemoveDestroyed(s_woken);
         RemoveDestroyed(s_fixedUpdate);
         RemoveDestroyed(s_update);
         RemoveDestroyed(s_lateUpdate);
     }
+
+    /// <summary>A woken behaviour was destroyed: the lists drop it at the end of the frame.</summary>
+    internal static void NoteDestroyed() => s_anyDestroyed = true;
 
     private static void RemoveDestroyed(List<Behaviour> behaviours)
     {
@@ -189,6 +195,7 @@ internal static class Lifecycle
         s_doomedBehaviours.Clear();
         s_subtree.Clear();
         s_callbackDepth = 0;
+        s_anyDestroyed = false;
         s_destroying = false;
         InFrame = false;
     }

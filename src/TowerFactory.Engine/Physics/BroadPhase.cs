@@ -3,9 +3,9 @@ using System.Numerics;
 namespace TowerFactory.Engine;
 
 /// <summary>
-/// Finds the pairs of boxes that may overlap with a uniform grid: each box is listed in the cells it covers, the
-/// list is sorted by cell, and only boxes sharing a cell are paired (a pair sharing several cells is paired once,
-/// in the cell at the larger of their lower corners). The cell is twice the boxes' mean size; boxes much larger
+/// Finds the pairs of boxes that may overlap with a uniform grid: each box is listed in the cells it covers (a hash
+/// of cells, each holding a chain of its boxes), and only boxes sharing a cell are paired (a pair sharing several cells is paired once,
+/// in the cell at the larger of their lower corners). The cell is twice the boxes' median size; boxes much larger
 /// than a cell are paired with every box instead of filling many cells. Allocates nothing once its arrays have grown.
 /// </summary>
 internal sealed class BroadPhase
@@ -15,27 +15,35 @@ internal sealed class BroadPhase
     private const int CellBits = 16;
     private const int CellBias = 1 << (CellBits - 1);
 
-    private ulong[] _entries = new ulong[256];
+    private readonly Dictionary<ulong, int> _cells = new();
+    private readonly List<ulong> _cellOrder = new();
+    private int[] _entryBox = new int[256];
+    private int[] _entryNext = new int[256];
     private int _entryCount;
+    private float[] _sizes = new float[64];
     private (int X, int Y, int Z)[] _lower = new (int, int, int)[64];
     private readonly List<int> _large = new();
     private readonly List<(int, int)> _pairs = new();
 
-    /// <summary>The candidate pairs (lower index first) of the last <see cref="Build"/>.</summary>
+    /// <summary>The candidate pairs (lower index first) of the last <see cref="Build"/>, in an order fixed by its input.</summary>
     public List<(int, int)> Pairs() => _pairs;
 
     public void Build(ReadOnlySpan<Bounds> boxes)
     {
         _pairs.Clear();
         _large.Clear();
+        _cells.Clear();
+        _cellOrder.Clear();
         _entryCount = 0;
         int n = boxes.Length;
         if (n < 2) return;
         if (_lower.Length < n) Array.Resize(ref _lower, Math.Max(n, _lower.Length * 2));
 
-        float size = 0f;
-        foreach (var b in boxes) size += MathF.Max(b.Size.X, MathF.Max(b.Size.Y, b.Size.Z));
-        float cell = MathF.Max(2f * size / n, 1e-3f);
+        if (_sizes.Length < n) Array.Resize(ref _sizes, Math.Max(n, _sizes.Length * 2));
+        for (int i = 0; i < n; i++) _sizes[i] = MathF.Max(boxes[i].Size.X, MathF.Max(boxes[i].Size.Y, boxes[i].Size.Z));
+        var sizes = _sizes.AsSpan(0, n);
+        sizes.Sort();
+        float cell = MathF.Max(2f * sizes[n / 2], 1e-3f);
         float inverse = 1f / cell;
 
         for (int i = 0; i < n; i++)
@@ -43,7 +51,7 @@ internal sealed class BroadPhase
             var lo = Cell(boxes[i].Min, inverse);
             var hi = Cell(boxes[i].Max, inverse);
             _lower[i] = lo;
-            if (i > 0xFFFF || hi.X - lo.X >= MaxCellsPerAxis || hi.Y - lo.Y >= MaxCellsPerAxis || hi.Z - lo.Z >= MaxCellsPerAxis)
+            if (hi.X - lo.X >= MaxCellsPerAxis || hi.Y - lo.Y >= MaxCellsPerAxis || hi.Z - lo.Z >= MaxCellsPerAxis)
             {
                 _large.Add(i);
                 continue;
@@ -54,39 +62,43 @@ internal sealed class BroadPhase
                         Add(i, Key(x, y, z));
         }
 
-        var entries = _entries.AsSpan(0, _entryCount);
-        entries.Sort();
-        PairWithinCells(entries);
+        PairWithinCells();
         PairLarge(n);
     }
 
     private void Add(int index, ulong cell)
     {
-        if (_entryCount == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
-        // The cell in the high 48 bits, the box in the low 16: sorting groups each cell's boxes in index order.
-        _entries[_entryCount++] = (cell << 16) | (uint)index;
+        if (_entryCount == _entryBox.Length)
+        {
+            Array.Resize(ref _entryBox, _entryCount * 2);
+            Array.Resize(ref _entryNext, _entryCount * 2);
+        }
+        ref int head = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_cells, cell, out bool known);
+        if (!known)
+        {
+            head = -1;
+            _cellOrder.Add(cell);
+        }
+        _entryBox[_entryCount] = index;
+        _entryNext[_entryCount] = head;
+        head = _entryCount++;
     }
 
-    private void PairWithinCells(ReadOnlySpan<ulong> entries)
+    private void PairWithinCells()
     {
-        int start = 0;
-        while (start < entries.Length)
+        foreach (ulong cell in _cellOrder)
         {
-            ulong cell = entries[start] >> 16;
-            int end = start + 1;
-            while (end < entries.Length && entries[end] >> 16 == cell) end++;
-            for (int a = start; a < end; a++)
+            for (int a = _cells[cell]; a >= 0; a = _entryNext[a])
             {
-                int i = (int)(entries[a] & 0xFFFF);
-                for (int b = a + 1; b < end; b++)
+                for (int b = _entryNext[a]; b >= 0; b = _entryNext[b])
                 {
-                    int j = (int)(entries[b] & 0xFFFF);
+                    int i = _entryBox[a], j = _entryBox[b];
                     var li = _lower[i];
                     var lj = _lower[j];
-                    if (Key(Math.Max(li.X, lj.X), Math.Max(li.Y, lj.Y), Math.Max(li.Z, lj.Z)) == cell) _pairs.Add((i, j));
+                    if (Key(Math.Max(li.X, lj.X), Math.Max(li.Y, lj.Y), Math.Max(li.Z, lj.Z)) == cell)
+                        _pairs.Add(i < j ? (i, j) : (j, i));
                 }
             }
-            start = end;
         }
     }
 

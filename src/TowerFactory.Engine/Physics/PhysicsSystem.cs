@@ -26,6 +26,7 @@ public sealed class PhysicsSystem : IFrameSystem
     private readonly HashSet<long> _touchingKeys = new();
     private readonly HashSet<long> _previousKeys = new();
     private readonly List<Pair> _events = new();
+    private readonly List<Rigidbody> _pushed = new();
 
     internal readonly List<Rigidbody> Bodies = new();
 
@@ -110,6 +111,14 @@ public sealed class PhysicsSystem : IFrameSystem
             }
             else Separate(i, j);
         }
+        // Each pushed body moves once, by all its pushes of the step together.
+        foreach (var body in _pushed)
+        {
+            body.Node.Position += body.Push;
+            body.Push = Vector3.Zero;
+            body.Pushed = false;
+        }
+        _pushed.Clear();
     }
 
     // Pushes the moving bodies of two overlapping solid boxes apart along the axis of least overlap.
@@ -135,7 +144,12 @@ public sealed class PhysicsSystem : IFrameSystem
     {
         delta *= body.FreeAxes;
         if (delta == Vector3.Zero) return;
-        body.Node.Position += delta;
+        if (!body.Pushed)
+        {
+            body.Pushed = true;
+            _pushed.Add(body);
+        }
+        body.Push += delta;
         _bounds[index] = new Bounds(_bounds[index].Center + delta, _bounds[index].Extents);
     }
 

@@ -4,7 +4,6 @@ using TowerFactory.Engine;
 using TowerFactory.Game;
 using TowerFactory.Tests.Store;
 using TowerFactory.Tests.UI;
-using Xunit.Abstractions;
 
 namespace TowerFactory.Tests.Desktop;
 
@@ -16,10 +15,6 @@ namespace TowerFactory.Tests.Desktop;
 /// </summary>
 public sealed class MainScreenScreenshotTests
 {
-    private readonly ITestOutputHelper output;
-
-    public MainScreenScreenshotTests(ITestOutputHelper output) => this.output = output;
-
     private sealed record Place(string What, Vector2 Point, string Expected);
 
     // Points inside a control's rect, off its texts and icons: fractions of its width and height from its top-left.
@@ -46,20 +41,19 @@ public sealed class MainScreenScreenshotTests
             new("the diamond pill right of its amount", Inside(HudWorld.Find(bar, "Root/up/BG/Diamond"), 0.62f, 0.5f), "white"),
             new("the ground left of the tower", new Vector2(8f, 480f), "green"),
             new("the ground right of the tower", new Vector2(532f, 700f), "green"),
-            new("the build card under its button", Inside(card, 0.15f, 0.94f), "white"),
+            new("the build card left of its button (and of the best-buy glow round it)", Inside(card, 0.06f, 0.85f), "white"),
             new("the build button right of its price", Inside(card.Parent!.Find("btnUpgrade")!, 0.88f, 0.5f), "green"),
             new("the coin panel at the foot", Inside(foot, 0.93f, 0.85f), "white"),
         ];
     }
 
-    [Fact]
+    [WindowFact]
     public void The_first_screen_shows_the_top_bar_the_ground_and_the_build_card_where_the_game_lays_them_out()
     {
         var places = Layout();
         using var data = new TempFolder();
 
-        var shot = ProgramScreenshot.Take(output, "main-screen", "--data-dir", data.Path, "--frames", "90");
-        if (shot == null) return;
+        var shot = ProgramScreenshot.Take("main-screen", "--data-dir", data.Path, "--frames", "90");
 
         var wrong = places
             .Select(p => (Place: p, Seen: shot.At((int)p.Point.X, (int)p.Point.Y)))

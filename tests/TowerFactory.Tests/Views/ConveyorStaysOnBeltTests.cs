@@ -20,14 +20,12 @@ public sealed class ConveyorStaysOnBeltTests
         // push in the same physics step can press it into a rail (less than the rail's own thickness).
         float half = ConveyorModels.Width / 2f - 0.1f + 0.02f, top = belt.Position.Z + ConveyorModels.Length(9);
         int seen = 0;
-        float worst = 0f;
         for (int frame = 0; frame < 30 * 60; frame++)
         {
             scene.Host.Step();
             foreach (var good in GrownScene.View.MainRoadView!.MainSushiSum)
             {
                 var at = good.Position;
-                worst = MathF.Max(worst, MathF.Abs(at.X - belt.Position.X));
                 Assert.True(MathF.Abs(at.X - belt.Position.X) <= half, $"frame {frame}: a good at {at} is off the belt at x {belt.Position.X}");
                 Assert.InRange(at.Z, belt.Position.Z, top);
                 Assert.InRange(at.Y, CollectionTemplates.BeltTop, CollectionTemplates.BeltTop + 0.4f);

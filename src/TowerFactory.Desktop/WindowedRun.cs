@@ -6,13 +6,16 @@ using TowerFactory.Game;
 namespace TowerFactory.Desktop;
 
 /// <summary>
-/// The program with its window: raylib's window, input, audio and renderer around one <see cref="GameHost"/>, at 60
-/// frames per second. Focus changes (including minimising) reach the game; closing the window quits it cleanly.
+/// The program with its window: raylib's window, input, audio and renderer around one <see cref="GameHost"/>, paced
+/// by a <see cref="FramePacer"/> (60 frames per second while focused, fewer unfocused or while nothing moves, none
+/// drawn while minimised). Focus changes (including minimising) reach the game; closing the window quits it cleanly.
 /// </summary>
 internal static class WindowedRun
 {
-    private const int FramesPerSecond = 60;
     private const int WarmUpFrames = 10;
+
+    /// <summary>The loop's pacing; the settings change its rates while the game runs.</summary>
+    public static FramePacer Pacer { get; } = new();
 
     public static int Run(DesktopOptions options)
     {
@@ -31,6 +34,7 @@ internal static class WindowedRun
 
         var host = new GameHost();
         PresentationSystems.Install();
+        GameRuntime.RetryWhenSaveInUse = SaveInUsePrompt.Ask;
         GameRuntime? game = null;
         if (options.Gallery) Gallery.Open(options.GalleryPage);
         else game = GameRuntime.Boot(host, DataFolder.Resolve(options.DataDir));
@@ -41,7 +45,10 @@ internal static class WindowedRun
         var stats = new FrameStats();
         // Where a frame's time goes: the game's update, handing the scene to GL, and GL finishing and showing it.
         var (update, draw, present) = (new FrameStats(), new FrameStats(), new FrameStats());
-        var pacer = new FramePacer(FramesPerSecond);
+        var pacer = Pacer;
+        var vsync = new VSyncSwitch();
+        int lastPicture = 0;
+        int drawnFrames = 0;
         long last = Stopwatch.GetTimestamp();
         int frame = 0;
         var playStart = new PlayStart(options);
@@ -60,11 +67,30 @@ internal static class WindowedRun
             }
             input.Poll(host.InputState, box);
             if (focus.Changed(window.HasFocus, out bool focused)) host.SetFocus(focused);
+            var presence = window.Minimised ? WindowPresence.Minimised
+                : focus.Focused ? WindowPresence.Focused : WindowPresence.Unfocused;
+            bool presenceChanged = presence != pacer.Presence;
+            pacer.Presence = presence;
             host.RunFrame(delta);
             playStart.AfterFrame();
             audio.Update();
             long updated = Stopwatch.GetTimestamp();
 
+            int picture = HashCode.Combine(RenderFingerprint.Of(RenderList.Current), box.Scale, box.Offset, window.Size);
+            bool lastFrame = options.Frames is { } frames && frame + 1 == frames;
+            bool changed = picture != lastPicture || presenceChanged || playStart.Loading || lastFrame;
+            lastPicture = picture;
+            if (!pacer.ShouldDraw(changed))
+            {
+                // Nothing new to show: the window keeps the last picture and only its events are read.
+                Raylib.PollInputEvents();
+                update.Add(Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds);
+                frame++;
+                pacer.Wait(drawn: false);
+                continue;
+            }
+            vsync.Apply(pacer.VSync);
+            drawnFrames++;
             Raylib.BeginDrawing();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             renderer.Draw(RenderList.Current, box, window.Size);
@@ -81,7 +107,7 @@ internal static class WindowedRun
             draw.Add(Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds);
             present.Add(Stopwatch.GetElapsedTime(drawn).TotalMilliseconds);
             // Start-up is not held to the frame rate: the tables load as fast as the loading window can be drawn.
-            if (!playStart.Loading) pacer.Wait();
+            if (!playStart.Loading) pacer.Wait(drawn: true);
         }
 
         if (game != null) game.Shutdown();
@@ -92,7 +118,8 @@ internal static class WindowedRun
         if (options.FrameStats)
         {
             Console.WriteLine(stats.Summary(playStart.FirstInteractiveFrame));
-            Console.WriteLine(string.Join("; ", update.Part("update"), draw.Part("draw"), present.Part("present")));
+            Console.WriteLine(string.Join("; ", update.Part("update"), draw.Part("draw"), present.Part("present"),
+                $"drawn {drawnFrames} of {frame} frames"));
         }
         return OrderlyExit.Code;
     }

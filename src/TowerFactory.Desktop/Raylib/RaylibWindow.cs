@@ -16,7 +16,9 @@ internal sealed class RaylibWindow : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Multisampling smooths the 3D edges; a software renderer would pay four times the pixels for it.
-        var flags = ConfigFlags.ResizableWindow;
+        // Always running: a minimised window keeps playing (time the game runs is played, never paid again as time
+        // away), where raylib would otherwise stop the loop inside its frame.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (HasGraphicsCard()) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
@@ -35,6 +37,9 @@ internal sealed class RaylibWindow : IDisposable
 
     /// <summary>A minimised window counts as unfocused even where the window manager keeps its focus.</summary>
     public bool HasFocus => Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+
+    /// <summary>Nothing of the window is to be seen, so nothing need be drawn.</summary>
+    public bool Minimised => Raylib.IsWindowMinimized();
 
     public Vector2 Size => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 

@@ -22,9 +22,9 @@ public sealed class FactoryUI
     private readonly Node? BuildingPermit;
     private readonly Node? BuildingPermitPending;
     private readonly Label? txtTime;
-    private readonly MoneyText txtCost;
-    private readonly MoneyText txtBuildingCost;
-    private readonly MoneyText txtSkipCost;
+    private readonly PriceButton txtCost;
+    private readonly PriceButton txtBuildingCost;
+    private readonly PriceButton txtSkipCost;
     private int shownSeconds = -1;
 
     public FactoryUI(Node ItemGO)
@@ -34,10 +34,10 @@ public sealed class FactoryUI
         TimeLock = Part("TimeLock");
         BuildingPermit = Part("TimeLock/BuildingPermit");
         BuildingPermitPending = Part("TimeLock/BuildingPermitPending");
-        txtCost = new MoneyText(Widget<Label>(Lock, "btnUpgrade/Text"));
-        txtBuildingCost = new MoneyText(Widget<Label>(BuildingPermit, "btnUpgrade/Text"));
+        txtCost = Price(Lock, "btnUpgrade");
+        txtBuildingCost = Price(BuildingPermit, "btnUpgrade");
         txtTime = Widget<Label>(BuildingPermitPending, "TextTime");
-        txtSkipCost = new MoneyText(Widget<Label>(BuildingPermitPending, "btnDiamond/Text"));
+        txtSkipCost = Price(BuildingPermitPending, "btnDiamond");
         Widget<Button>(Lock, "btnUpgrade")?.OnClick.AddListener(OnUnlockClick);
         Widget<Button>(BuildingPermit, "btnUpgrade")?.OnClick.AddListener(OnBuildingUnlockClick);
         Widget<Button>(BuildingPermitPending, "btnSkip")?.OnClick.AddListener(OnADClick);
@@ -116,7 +116,7 @@ public sealed class FactoryUI
         }
         var remaining = (1 - floor.GetUnlockTimeProgress()) * floor.TotalUnlockTime * 60;
         SetTime((int)Math.Round(remaining));
-        txtSkipCost.Set(floor.GetSkipUnlockTimeCost());
+        txtSkipCost.Show(PriceLook.Diamonds(floor.GetSkipUnlockTimeCost(), CurrencyMgr.Instance.Diamond));
     }
 
     private FloorInfo? NextFloor()
@@ -127,14 +127,16 @@ public sealed class FactoryUI
         return null;
     }
 
-    private void SetPrice(MoneyText price)
+    private void SetPrice(PriceButton price)
     {
         var unlockCost = FloorInfo!.GetUnlockCost();
-        if (unlockCost <= 0)
-            price.SetWord("Free");
-        else
-            price.Set(unlockCost);
+        price.Show(unlockCost <= 0 ? PriceLook.Free()
+            : PriceLook.Cash(unlockCost, CurrencyMgr.Instance.Gold, IncomeFigures.World()));
     }
+
+    /// <summary>The price button at <paramref name="path"/> under <paramref name="parent"/>, its amount on "Text".</summary>
+    private static PriceButton Price(Node? parent, string path) =>
+        new(parent?.Find(path), Widget<Label>(parent, path + "/Text"));
 
     // Whole hours (days included), then minutes and seconds: 0:04:59, 26:00:00.
     private void SetTime(int seconds)

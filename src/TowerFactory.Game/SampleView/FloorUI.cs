@@ -28,7 +28,7 @@ public sealed class FloorUI
     private readonly Button? btnReset;
     private readonly List<Node> starList = new();
     private readonly MoneyText income;
-    private readonly MoneyText cost;
+    private readonly PriceButton cost;
     private int shownLevel = -1;
     private int shownMedal = -1;
 
@@ -44,8 +44,14 @@ public sealed class FloorUI
         txtCost = Widget<Label>("btnUpgrade/Text");
         psCoin = Widget<ParticleBurst>("btnUpgrade/FX_getCoin2/getcash");
         btnReset = Widget<Button>("btnReset");
-        income = new MoneyText(Widget<Label>("TextEfficiency"), "/s");
-        cost = new MoneyText(txtCost);
+        var incomeLabel = Widget<Label>("TextEfficiency");
+        income = new MoneyText(incomeLabel, "/s");
+        if (incomeLabel != null)
+            incomeLabel.RaycastTarget = true;
+        Tooltip.Set(incomeLabel?.Node, () => FloorInfo is { } shown ? IncomeFigures.DescribeFloor(shown) : "");
+        if (imgBtn != null)
+            imgBtn.Color = UnlockTint;
+        cost = new PriceButton(btnUpgrade?.Node, txtCost, LockTint);
         var stars = ItemGO?.Find("stars");
         if (stars != null)
         {
@@ -93,12 +99,8 @@ public sealed class FloorUI
         if (txtLevel != null && level != shownLevel)
             txtLevel.Text = level < LevelTexts.Length ? LevelTexts[level] : string.Format(CultureInfo.InvariantCulture, "Lv{0}", level);
         shownLevel = level;
-        if (floor.IsMax())
-            cost.SetWord("Max");
-        else
-            cost.Set(floor.GetUpgradeCost());
-        if (imgBtn != null)
-            imgBtn.Color = floor.CanUpgrade() ? UnlockTint : LockTint;
+        cost.Show(floor.IsMax() ? MaxLook(floor)
+            : PriceLook.Cash(floor.GetUpgradeCost(), CurrencyMgr.Instance.Gold, IncomeFigures.World()));
 
         var step = floor.GetShowStep();
         for (var k = 1; k <= starList.Count; k++)
@@ -110,6 +112,15 @@ public sealed class FloorUI
         btnReset?.Node.SetActive(offerReset);
         btnUpgrade?.Node.SetActive(!offerReset);
         RefreshMedal(floor.PrestigeLv);
+    }
+
+    /// <summary>Why a top-level floor offers nothing more: every reset it allows is done.</summary>
+    private static PriceLook MaxLook(FloorInfo floor)
+    {
+        int resets = floor.GetFloorID();
+        string all = string.Format(CultureInfo.InvariantCulture, "{0} reset{1}", resets, resets == 1 ? "" : "s");
+        return PriceLook.Maxed("all resets done",
+            "Top level, and floor " + resets.ToString(CultureInfo.InvariantCulture) + " allows " + all + ": all are done. Floors higher up allow more.");
     }
 
     private void RefreshMedal(int prestigeLv)

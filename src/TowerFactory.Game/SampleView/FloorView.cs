@@ -126,14 +126,12 @@ public sealed class FloorView : IFloorView
         dropTW = ItemGO.LocalMoveZ(place.Z, duration, Ease.OutBounce);
     }
 
-    /// <summary>The model's level is about to change: the products take the new speed and the stations the rows it earns.</summary>
+    /// <summary>The model's level is about to change: the stations take the rows it earns.</summary>
+    /// <remarks>Products already riding keep the speed they started with, as they do when no scene is shown.</remarks>
     public void ChangeView(int level)
     {
         if (FloorInfo == null)
             return;
-        var products = FloorInfo.ProductInfoList;
-        for (var i = 0; i < products.Count; i++)
-            products[i].ChangeSpeed();
         PlaceStations(level);
     }
 

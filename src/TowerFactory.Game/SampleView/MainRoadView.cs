@@ -20,6 +20,8 @@ public sealed class MainRoadView
         if (Convey != null)
             Convey.Speed = BELT_START_SPEED;
         Between = FindRails(mainTransform);
+        // Nothing rides yet: the belt waits, so a tower at rest has nothing to redraw.
+        RunBelt();
         ProductMain = new Node("Product");
         ProductMain.SetParent(mainTransform, worldPositionStays: true);
     }
@@ -69,6 +71,7 @@ public sealed class MainRoadView
         // A product is drawn where it stood last frame; its goods start on the belt all the same.
         item.Position = worldPosition with { X = OnBelt(worldPosition.X, mgr.r) };
         MainSushiSum.Add(item);
+        RunBelt();
         return item;
     }
 
@@ -78,6 +81,7 @@ public sealed class MainRoadView
         one.GetBehaviour<MainRoadMgr>()?.Clear();
         ObjectPool.Instance.Recycle(one, true);
         MainSushiSum.Remove(one);
+        RunBelt();
     }
 
     /// <summary>Takes every good off the conveyor and back to the pool.</summary>
@@ -89,6 +93,14 @@ public sealed class MainRoadView
             ObjectPool.Instance.Recycle(one, true);
         }
         MainSushiSum.Clear();
+        RunBelt();
+    }
+
+    // The belt runs (at its pace) while goods ride it and stands still while it is empty.
+    private void RunBelt()
+    {
+        if (Convey != null)
+            Convey.Enabled = MainSushiSum.Count > 0;
     }
 
     // The rails are the solid boxes on the belt group (child 0 / 2 of "MainRoad"), one either side of its middle.

@@ -4,12 +4,14 @@ using TowerFactory.Engine;
 namespace TowerFactory.Game;
 
 /// <summary>
-/// The offline bonus: a welcome line, the bonus in a panel, and two ways to take it: an advert for twice the
-/// amount or diamonds (the price on the button) for three times.
+/// The offline bonus: a welcome line saying the factories' own earnings are already theirs, the bonus in a panel,
+/// two ways to take it (an advert for twice the amount or diamonds, the price on the button, for three times) and a
+/// plain way on that keeps what was earned.
 /// </summary>
 internal static class OfflineWindowLayout
 {
-    private static readonly Vector2 CardSize = new(440f, 450f);
+    private static readonly Vector2 CardSize = new(440f, 530f);
+    private static readonly Vector2 KeepSize = new(300f, 48f);
     private static readonly Vector2 InsetSize = new(380f, 110f);
     private static readonly Vector2 PriceSize = new(104f, 48f);
 
@@ -18,18 +20,23 @@ internal static class OfflineWindowLayout
         var layout = WindowTemplates.NewLayout<OfflineWindow>(WindowCard.Settings(), out var root);
         var card = WindowCard.Build(root, CardSize, "WELCOME BACK!", Palette.Upgrade).Node;
 
-        UiKit.Label(UiKit.Rect(card, "txtTip", PanelKit.Top, new Vector2(0f, -WindowCard.HEADER), new Vector2(380f, 64f)),
-            "Your factories kept working while you were away.\nCollect a bonus!", UiKit.TEXT_BODY, Palette.TextSecondary);
+        UiKit.Label(UiKit.Rect(card, "txtTip", PanelKit.Top, new Vector2(0f, -WindowCard.HEADER), new Vector2(380f, 72f)),
+            OfflineWindow.WELCOME, UiKit.TEXT_BODY, Palette.Text);
 
-        var inset = WindowCard.Inset(card, "missionsBg", PanelKit.Top, new Vector2(0f, -WindowCard.HEADER - 74f), InsetSize).Node;
+        var inset = WindowCard.Inset(card, "missionsBg", PanelKit.Top, new Vector2(0f, -WindowCard.HEADER - 82f), InsetSize).Node;
         UiKit.Icon(inset, "icon", "coin_34", 84f, PanelKit.Left, new Vector2(24f, 0f));
         var amount = UiKit.Label(UiKit.Rect(inset, "txtCount", PanelKit.Right, new Vector2(-24f, 0f), new Vector2(250f, 60f)),
             "0", UiKit.TEXT_HUGE, Palette.Text, TextAlignment.MiddleCenter, bold: true);
         amount.Wrap = false;
 
-        WindowCard.Action(card, "btnAD", PanelKit.Bottom, new Vector2(0f, 116f), Palette.Confirm, "x2", "ad");
-        var diamond = WindowCard.Action(card, "btnDiamond", PanelKit.Bottom, new Vector2(0f, 28f), Palette.Premium, "x3").Node;
+        WindowCard.Action(card, "btnAD", PanelKit.Bottom, new Vector2(0f, 184f), Palette.Confirm, "x2", "ad");
+        var diamond = WindowCard.Action(card, "btnDiamond", PanelKit.Bottom, new Vector2(0f, 100f), Palette.Premium, "x3").Node;
         Price(diamond);
+        var keep = UiKit.Button(UiKit.Rect(card, "btnKeep", PanelKit.Bottom, new Vector2(0f, 28f), KeepSize), Palette.Panel, null, KeepSize.Y / 2f);
+        var rim = keep.Node.GetBehaviour<Image>()!;
+        rim.OutlineColor = Palette.PanelBorder;
+        rim.OutlineWidth = 2f;
+        UiKit.Caption(keep.Node, "Text", OfflineWindow.KEEP, UiKit.TEXT_BODY, Palette.Text);
         return layout;
     }
 

@@ -33,8 +33,8 @@ internal static class UpgradeWindowLayout
             "Epic", UiKit.TEXT_BODY, "diamond_11");
         float pageTop = -tabsY + TabSize.Y + 10f;
         var pageSize = new Vector2(CardSize.X - 2f * PAD, CardSize.Y - pageTop - PAD);
-        Page(card, "Common", -pageTop, pageSize, Palette.Upgrade, Palette.UpgradeUnaffordable, "coin_02");
-        Page(card, "Epic", -pageTop, pageSize, Palette.Premium, Palette.Shade(Palette.Premium, -0.35f), "diamond_11");
+        Page(card, "Common", -pageTop, pageSize, Palette.Upgrade, Palette.Shade(Palette.Upgrade, PriceButton.WASH), "coin_02");
+        Page(card, "Epic", -pageTop, pageSize, Palette.Premium, Palette.Shade(Palette.Premium, PriceButton.WASH), "diamond_11");
         return layout;
     }
 
@@ -80,7 +80,7 @@ internal static class UpgradeWindowLayout
         var buttons = UiKit.Rect(bg.Node, "Btns", PanelKit.Right, new Vector2(-12f, 0f), new Vector2(ButtonSize.X, CellSize.Y - 20f)).Node;
         var upgrade = PanelKit.Button(buttons, "btnUpgrade", PanelKit.Bottom, Vector2.Zero, ButtonSize, buy, "0", UiKit.TEXT_BODY, currency,
             captionName: "txtCount");
-        // The darker face of a level the player cannot pay for, under the price.
+        // The washed-out face of a level the player cannot pay for, under the price.
         var cover = UiKit.Image(UiKit.Fill(upgrade.Node, "unactive"), unaffordable, null, ButtonSize.Y * 0.3f);
         cover.RaycastTarget = false;
         cover.Node.SetAsFirstSibling();

@@ -158,10 +158,13 @@ public sealed class FactoryInfo
     }
 
     /// <summary>Floors below the top level that the cash could build or level up now.</summary>
-    /// <remarks>Only a built floor counts as one to level up: an unbuilt one's level-up price reads 0.</remarks>
+    /// <remarks>
+    /// A built floor counts only by its level-up price, an unbuilt one only by its building price: the free first
+    /// floor's building price of 0 would otherwise count it for ever, and an unbuilt floor's level-up reads 0.
+    /// </remarks>
     public int GetCanUpgradeCount() =>
         floors.Count(floor => floor.Level <= MAX_FLOOR_LEVEL - 1
-            && (floor.CanUnlock() || (floor.State == FloorState.Unlock && floor.CanUpgrade())));
+            && (floor.State == FloorState.Unlock ? floor.CanUpgrade() : floor.CanUnlock()));
 
     public int GetLvSum()
     {

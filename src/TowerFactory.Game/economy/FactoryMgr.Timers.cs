@@ -31,6 +31,9 @@ public sealed partial class FactoryMgr
 
     public float GetBoostSpeedMul() => BoostOpen ? BoostMul : 1.0f;
 
+    /// <summary>Seconds of speed boost left; 0 while it is off.</summary>
+    public float BoostSecondsLeft => BoostOpen ? BoostDuration - boostTime : 0f;
+
     /// <summary>Whole seconds of speed boost left.</summary>
     public int GetBoostTime() => (int)(BoostDuration - boostTime);
 

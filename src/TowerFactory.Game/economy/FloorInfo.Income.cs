@@ -37,6 +37,26 @@ public sealed partial class FloorInfo
         return gain / productTime * (FactoryMgr.Instance.BoostOpen ? INCOME_BOOST_MUL : INCOME_NORMAL_MUL);
     }
 
+    /// <summary>
+    /// What the floor would earn a second at speed factor 1 at <paramref name="level"/> and
+    /// <paramref name="prestigeLv"/> with its bonuses shifted by <paramref name="shift"/>, asked without changing it.
+    /// </summary>
+    public double GetBaseIncomeAt(int level, int prestigeLv, in BonusShift shift = default)
+    {
+        if (level < 1)
+            return 0;
+        float efficiency = efficiencyMul + (IsResearchFloor() ? shift.Efficiency : 0f);
+        float interval = DISTANCE / SpeedAt(level, efficiency, logBadRow: false);
+        return GainAt(level, Math.Pow(2, prestigeLv), shift) / interval;
+    }
+
+    /// <summary>Efficiency and revenue research act on the three lowest floors of each factory only.</summary>
+    private bool IsResearchFloor()
+    {
+        // Position 0 is the tenth floor.
+        return RefFloor.FloorID % FactoryInfo.MAX_FLOOR_COUNT is >= 1 and <= 3;
+    }
+
     /// <summary>Re-reads research and achievement bonuses, then recomputes everything that depends on them.</summary>
     public void RefreshProfit()
     {
@@ -44,10 +64,7 @@ public sealed partial class FloorInfo
         ConveyorSpeedMul = research.GetProfit(ProfitType.ConveyorSpeed) + 1.0f;
         productPriceMul = research.GetProfit(ProfitType.ProductPrice) + 1.0f;
 
-        var position = RefFloor.FloorID % FactoryInfo.MAX_FLOOR_COUNT;
-        if (position == 0)
-            position = FactoryInfo.MAX_FLOOR_COUNT;
-        if (position <= 3)
+        if (IsResearchFloor())
         {
             efficiencyMul = research.GetProfit(ProfitType.Efficiency) + 1.0f;
             revenueMul = research.GetProfit(ProfitType.Revenue) + 1.0f;
@@ -80,31 +97,40 @@ public sealed partial class FloorInfo
     {
         if (m_level < 1)
             return BASE_SPEED;
-        var speed = BASE_SPEED;
-        if (RefProduct.cacheMap.TryGetValue(m_level, out var row))
-        {
-            if (row.Speed > 0)
-                speed = row.Speed;
-            else
-                Log.Error("RefProduct Lv " + m_level + " has speed " + row.Speed + "; using " + BASE_SPEED);
-        }
-        var effective = speed * efficiencyMul;
+        var effective = SpeedAt(m_level, efficiencyMul, logBadRow: true);
         productTime = DISTANCE / effective;
         return effective;
     }
 
-    private double GetGain()
+    private static float SpeedAt(int level, float efficiency, bool logBadRow)
+    {
+        var speed = BASE_SPEED;
+        if (RefProduct.cacheMap.TryGetValue(level, out var row))
+        {
+            if (row.Speed > 0)
+                speed = row.Speed;
+            else if (logBadRow)
+                Log.Error("RefProduct Lv " + level + " has speed " + row.Speed + "; using " + BASE_SPEED);
+        }
+        return speed * efficiency;
+    }
+
+    private double GetGain() => GainAt(m_level, CurPrestigeProfit, default);
+
+    private double GainAt(int level, double prestigeProfit, in BonusShift shift)
     {
         double baseGain = 0;
-        if (m_level >= 1)
+        if (level >= 1)
         {
             var power = Math.Pow(10, RefFloor.FloorID - 1);
-            double levelTerm = (float)(m_level - 1) * BASE_LEVEL_GAIN + BASE_GAIN;
-            double ceo = CEOMgr.Instance.GetTypeAddition(CEOSkillType.Profits) + 1.0f;
+            double levelTerm = (float)(level - 1) * BASE_LEVEL_GAIN + BASE_GAIN;
+            double ceo = CEOMgr.Instance.GetTypeAddition(CEOSkillType.Profits) + shift.CeoProfits + 1.0f;
             var t = power * levelTerm * ceo;
             baseGain = t * BASE_DATA_MUL;
         }
-        return CurPrestigeProfit * (baseGain * productPriceMul * revenueMul) * achieveProfit;
+        float price = productPriceMul + shift.ProductPrice;
+        float revenue = revenueMul + (IsResearchFloor() ? shift.Revenue : 0f);
+        return prestigeProfit * (baseGain * price * revenue) * achieveProfit;
     }
 
     private float GetUnlockTime()

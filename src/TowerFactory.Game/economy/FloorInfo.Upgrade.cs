@@ -14,17 +14,22 @@ public sealed partial class FloorInfo
     public bool IsPrestigeMax() => m_prestigeLv >= GetFloorID();
 
     /// <summary>Cost of the next level: 10^id × 4 × grind rate × 3 × level, less the CEO discount, times the prestige multiplier.</summary>
-    public double GetUpgradeCost()
+    public double GetUpgradeCost() => UpgradeCostAt(m_level, CurPrestigeProfit);
+
+    /// <summary>What the level after <paramref name="level"/> would cost at <paramref name="prestigeLv"/>, asked without changing the floor.</summary>
+    public double GetUpgradeCostAt(int level, int prestigeLv) => UpgradeCostAt(level, Math.Pow(2, prestigeLv));
+
+    private double UpgradeCostAt(int level, double prestigeProfit)
     {
         var x = Math.Pow(baseCost, RefFloor.FloorID);
         x *= 4.0;
         x *= RefFloor.GrindRate;
         x *= NEW_BALANCE_MUL;
-        x *= m_level;
+        x *= level;
         var position = RefFloor.FloorID % MAX_FLOOR_COUNT;
         var skill = position is >= 1 and <= 5 ? CEOSkillType.UpgradePrice1 : CEOSkillType.UpgradePrice2;
         double discount = CEOMgr.Instance.GetTypeAddition(skill) + 1.0f;
-        return CurPrestigeProfit * (x * discount);
+        return prestigeProfit * (x * discount);
     }
 
     public bool TryUpgrade()

@@ -30,6 +30,15 @@ public static class IncomeFigures
     /// <summary>What the factory earns a second, every boost included.</summary>
     public static double Factory(FactoryInfo factory) => Floors(factory) * Multiplier;
 
+    /// <summary>What every factory together earns a second, every boost included: the income a wait is counted at.</summary>
+    public static double World()
+    {
+        double sum = 0;
+        foreach (var factory in FactoryMgr.Instance.FactoryDic.Values)
+            sum += Floors(factory);
+        return sum * Multiplier;
+    }
+
     /// <summary>"×7" while boosts multiply the factory's income, otherwise empty.</summary>
     public static string MultiplierMark()
     {

@@ -63,6 +63,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         LaunchOrder.Run(LaunchOrder.InitLogic);
         InitView();
         GameStateMgr.Instance.SwitchState(GameState.Main);
+        SaveRecoveredWindow.ShowIfRecovered(Prefs.Current.Recovery);
     }
 
     private static void InitView()

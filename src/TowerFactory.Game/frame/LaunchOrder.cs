@@ -33,6 +33,8 @@ internal static class LaunchOrder
         new("RateMgr.Init", static () => RateMgr.Instance.Init()),
         new("TimeMgr.Init", static () => TimeMgr.Instance.Init()),
         new("TipMgr.Init", static () => TipMgr.Instance.Init()),
+        // Reads the factories, research and CEOs; adds nothing to them.
+        new("AdviceMgr.Init", static () => AdviceMgr.Instance.Init()),
     };
 
     internal static readonly LaunchStep[] InitView =
@@ -52,6 +54,7 @@ internal static class LaunchOrder
         new("FactoryMgr.Update", static () => FactoryMgr.Instance.Update()),
         new("BoostMgr.Update", static () => BoostMgr.Instance.Update()),
         new("TipMgr.Update", static () => TipMgr.Instance.Update()),
+        new("AdviceMgr.Update", static () => AdviceMgr.Instance.Update()),
     };
 
     /// <summary>Only while play is on, after the model.</summary>

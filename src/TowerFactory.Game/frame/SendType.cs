@@ -69,4 +69,5 @@ public enum SendType
     AddAchievement = 64, // AchievementType, int, int
     ShowTip = 65, // the tip object (one element)
     ClearFirstProduct = 66, // empty
+    BestBuyChange = 67, // empty
 }

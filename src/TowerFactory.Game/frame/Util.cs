@@ -9,22 +9,19 @@ public static class Util
     private static readonly CultureInfo s_gameCulture = CultureInfo.GetCultureInfo("en-US");
 
     /// <summary>
-    /// Reads a number in the game's culture ("." decimal point, "," groups, exponent form). Anything else logs and
-    /// yields 0. A number beyond the double range reads as the largest double of its sign: fifteen digits written
-    /// for a balance near the top read back just past it, and that balance must not turn into nothing.
+    /// Reads a number in the game's culture ("." decimal point, "," groups, exponent form). Anything else, and a
+    /// number beyond the double range, logs and yields 0. (Saved money reads through <see cref="LocalSave.GetDouble"/>,
+    /// which keeps the largest double instead.)
     /// </summary>
     public static bool TryDoubleParse(string? str, out double value)
     {
-        if (!TryParseInGameCulture(str, out value, out string failure))
+        if (!TryParseInGameCulture(str, out value, out string failure) || !double.IsFinite(value))
         {
+            if (failure.Length == 0)
+                failure = "beyond the range of a double";
             value = 0;
             Log.Error(str + " Error:" + failure);
             return false;
-        }
-        if (!double.IsFinite(value))
-        {
-            value = Math.Clamp(value, double.MinValue, double.MaxValue);
-            Log.Warning(str + " is beyond the number range; read as " + value.ToString("R", CultureInfo.InvariantCulture));
         }
         return true;
     }

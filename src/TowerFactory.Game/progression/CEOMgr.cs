@@ -61,9 +61,10 @@ public sealed class CEOMgr : Singleton<CEOMgr>
             CurrencyMgr.Instance.AddDiamond(-(double)(HireCount * HIRE_PRICE_STEP));
             HireCount = HireCount + 1;
         }
-        // The first-hire rule only hires: a first CEO already on the payroll is not levelled up by it.
-        var chosen = HireCount == 1 && pool[0] == infoList[0] ? infoList[0] : PickWeighted(pool);
-        chosen.Upgrade(true);
+        // The first hire always gives the table's first CEO, a level more when already hired; never past the top.
+        var chosen = HireCount == 1 ? infoList[0] : PickWeighted(pool);
+        if (!chosen.IsMax())
+            chosen.Upgrade(true);
     }
 
     public void HireCEO(CEOInfo ceo)

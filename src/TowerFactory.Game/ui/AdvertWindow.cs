@@ -4,9 +4,10 @@ using TowerFactory.Engine;
 namespace TowerFactory.Game;
 
 /// <summary>
-/// Plays the advert stand-in's adverts inside the game: a card over the dimmed game with a countdown. A rewarded
-/// advert earns its reward when the countdown ends; either kind can be closed from then on, and closing reports
-/// the advert closed to the ads facade.
+/// Plays the advert stand-in's adverts inside the game, on a desktop with no advert network: a card over the
+/// dimmed game. An interstitial the game shows at a break is a card the player can close at once; a rewarded
+/// advert, which the player chose to watch, counts down its few seconds, earns its reward at the end and can be
+/// closed from then on. Closing reports the advert closed to the ads facade.
 /// </summary>
 public sealed class AdvertWindow : BaseWindowWrapper<AdvertWindow>
 {
@@ -46,11 +47,11 @@ public sealed class AdvertWindow : BaseWindowWrapper<AdvertWindow>
     {
         ads = standIn;
         kind = advertKind;
-        secondsLeft = advertKind == AdvertKind.Rewarded ? standIn.RewardedSeconds : standIn.InterstitialSeconds;
-        mayClose = false;
+        secondsLeft = advertKind == AdvertKind.Rewarded ? standIn.RewardedSeconds : 0f;
+        mayClose = advertKind != AdvertKind.Rewarded;
         shownSeconds = -1;
         Util.SetText(txtTitle, advertKind == AdvertKind.Rewarded ? "Watch to earn your reward" : "Advertisement");
-        btnClose?.Node.SetActive(false);
+        btnClose?.Node.SetActive(mayClose);
         RefreshTime();
         WindowMgr.Instance.OpenWindow<AdvertWindow>();
     }
@@ -104,7 +105,7 @@ public sealed class AdvertWindow : BaseWindowWrapper<AdvertWindow>
     {
         if (mayClose)
         {
-            Util.SetText(txtTime, kind == AdvertKind.Rewarded ? "Reward earned!" : "Thanks for watching");
+            Util.SetText(txtTime, kind == AdvertKind.Rewarded ? "Reward earned!" : "Close it to go on playing");
             return;
         }
         int seconds = (int)MathF.Ceiling(MathF.Max(0f, secondsLeft));
@@ -112,7 +113,7 @@ public sealed class AdvertWindow : BaseWindowWrapper<AdvertWindow>
             return;
         shownSeconds = seconds;
         string left = seconds.ToString(CultureInfo.InvariantCulture);
-        Util.SetText(txtTime, kind == AdvertKind.Rewarded ? "Reward in {0} s" : "Closes in {0} s", left);
+        Util.SetText(txtTime, "Reward in {0} s", left);
     }
 
     // Closing tells the facade; its closed notification then closes this window.

@@ -3,7 +3,10 @@ using TowerFactory.Engine;
 
 namespace TowerFactory.Game;
 
-/// <summary>A shop cell selling a speed boost: its name, its multiple ("x2", "x1.5") and its price, all from the tables.</summary>
+/// <summary>
+/// A shop cell selling a speed boost: its name with how long it lasts, its multiple ("x2", "x1.5") and its price,
+/// all from the tables.
+/// </summary>
 public sealed class BoostView(Node itemGO) : GroupItemView(itemGO)
 {
     public BoostInfo? boostInfo;
@@ -22,7 +25,7 @@ public sealed class BoostView(Node itemGO) : GroupItemView(itemGO)
     {
         if (info == null || boostInfo == null)
             return;
-        Util.SetText(txtTitle, info.refShop.Desc);
+        Util.SetText(txtTitle, info.refShop.Desc + "\n" + PriceLook.Wait(boostInfo.refBoost.Time));
         Util.SetText(txtMul, "x" + boostInfo.refBoost.Multiple.ToString(CultureInfo.InvariantCulture));
         RefreshCost();
     }

@@ -17,6 +17,7 @@ public sealed class CEOUpgradeWindow : BaseWindowWrapper<CEOUpgradeWindow>
     public Label? txtSkillDesc;
     public Button? btnHire;
     public Label? txtCost;
+    public PriceButton? price;
     public CEOInfo? ceoInfo;
 
     // The level-up button hides at the top level; this badge says why.
@@ -39,10 +40,12 @@ public sealed class CEOUpgradeWindow : BaseWindowWrapper<CEOUpgradeWindow>
         txtSkillDesc = Util.GetChildControl<Label>(Node, "Root/BG/Text (2)");
         btnHire = Util.GetChildControl<Button>(Node, "Root/BG/btnHire");
         txtCost = Util.GetChildControl<Label>(Node, "Root/BG/btnHire/txtCount");
+        price = new PriceButton(btnHire?.Node, txtCost);
         maxBadge = Node.Find("Root/BG/max");
         subscriptions = new Subscriptions()
             .Click(btnClose, CloseWindow)
-            .Click(btnHire, OnLevelUpClick);
+            .Click(btnHire, OnLevelUpClick)
+            .On(SendType.DiamondChange, _ => Refresh());
     }
 
     protected override void InitMsg() => subscriptions?.Subscribe();
@@ -64,7 +67,7 @@ public sealed class CEOUpgradeWindow : BaseWindowWrapper<CEOUpgradeWindow>
         Util.ShowUISprite(imgIcon, ceo.GetCEOIcon());
         Util.SetText(txtDesc, ceo.refCEO.Desc);
         bool max = ceo.IsMax();
-        Util.SetText(txtCost, max ? MAX : ToolMgr.Instance.ACNum(ceo.GetCost(), false, 3));
+        price?.Show(max ? PriceLook.Maxed("top level", caption: MAX) : PriceLook.Diamonds(ceo.GetCost(), CurrencyMgr.Instance.Diamond));
         btnHire?.Node.SetActive(!max);
         maxBadge?.SetActive(max);
     }

@@ -12,6 +12,7 @@ public sealed class CEOView
     public readonly Label? txtDesc;
     public readonly Label? txtCost;
     public readonly Button? btnUpgrade;
+    public readonly PriceButton price;
     public readonly Node? imgLock;
     public CEOInfo? ceoInfo;
 
@@ -29,6 +30,7 @@ public sealed class CEOView
         btnUpgrade = Util.GetChildControl<Button>(node, "BG/btnCollect");
         imgLock = Util.GetChild(node, "unactive");
         maxBadge = node.Find("BG/max");
+        price = new PriceButton(btnUpgrade?.Node, txtCost);
         btnUpgrade?.OnClick.AddListener(OnUpgradeClick);
     }
 
@@ -47,7 +49,7 @@ public sealed class CEOView
         Util.SetText(txtLv, "Lv {0}", ceo.Lv);
         Util.SetText(txtTitle, ceo.GetName());
         Util.SetText(txtDesc, CEOSkillLines.Of(ceo));
-        Util.SetText(txtCost, ToolMgr.Instance.ACNum(ceo.GetCost(), false, 3));
+        price.Show(PriceLook.Diamonds(ceo.GetCost(), CurrencyMgr.Instance.Diamond));
         btnUpgrade?.Node.SetActive(ceo.Lv > 0 && !ceo.IsMax());
         imgLock?.SetActive(ceo.Lv < 1);
         maxBadge?.SetActive(ceo.IsMax());

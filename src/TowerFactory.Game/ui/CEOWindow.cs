@@ -14,6 +14,7 @@ public sealed class CEOWindow : BaseWindowWrapper<CEOWindow>
     public Node? hire;
     public Label? txtHireCost;
     public Button? btnHire;
+    public PriceButton? hirePrice;
     public readonly List<CEOView> viewList = new();
 
     private Node? template;
@@ -30,6 +31,7 @@ public sealed class CEOWindow : BaseWindowWrapper<CEOWindow>
         {
             txtHireCost = Util.GetChildControl<Label>(hire, "btnHire/txtCount");
             btnHire = Util.GetChildControl<Button>(hire, "btnHire");
+            hirePrice = new PriceButton(btnHire?.Node, txtHireCost);
         }
         template = Util.GetChild(Node, "Root/BG/CEOBG/CEOS/CEO");
         template?.SetActive(false);
@@ -38,7 +40,8 @@ public sealed class CEOWindow : BaseWindowWrapper<CEOWindow>
         subscriptions = new Subscriptions()
             .Click(btnClose, CloseWindow)
             .Click(btnHire, OnHireClick)
-            .On(SendType.CEOUpgrade, _ => RefreshList());
+            .On(SendType.CEOUpgrade, _ => RefreshList())
+            .On(SendType.DiamondChange, _ => RefreshList());
     }
 
     protected override void OnPreOpen() => RefreshList();
@@ -63,7 +66,7 @@ public sealed class CEOWindow : BaseWindowWrapper<CEOWindow>
 
         hire?.SetActive(CEOMgr.Instance.HasCEOLock());
         double price = CEOMgr.Instance.GetHireCost(0);
-        Util.SetText(txtHireCost, price < 1 ? FREE : ToolMgr.Instance.ACNum(price, false, 3));
+        hirePrice?.Show(price < 1 ? PriceLook.Free(FREE) : PriceLook.Diamonds(price, CurrencyMgr.Instance.Diamond));
     }
 
     private void OnHireClick()

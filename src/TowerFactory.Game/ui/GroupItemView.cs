@@ -15,6 +15,7 @@ public abstract class GroupItemView
     public readonly Label? txtMul;
     public readonly Button? button;
     public readonly Label? txtCost;
+    public readonly PriceButton price;
     public ShopItemInfo? info;
 
     protected GroupItemView(Node itemGO)
@@ -26,6 +27,7 @@ public abstract class GroupItemView
         txtMul = Util.GetChildControl<Label>(itemGO, "BG/bg/txtMul");
         button = Util.GetChildControl<Button>(itemGO, "BG/btnBuy");
         txtCost = Util.GetChildControl<Label>(itemGO, "BG/btnBuy/txtCount");
+        price = new PriceButton(button?.Node, txtCost);
         button?.OnClick.AddListener(OnClick);
     }
 
@@ -64,7 +66,18 @@ public abstract class GroupItemView
             MsgTipWindow.ShowTip(MsgTipWindow.NOT_MUCH_DIAMONDS);
     }
 
-    /// <summary>The price: the shop row's amount as a whole number.</summary>
-    protected void RefreshCost() =>
-        Util.SetText(txtCost, info?.refShop.Param.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "");
+    /// <summary>The price, the shop row's amount, with the cues of whether it can be paid.</summary>
+    protected void RefreshCost()
+    {
+        if (info?.refShop is not { } row)
+            return;
+        var wallet = CurrencyMgr.Instance;
+        price.Show(row.UnLockType switch
+        {
+            UnLockType.None => PriceLook.Free(),
+            UnLockType.Gold => PriceLook.Cash(row.Param, wallet.Gold, IncomeFigures.World()),
+            UnLockType.Diamond => PriceLook.Diamonds(row.Param, wallet.Diamond),
+            _ => PriceLook.Locked("not sold here"),
+        });
+    }
 }

@@ -5,7 +5,8 @@ namespace TowerFactory.Game;
 
 /// <summary>
 /// Back from a long absence: a bonus of the full income over the time away, on top of what the factories earned
-/// meanwhile, paid twice for a rewarded advert or three times for diamonds. Closing pays nothing.
+/// meanwhile (already theirs), paid twice for a rewarded advert or three times for diamonds. Closing, or the plain
+/// button that says so, keeps what the factories earned and takes no bonus.
 /// </summary>
 public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
 {
@@ -14,7 +15,11 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
     private const int DIAMOND_MUL = 3;
     private const int FLY_COINS = 20;
 
+    public const string WELCOME = "What your factories earned while you were away is already theirs: collect it at each factory. Take a bonus on top!";
+    public const string KEEP = "Keep playing, no bonus";
+
     public Button? btnClose;
+    public Button? btnKeep;
     public Label? txtCount;
     public Button? btnAD;
     public Button? btnDiamond;
@@ -27,12 +32,15 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
     protected override void InitCtrl()
     {
         btnClose = Util.GetChildControl<Button>(Node, "Root/BG/btnClose");
+        btnKeep = Util.GetChildControl<Button>(Node, "Root/BG/btnKeep");
+        Tooltip.Set(btnClose?.Node, static () => "Close: what your factories earned stays theirs");
         txtCount = Util.GetChildControl<Label>(Node, "Root/BG/missionsBg/txtCount");
         btnAD = Util.GetChildControl<Button>(Node, "Root/BG/btnAD");
         btnDiamond = Util.GetChildControl<Button>(Node, "Root/BG/btnDiamond");
         txtCost = Util.GetChildControl<Label>(Node, "Root/BG/btnDiamond/txtCount");
         subscriptions = new Subscriptions()
             .Click(btnClose, CloseWindow)
+            .Click(btnKeep, CloseWindow)
             .Click(btnAD, OnADClick)
             .Click(btnDiamond, OnDiamondClick);
     }

@@ -30,7 +30,9 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
             boostGroup = new BoostGroup(boostGO);
         subscriptions = new Subscriptions()
             .On(SendType.UseItemChange, _ => RefreshList())
-            .On(SendType.UnLockItemSuccess, _ => RefreshList());
+            .On(SendType.UnLockItemSuccess, _ => RefreshList())
+            .On(SendType.DiamondChange, _ => RefreshList())
+            .On(SendType.GoldChange, _ => RefreshList());
     }
 
     protected override void OnPreOpen()

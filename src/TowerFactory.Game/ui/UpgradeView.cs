@@ -23,6 +23,7 @@ public sealed class UpgradeView : Behaviour
     public Node? imgLock;
     public Button? btnFree;
     public Label? txtFreeCount;
+    public PriceButton? price;
     public UpgradeInfo? upgradeInfo;
     public bool canUpgrade;
     public bool isMax;
@@ -50,6 +51,8 @@ public sealed class UpgradeView : Behaviour
         btnFree = Util.GetChildControl<Button>(node, "BG/Btns/btnAds");
         txtFreeCount = Util.GetChildControl<Label>(node, "BG/Btns/btnAds/Text");
         btnFree?.Node.SetActive(false);
+        // The washed face is the cover under the price; the face itself keeps its tint.
+        price = new PriceButton(btnUpgrade?.Node, txtCost, btnUpgrade?.Node.GetBehaviour<Image>()?.Color);
         btnUpgrade?.OnClick.AddListener(OnUpgradeClick);
         btnFree?.OnClick.AddListener(OnFreeClick);
     }
@@ -85,7 +88,7 @@ public sealed class UpgradeView : Behaviour
         if (imgFill != null)
             imgFill.FillAmount = p;
         Util.SetText(txtFill, info.Lv == 0 ? "" : info.GetProfitStr(0));
-        Util.SetText(txtCost, ToolMgr.Instance.ACNum(info.GetCost(), false, 3));
+        price?.Show(Look(info));
         trBtnUnactive?.SetActive(!canUpgrade);
         imgLock?.SetActive(!info.IsUnLock());
         if (row.UpgradeType != UpgradeType.Common)
@@ -96,6 +99,20 @@ public sealed class UpgradeView : Behaviour
     }
 
     public void ClearData() => ItemGO?.SetActive(false);
+
+    /// <summary>The price in its currency, or why this research cannot be had here.</summary>
+    private static PriceLook Look(UpgradeInfo info)
+    {
+        var wallet = CurrencyMgr.Instance;
+        if (!info.IsUnLock())
+        {
+            string world = RefWorld.cacheMap.TryGetValue(info.refUpgrade.WorldID, out var row) ? row.WorldName : "its world";
+            return PriceLook.Locked(world, "Research of " + world + ": bought while you play there");
+        }
+        return info.refUpgrade.UpgradeType == UpgradeType.Epic
+            ? PriceLook.Diamonds(info.GetCost(), wallet.Diamond)
+            : PriceLook.Cash(info.GetCost(), wallet.Gold, IncomeFigures.World());
+    }
 
     private void OnUpgradeClick()
     {

@@ -57,23 +57,6 @@ public sealed class CashSpender
         SkipWait();
     }
 
-    /// <summary>The factories the navigation arrows reach: each one after a factory whose ground floor is built.</summary>
-    public static IEnumerable<FactoryInfo> ReachableFactories()
-    {
-        var mgr = FactoryMgr.Instance;
-        var world = mgr.RefWorld;
-        if (world == null)
-            yield break;
-        for (int id = world.StartFactory; id <= world.EndFactory; id++)
-        {
-            if (!mgr.FactoryDic.TryGetValue(id, out var factory))
-                yield break;
-            yield return factory;
-            if (!factory.IsUnlock())
-                yield break;
-        }
-    }
-
     public static void GoTo(FactoryInfo factory)
     {
         var mgr = FactoryMgr.Instance;
@@ -139,7 +122,7 @@ public sealed class CashSpender
         candidates.Clear();
         double total = FactoryMgr.Instance.FactorysPerSecondIncome;
         double material = total * habits.MaterialShare;
-        foreach (var factory in ReachableFactories())
+        foreach (var factory in FactoryMgr.Instance.ReachableFactories())
         {
             foreach (var floor in factory.Floors)
             {
@@ -222,7 +205,7 @@ public sealed class CashSpender
         nextCollectRound = now + habits.CollectRoundSeconds;
         var home = mgr.GetCurrentFactory();
         double waiting = 0;
-        foreach (var factory in ReachableFactories())
+        foreach (var factory in FactoryMgr.Instance.ReachableFactories())
         {
             if (factory != home)
                 waiting += factory.Coin;
@@ -230,7 +213,7 @@ public sealed class CashSpender
         // Walking past the other factories drops the products on every belt; only worth it for real money.
         if (home == null || waiting < mgr.FactorysPerSecondIncome * habits.CollectRoundSeconds * habits.MaterialShare * 10)
             return;
-        foreach (var factory in ReachableFactories().ToList())
+        foreach (var factory in FactoryMgr.Instance.ReachableFactories().ToList())
         {
             if (factory.Coin > 0)
                 GoTo(factory);

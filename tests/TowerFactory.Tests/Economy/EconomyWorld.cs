@@ -191,6 +191,20 @@ public sealed class EconomyWorld : IDisposable
             Mgr.Update(frameSeconds);
     }
 
+    /// <summary>
+    /// Plays <paramref name="frames"/> frames of <paramref name="frameSeconds"/>: the factories, the boost timers and
+    /// the wall clock move together, as they do in the game.
+    /// </summary>
+    public void Play(int frames, float frameSeconds)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            clock.Advance(frameSeconds);
+            Mgr.Update(frameSeconds);
+            BoostMgr.Instance.Tick(frameSeconds);
+        }
+    }
+
     public void Dispose()
     {
         TowerFactory.Engine.Clock.Current = SystemClock.Instance;

@@ -192,13 +192,24 @@ public sealed class FactoryInfoTests : IDisposable
         Assert.Equal(new[] { SendType.UnlockAllView }, world.SentTypes());
     }
 
-    [Fact]
-    public void FloorsThatCanBeBuiltOrLevelledAreCountedOnce()
+    [Theory]
+    [InlineData("8000", 2)]
+    [InlineData("120", 1)]
+    [InlineData("0", 0)]
+    public void FloorsThatCanBeBuiltOrLevelledAreCountedOnce(string gold, int expected)
     {
-        // Floor 1 levels up for 120; floor 2 builds for 8000; floor 3 costs more than the cash.
-        world.Stored("Gold", "8000").Stored("FLOOR_LEVEL_1_1", 1).Start();
+        // Floor 1 is built (free) and levels up for 120; floor 2 builds for 8000; floor 3 costs more than the cash.
+        world.Stored("Gold", gold).Stored("FLOOR_LEVEL_1_1", 1).Start();
 
-        Assert.Equal(2, FactoryOf(1).GetCanUpgradeCount());
+        Assert.Equal(expected, FactoryOf(1).GetCanUpgradeCount());
+    }
+
+    [Fact]
+    public void TheFreeFirstFloorCountsUntilItIsBuilt()
+    {
+        world.Stored("Gold", "0").Start();
+
+        Assert.Equal(1, FactoryOf(1).GetCanUpgradeCount());
     }
 
     [Fact]

@@ -12,12 +12,12 @@ public class LaunchTests : IDisposable
     {
         "SettingsMgr", "ObjectPool", "BattleMgr", "GradeMgr", "CurrencyMgr", "MissionMgr", "CEOMgr", "UpgradeMgr",
         "AchievementMgr", "BoostMgr", "ShopMgr", "SpinMgr", "SettingsMgr", "OfflineMgr", "FactoryMgr", "RateMgr",
-        "TimeMgr", "TipMgr", "FactoryViewMgr", "CameraViewMgr",
+        "TimeMgr", "TipMgr", "AdviceMgr", "FactoryViewMgr", "CameraViewMgr",
     };
 
     private static readonly string[] s_frameOfPlay =
     {
-        "TimeMgr", "FactoryMgr", "BoostMgr", "TipMgr", "FactoryViewMgr", "CameraViewMgr",
+        "TimeMgr", "FactoryMgr", "BoostMgr", "TipMgr", "AdviceMgr", "FactoryViewMgr", "CameraViewMgr",
     };
 
     private static readonly HashSet<string> s_written =

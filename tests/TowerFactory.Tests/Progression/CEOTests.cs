@@ -93,11 +93,14 @@ public sealed class CEOTests : IDisposable
         Assert.Equal(6, CEOMgr.Instance.HireCount);
     }
 
-    [Fact]
-    public void FirstHireRuleDoesNotLevelUpAFirstCeoWhoIsAlreadyHired()
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(4, 5)]
+    public void FirstHireLevelsUpTheFirstCeoWhenAlreadyHiredButNotPastTheTop(int storedLevel, int expectedLevel)
     {
         Ceo(1, buildingId: 1);
         Ceo(2);
+        world.Stored("CEOLv_1", storedLevel);
         CEOMgr.Instance.Init();
         CurrencyMgr.Instance.Diamond = 20;
         CEOMgr.Instance.HireCEO(CEOMgr.Instance.GetInfo(1)!);
@@ -105,8 +108,9 @@ public sealed class CEOTests : IDisposable
 
         CEOMgr.Instance.RandomHire(false);
 
-        Assert.Equal(new[] { 1, 1 }, CEOMgr.Instance.infoList.Select(c => c.Lv));
+        Assert.Equal(new[] { expectedLevel, 0 }, CEOMgr.Instance.infoList.Select(c => c.Lv));
         Assert.Equal(0, CurrencyMgr.Instance.Diamond);
+        Assert.Equal(1, CEOMgr.Instance.HireCount);
     }
 
     [Fact]

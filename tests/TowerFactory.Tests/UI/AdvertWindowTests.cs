@@ -67,19 +67,21 @@ public sealed class AdvertWindowTests : IDisposable
     }
 
     [Fact]
-    public void An_interstitial_may_be_closed_after_its_seconds_and_pays_nothing()
+    public void An_interstitial_is_a_card_the_player_closes_at_once_counted_and_paying_nothing()
     {
         world.Host.RunSeconds(1.1f);
+        int shown = AdManager.Instance.InterstitialAdCount;
         AdManager.Instance.ShowInterstitialAD();
         Assert.True(Window.hasOpen);
+        world.Host.RunSeconds(HudWorld.WindowSettle);
 
-        world.Host.RunSeconds(2.5f);
-        Assert.False(HudWorld.Shown(Window, "Root/BG/btnClose"));
-        world.Host.RunSeconds(0.6f);
+        Assert.True(HudWorld.Shown(Window, "Root/BG/btnClose"));
         world.Tap(Window, "Root/BG/btnClose");
+        world.Host.Step();
 
         Assert.False(Window.hasOpen);
         Assert.False(AdManager.Instance.IsPlayingAD);
+        Assert.Equal(shown + 1, AdManager.Instance.InterstitialAdCount);
         Assert.Equal(0, AdManager.Instance.RewardAdCount);
     }
 }

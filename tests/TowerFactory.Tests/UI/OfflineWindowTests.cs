@@ -49,12 +49,15 @@ public sealed class OfflineWindowTests : IDisposable
     [InlineData("Root/BG/btnDiamond", 50, 3, 0)] // exactly the price
     [InlineData("Root/BG/btnDiamond", 120, 3, 70)]
     [InlineData("Root/BG/btnClose", 120, 0, 120)]
-    public void The_advert_doubles_the_bonus_diamonds_triple_it_and_closing_pays_nothing(string button, double diamonds, int mul,
-        double diamondsLeft)
+    [InlineData("Root/BG/btnKeep", 120, 0, 120)]
+    public void The_advert_doubles_the_bonus_diamonds_triple_it_and_closing_keeps_what_the_factories_earned(string button,
+        double diamonds, int mul, double diamondsLeft)
     {
         double bonus = ReturnWithBonus();
         CurrencyMgr.Instance.Diamond = diamonds;
         double gold = CurrencyMgr.Instance.Gold;
+        double earnedAway = HudWorld.Factory.Coin;
+        Assert.True(earnedAway > 0, "the factory's own offline pay waits at the factory");
 
         world.Tap(Window, button);
         if (button.EndsWith("btnAD"))
@@ -65,6 +68,7 @@ public sealed class OfflineWindowTests : IDisposable
         Assert.Equal(diamondsLeft, CurrencyMgr.Instance.Diamond);
         Assert.False(IsOpen);
         Assert.Equal(mul > 0 ? [(CurrencyType.Cash, 20)] : [], flyingCoins);
+        Assert.True(HudWorld.Factory.Coin >= earnedAway);
     }
 
     [Fact]

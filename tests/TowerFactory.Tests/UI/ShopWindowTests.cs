@@ -66,7 +66,9 @@ public sealed class ShopWindowTests : IDisposable
         Assert.Equal(3, Warps.Count);
         Assert.Equal(9, Boosts.Count);
         var boosts = ShopMgr.Instance.GetTypeList(ItemType.Boost)!;
-        Assert.Equal(boosts.Select(item => item.refShop.Desc), Boosts.Select(cell => Text(cell, "BG/txtCount")));
+        // Each boost says how long it lasts under its name.
+        string[] lasting = ["30 min", "20 min", "15 min", "10 min", "5 min", "3 min", "2 min", "1 min", "30 s"];
+        Assert.Equal(boosts.Zip(lasting, (item, time) => item.refShop.Desc + "\n" + time), Boosts.Select(cell => Text(cell, "BG/txtCount")));
         Assert.Equal(["x2", "x4", "x5", "x10", "x20", "x50", "x100", "x500", "x1000"], Boosts.Select(cell => Text(cell, "BG/bg/txtMul")));
         Assert.Equal(boosts.Select(item => item.refShop.Param.ToString()), Boosts.Select(cell => Text(cell, "BG/btnBuy/txtCount")));
         var cells = Warps.Concat(Boosts).ToList();

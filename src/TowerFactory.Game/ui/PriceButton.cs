@@ -1,0 +1,103 @@
+using TowerFactory.Engine;
+
+namespace TowerFactory.Game;
+
+/// <summary>
+/// Gives one price button the cues every price button shares: affordable in its own tint; not affordable with
+/// the amount in danger red and the wait under it, the button washed out towards white (or in the darker tint a
+/// button has of its own for it, as the floor upgrade button does); locked or maxed in grey with the reason under
+/// it. The note under the amount is a label this adds inside the button; the tooltip has everything in full.
+/// </summary>
+public sealed class PriceButton
+{
+    /// <summary>How far an unaffordable button washes out towards white.</summary>
+    public const float WASH = 0.45f;
+
+    /// <summary>The note under the amount, as a share of the amount's size.</summary>
+    private const float NOTE_SIZE = 0.6f;
+
+    private readonly Image? face;
+    private readonly Label? caption;
+    private readonly Label? note;
+    private readonly Color tint;
+    private readonly Color? unaffordableTint;
+    private readonly Color captionColor;
+    private readonly Color captionOutline;
+    private readonly TextAlignment captionAlignment;
+    private PriceLook look;
+
+    /// <param name="button">The button node, whose image is the face.</param>
+    /// <param name="caption">The label with the amount.</param>
+    /// <param name="unaffordableTint">The button's own tint for "cannot pay yet", in place of washing out.</param>
+    public PriceButton(Node? button, Label? caption, Color? unaffordableTint = null)
+    {
+        face = button?.GetBehaviour<Image>();
+        this.caption = caption;
+        this.unaffordableTint = unaffordableTint;
+        tint = face?.Color ?? Color.White;
+        captionColor = caption?.Color ?? Palette.Text;
+        captionOutline = caption?.Outline ?? Color.Clear;
+        captionAlignment = caption?.Alignment ?? TextAlignment.MiddleCenter;
+        if (button != null && caption != null)
+        {
+            var size = caption.FontSize * NOTE_SIZE;
+            note = UiKit.Label(UiKit.Fill(button, "txtNote"), "", MathF.Max(size, 10f), Palette.Text, TextAlignment.LowerCenter);
+            note.Wrap = false;
+            note.Node.SetActive(false);
+        }
+        Tooltip.Set(button, () => look.Tooltip);
+    }
+
+    /// <summary>The tint of an affordable button, which a layout may change (a state of its own).</summary>
+    public Color Tint => tint;
+
+    public PriceLook Look => look;
+
+    public PriceState State => look.State;
+
+    /// <summary>The note under the amount, or null for a button without a caption.</summary>
+    public Label? Note => note;
+
+    public void Show(PriceLook shown)
+    {
+        look = shown;
+        if (caption != null)
+            caption.Text = shown.Caption;
+        bool noted = shown.Note.Length > 0 && note != null;
+        if (note != null)
+        {
+            note.Text = shown.Note;
+            note.Node.SetActive(noted);
+        }
+        switch (shown.State)
+        {
+            case PriceState.Affordable:
+                Paint(tint, captionColor, captionOutline);
+                break;
+            case PriceState.CannotPay:
+                Paint(unaffordableTint ?? Palette.Shade(tint, WASH), Palette.Danger, Halo);
+                break;
+            default:
+                Paint(Palette.Disabled, Palette.Text, Color.Clear);
+                break;
+        }
+        if (caption != null)
+            caption.Alignment = noted ? TextAlignment.UpperCenter : captionAlignment;
+    }
+
+    /// <summary>A white rim under red or dark text on a coloured button keeps it readable on any tint.</summary>
+    private static Color Halo => Color.White;
+
+    private void Paint(Color faceColor, Color text, Color outline)
+    {
+        if (face != null)
+            face.Color = faceColor;
+        if (caption != null)
+        {
+            caption.Color = text;
+            caption.Outline = outline;
+        }
+        if (note != null)
+            note.Outline = look.State == PriceState.CannotPay ? Halo : Color.Clear;
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using SampleView;
+using TowerFactory.Engine;
+using TowerFactory.Game;
+
+namespace TowerFactory.Tests.UI;
+
+/// <summary>
+/// Price buttons tell at a glance whether the player can pay: the same cues on every button (tint, amount colour,
+/// the note under the amount), and the note says how long the current income takes or why the button is closed.
+/// </summary>
+public sealed class PriceButtonTests : IDisposable
+{
+    private readonly HudWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Theory]
+    [InlineData(500, 1000, 10, PriceState.Affordable, "")]
+    [InlineData(1000, 1000, 0, PriceState.Affordable, "")]
+    [InlineData(1000, 400, 10, PriceState.CannotPay, "in 1 min")]
+    [InlineData(1000, 999.5, 10, PriceState.CannotPay, "in 1 s")]
+    [InlineData(7.2e6, 0, 1000, PriceState.CannotPay, "in 2 h")]
+    [InlineData(7.5e6, 0, 1000, PriceState.CannotPay, "in 2 h 5 min")]
+    [InlineData(3e9, 0, 1000, PriceState.CannotPay, "in 35 days")]
+    [InlineData(1e30, 0, 1, PriceState.CannotPay, "in over a year")]
+    [InlineData(1000, 10, 0, PriceState.CannotPay, "no income yet")]
+    public void A_cash_price_is_affordable_or_says_when_the_income_reaches_it(double price, double cash, double income, PriceState state, string note)
+    {
+        var look = PriceLook.Cash(price, cash, income);
+
+        Assert.Equal(state, look.State);
+        Assert.Equal(ToolMgr.Instance.ACNum(price, false, 3), look.Caption);
+        Assert.Equal(note, look.Note);
+        Assert.StartsWith(IncomeFigures.Full(price) + " cash", look.Tooltip);
+    }
+
+    [Theory]
+    [InlineData(30, 45, PriceState.Affordable, "")]
+    [InlineData(30, 12.5, PriceState.CannotPay, "18 more")]
+    public void A_diamond_price_says_how_many_diamonds_are_missing(double price, double diamonds, PriceState state, string note)
+    {
+        var look = PriceLook.Diamonds(price, diamonds);
+        Assert.Equal(state, look.State);
+        Assert.Equal(note, look.Note);
+    }
+
+    [Fact]
+    public void Each_state_has_its_cue_on_the_face_the_amount_and_the_note()
+    {
+        var card = UiKit.Rect(HudWorld.Main.Node, "probe", PanelKit.Centre, Vector2.Zero, new Vector2(160, 48));
+        var button = UiKit.Button(card, Palette.Confirm);
+        var caption = UiKit.Caption(card.Node, "Text", "", 20, Color.White);
+        var price = new PriceButton(card.Node, caption);
+        var face = card.Node.GetBehaviour<Image>()!;
+
+        price.Show(PriceLook.Cash(100, 500, 1));
+        Assert.Equal((Palette.Confirm, Color.White, false), (face.Color, caption.Color, price.Note!.Node.ActiveSelf));
+
+        price.Show(PriceLook.Cash(100, 40, 1));
+        Assert.Equal(Palette.Shade(Palette.Confirm, PriceButton.WASH), face.Color);
+        Assert.Equal(Palette.Danger, caption.Color);
+        Assert.Equal("in 1 min", price.Note.Text);
+        Assert.True(price.Note.Node.ActiveSelf);
+        Assert.Equal(TextAlignment.UpperCenter, caption.Alignment);
+
+        price.Show(PriceLook.Locked("Build floor 10"));
+        Assert.Equal((Palette.Disabled, Palette.Text, "Locked", "Build floor 10"), (face.Color, caption.Color, caption.Text, price.Note.Text));
+
+        price.Show(PriceLook.Cash(100, 500, 1));
+        Assert.Equal((Palette.Confirm, Color.White, TextAlignment.MiddleCenter), (face.Color, caption.Color, caption.Alignment));
+        Assert.False(price.Note.Node.ActiveSelf);
+        Assert.Equal(IncomeFigures.Full(100) + " cash", Tooltip.TextOf(card.Node.GetBehaviour<TooltipSource>()!));
+    }
+
+    [Fact]
+    public void The_next_floor_shows_its_price_in_red_with_the_wait_until_the_player_collects_enough()
+    {
+        world.StartEarning();
+        var panel = FactoryViewMgr.Instance.CurrentFactoryView!.ItemGO.Find("FactoryUI/Lock/btnUpgrade")!;
+        var amount = panel.Find("Text")!.GetBehaviour<Label>()!;
+        var next = HudWorld.Factory.Floors[1];
+
+        CurrencyMgr.Instance.Gold = 0;
+        world.Host.Step();
+        Assert.Equal(Palette.Danger, amount.Color);
+        double seconds = next.GetUnlockCost() / IncomeFigures.World();
+        Assert.Equal("in " + PriceLook.Wait(seconds), panel.Find("txtNote")!.GetBehaviour<Label>()!.Text);
+
+        CurrencyMgr.Instance.Gold = next.GetUnlockCost();
+        world.Host.Step();
+        Assert.NotEqual(Palette.Danger, amount.Color);
+        Assert.False(panel.Find("txtNote")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_floor_upgrade_button_keeps_its_two_tints_under_the_shared_cues()
+    {
+        world.StartEarning();
+        var floor = HudWorld.Factory.Floors[0];
+        var button = FactoryViewMgr.Instance.CurrentFactoryView!.GetFloorViewWithID(1)!.ItemGO.Find("road/productLineUI/Canvas/btnUpgrade")!;
+
+        CurrencyMgr.Instance.Gold = floor.GetUpgradeCost();
+        Send.SendMsg(SendType.GoldChange);
+        Assert.Equal(Color.FromHex(FloorUI.COLOR_UNLOCK), button.GetBehaviour<Image>()!.Color);
+
+        CurrencyMgr.Instance.Gold = 0;
+        Send.SendMsg(SendType.GoldChange);
+        Assert.Equal(Color.FromHex(FloorUI.COLOR_LOCK), button.GetBehaviour<Image>()!.Color);
+        Assert.Equal(Palette.Danger, button.Find("Text")!.GetBehaviour<Label>()!.Color);
+        Assert.StartsWith("in ", button.Find("txtNote")!.GetBehaviour<Label>()!.Text);
+    }
+}

@@ -4,7 +4,7 @@ using TowerFactory.Engine;
 namespace TowerFactory.Game;
 
 /// <summary>
-/// The main HUD: the top panel (side lists on the left, spin, boost and new-floor buttons on the right) under the
+/// The main HUD: the top panel (side lists on the left, spin, boost, new-floor and buy-many buttons on the right) under the
 /// top bar, the bottom panel (collect, previous/next/portal, and the shop, mission, research and achievement row)
 /// in the lowest 180 units, and the reward bubble.
 /// </summary>
@@ -67,6 +67,9 @@ internal static class MainWindowLayout
         var newFloor = UiKit.RoundButton(top, "btnNewFloor", PanelKit.TopRight, new Vector2(-EDGE, -(TOP_BAR + 184f)), ROUND,
             Color.White, "arrow_up");
         newFloor.Node.SetActive(false);
+        var buyMany = UiKit.RoundButton(top, "btnBuyMany", PanelKit.TopRight, new Vector2(-EDGE, -(TOP_BAR + 258f)), ROUND,
+            Color.White, "btn_round_blue");
+        Shadowed(UiKit.Caption(buyMany.Node, "Text", "×1", UiKit.TEXT_LARGE, Color.White));
     }
 
     // Just above the bottom panel, below the side lists: lasting, clear of every control, and shown also before the

@@ -11,6 +11,9 @@ internal static class DesktopSession
     /// <summary>Another copy of the game plays on this data folder.</summary>
     public const int AlreadyRunningCode = 3;
 
+    /// <summary>Another program keeps the save locked, and the player chose to quit (or could not be asked).</summary>
+    public const int SaveInUseCode = 4;
+
     public static int Run(DesktopOptions options, Func<DesktopOptions, int> play)
     {
         // The gallery touches no save.
@@ -31,6 +34,11 @@ internal static class DesktopSession
             try
             {
                 return play(options);
+            }
+            catch (SaveInUseException e)
+            {
+                Console.Error.WriteLine($"{SaveInUsePrompt.Question}: {e.SavePath}; nothing was changed");
+                return SaveInUseCode;
             }
             catch (Exception e)
             {

@@ -9,6 +9,9 @@ public sealed class FocusTracker
     private bool _everFocused;
     private bool _reported = true;
 
+    /// <summary>The state last reported (focused until the window first loses a focus it had).</summary>
+    public bool Focused => _reported;
+
     public bool Changed(bool focusedNow, out bool focused)
     {
         _everFocused |= focusedNow;

@@ -6,42 +6,54 @@ using TowerFactory.Game;
 namespace TowerFactory.Desktop;
 
 /// <summary>
-/// The program with its window: raylib's window, input, audio and renderer around one <see cref="GameHost"/>, at 60
-/// frames per second. Focus changes (including minimising) reach the game; closing the window quits it cleanly.
+/// The program with its window: raylib's window, input, audio and renderer around one <see cref="GameHost"/>, paced
+/// by a <see cref="FramePacer"/> (60 frames per second while focused, fewer unfocused or while nothing moves, none
+/// drawn while minimised). Focus changes (including minimising) reach the game; closing the window quits it cleanly.
 /// </summary>
 internal static class WindowedRun
 {
-    private const int FramesPerSecond = 60;
     private const int WarmUpFrames = 10;
+
+    /// <summary>The loop's pacing; the settings change its rates while the game runs.</summary>
+    public static FramePacer Pacer { get; } = new();
 
     public static int Run(DesktopOptions options)
     {
-        using var window = RaylibWindow.Open(Screen.DefaultWidth, Screen.DefaultHeight, "TowerFactory");
+        using var window = RaylibWindow.Open("TowerFactory");
         using var audio = RaylibAudio.Open();
         Audio.Service = audio;
         Audio.ReportSilence();
         foreach (string name in SoundSynth.Names)
             Audio.RegisterBuiltIn("Sound/" + name, audio.FromSamples(name, SoundSynth.Make(name), SoundSynth.SampleRate));
         var fontFiles = (FontLocator.Find(FontLocator.RegularPattern), FontLocator.Find(FontLocator.BoldPattern));
-        var box = new Letterbox(GameSize, window.Size);
-        using var renderer = new FrameRenderer(new RaylibFonts(fontFiles.Item1, fontFiles.Item2, box.Scale));
+        UiScaleRule.Apply(window.Size, window.DpiScale);
+        using var renderer = new FrameRenderer(new RaylibFonts(fontFiles.Item1, fontFiles.Item2, HudBands.PixelsPerUnit));
         FontMetrics.Current = renderer.Fonts;
         UiSprites.RegisterAll();
         if (SpriteAtlases.Get(UiSprites.Atlas, "coin_02") is { } coin) RaylibWindow.SetIcon(coin);
 
         var host = new GameHost();
         PresentationSystems.Install();
+        GameRuntime.RetryWhenSaveInUse = path =>
+        {
+            RaylibWindow.Show(); // still hidden: the placement comes from the save
+            return SaveInUsePrompt.Ask(path);
+        };
         GameRuntime? game = null;
         if (options.Gallery) Gallery.Open(options.GalleryPage);
         else game = GameRuntime.Boot(host, DataFolder.Resolve(options.DataDir));
         OrderlyExit.Attach(game);
+        var placement = new PlacementKeeper(window, game != null ? Prefs.Current : null, options);
 
         var input = new RaylibInput();
         var focus = new FocusTracker();
         var stats = new FrameStats();
         // Where a frame's time goes: the game's update, handing the scene to GL, and GL finishing and showing it.
         var (update, draw, present) = (new FrameStats(), new FrameStats(), new FrameStats());
-        var pacer = new FramePacer(FramesPerSecond);
+        var pacer = Pacer;
+        var vsync = new VSyncSwitch();
+        int lastPicture = 0;
+        int drawnFrames = 0;
         long last = Stopwatch.GetTimestamp();
         int frame = 0;
         var playStart = new PlayStart(options);
@@ -50,29 +62,61 @@ internal static class WindowedRun
             long start = Stopwatch.GetTimestamp();
             float delta = (float)Stopwatch.GetElapsedTime(last, start).TotalSeconds;
             last = start;
-            box = new Letterbox(GameSize, window.Size);
-            if (MathF.Abs(box.Scale - renderer.Fonts.Scale) > 0.05f && !Raylib.IsWindowResized())
+            UiScaleRule.Apply(window.Size, window.DpiScale);
+            float textScale = HudBands.PixelsPerUnit;
+            if (MathF.Abs(textScale / renderer.Fonts.Scale - 1f) > 0.05f && !Raylib.IsWindowResized())
             {
-                // The window settled at a new size: rasterise the text again for it.
+                // The window (or the UI scale) settled at a new size: rasterise the text again for it.
                 renderer.Fonts.Dispose();
-                renderer.Fonts = new RaylibFonts(fontFiles.Item1, fontFiles.Item2, box.Scale);
+                renderer.Fonts = new RaylibFonts(fontFiles.Item1, fontFiles.Item2, textScale);
                 FontMetrics.Current = renderer.Fonts;
             }
-            input.Poll(host.InputState, box);
+            input.Poll(host.InputState, window.PointerScale);
             if (focus.Changed(window.HasFocus, out bool focused)) host.SetFocus(focused);
+            var presence = window.Minimised ? WindowPresence.Minimised
+                : focus.Focused ? WindowPresence.Focused : WindowPresence.Unfocused;
+            bool presenceChanged = presence != pacer.Presence;
+            pacer.Presence = presence;
+            var settings = SettingsMgr.Instance;
+            FrameRateSettings.Apply(pacer, settings);
+            if (presence == WindowPresence.Minimised && !settings.KeepPlayingMinimised.On)
+            {
+                // The player asked the game to rest while minimised: it was told it lost focus, and waits.
+                Raylib.PollInputEvents();
+                frame++;
+                pacer.Wait(drawn: false);
+                continue;
+            }
             host.RunFrame(delta);
+            if (WindowKeys.FullScreenPressed) window.ToggleFullScreen();
+            placement.AfterFrame();
             playStart.AfterFrame();
             audio.Update();
             long updated = Stopwatch.GetTimestamp();
 
+            int picture = HashCode.Combine(RenderFingerprint.Of(RenderList.Current), window.Size, Canvas.UiScale);
+            bool lastFrame = options.Frames is { } frames && frame + 1 == frames;
+            bool changed = picture != lastPicture || presenceChanged || playStart.Loading || lastFrame;
+            lastPicture = picture;
+            if (!pacer.ShouldDraw(changed))
+            {
+                // Nothing new to show: the window keeps the last picture and only its events are read.
+                Raylib.PollInputEvents();
+                update.Add(Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds);
+                frame++;
+                pacer.Wait(drawn: false);
+                continue;
+            }
+            vsync.Apply(pacer.VSync);
+            drawnFrames++;
             Raylib.BeginDrawing();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            renderer.Draw(RenderList.Current, box, window.Size);
+            renderer.Draw(RenderList.Current, window.Size);
             // The first frames upload meshes and textures; later ones only when something new appears.
             if (frame >= WarmUpFrames) stats.AddAllocation(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             frame++;
             if (options.ScreenshotPath != null && (frame == options.Frames || window.CloseRequested))
-                SaveScreenshot(options.ScreenshotPath, box);
+                SaveScreenshot(options.ScreenshotPath);
             long drawn = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             playStart.Shown();
@@ -81,7 +125,7 @@ internal static class WindowedRun
             draw.Add(Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds);
             present.Add(Stopwatch.GetElapsedTime(drawn).TotalMilliseconds);
             // Start-up is not held to the frame rate: the tables load as fast as the loading window can be drawn.
-            if (!playStart.Loading) pacer.Wait();
+            if (!playStart.Loading) pacer.Wait(drawn: true);
         }
 
         if (game != null) game.Shutdown();
@@ -92,16 +136,15 @@ internal static class WindowedRun
         if (options.FrameStats)
         {
             Console.WriteLine(stats.Summary(playStart.FirstInteractiveFrame));
-            Console.WriteLine(string.Join("; ", update.Part("update"), draw.Part("draw"), present.Part("present")));
+            Console.WriteLine(string.Join("; ", update.Part("update"), draw.Part("draw"), present.Part("present"),
+                $"drawn {drawnFrames} of {frame} frames"));
         }
         return OrderlyExit.Code;
     }
 
-    private static System.Numerics.Vector2 GameSize => new(Screen.DefaultWidth, Screen.DefaultHeight);
-
-    private static void SaveScreenshot(string path, Letterbox box)
+    private static void SaveScreenshot(string path)
     {
-        if (RaylibWindow.SaveFrame(path, box)) Log.Info("Screenshot saved to " + path);
+        if (RaylibWindow.SaveFrame(path)) Log.Info("Screenshot saved to " + path);
         else Log.Error("Could not save the screenshot to " + path);
     }
 }

@@ -45,6 +45,8 @@ public sealed class InputState
         else _keyReleases[k]++;
     }
 
+    public bool IsHeld(Key key) => _keyHeld[(int)key];
+
     internal bool IsKeyHeld(int key) => _keyHeld[key];
 
     internal bool WasKeyPressed(int key) => _keyPresses[key] > 0;

@@ -23,4 +23,6 @@ public enum Key
     RightShift,
     LeftAlt,
     RightAlt,
+    LeftControl,
+    RightControl,
 }

@@ -25,7 +25,7 @@ public class PreferenceCommitBench
     {
         _folder = BenchFolder.Create();
         _store = PreferenceStore.OpenInFolder(Path.Combine(_folder, "store"));
-        _file = PreferenceFile.Open(Path.Combine(_folder, "file", PreferenceStore.FileName), new List<PreferenceEntry>());
+        _file = PreferenceFile.Open(Path.Combine(_folder, "file", PreferenceStore.FileName), new List<PreferenceEntry>(), out _);
         foreach (string key in _keys)
             _batch.Add(new PendingWrite { Entry = new PreferenceEntry(key), Kind = PreferenceKind.Int });
     }

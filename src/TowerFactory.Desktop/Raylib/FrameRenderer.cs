@@ -5,21 +5,18 @@ using TowerFactory.Engine;
 namespace TowerFactory.Desktop;
 
 /// <summary>
-/// Draws the engine's render list into the letterboxed game area of the window: the camera's background, the 3D
+/// Draws the engine's render list over the whole window (the game's screen is the window's pixels): the camera's background, the 3D
 /// scene and world-space canvases, then the screen canvases layer by layer (normal, modal, tips, system) in
 /// premultiplied alpha, each widget clipped to its scissor rect when it has one.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
-    private static readonly Raylib_cs.Color Bars = new(12, 16, 22, 255);
-
     /// <summary>How far towards white the sky fades at the bottom of the screen (#8FD3FF becomes about #E6F6FF).</summary>
     private const float SkyFade = 0.78f;
 
     private readonly GpuTextures _textures = new();
     private readonly WidgetRenderer _widgets;
     private readonly SceneRenderer _scene;
-    private Letterbox _box;
     private Vector2 _window;
     private bool _clipping;
     private Engine.Rect _clip;
@@ -38,29 +35,22 @@ internal sealed class FrameRenderer : IDisposable
     }
 
     /// <summary>Draws one frame between BeginDrawing and EndDrawing.</summary>
-    public void Draw(RenderList list, Letterbox box, Vector2 windowPixels)
+    public void Draw(RenderList list, Vector2 windowPixels)
     {
-        _box = box;
         _window = windowPixels;
-        _widgets.PixelScale = box.Scale;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
-        Raylib.ClearBackground(Bars);
-
-        var vp = box.ViewportSize;
-        int vx = (int)box.Offset.X, vy = (int)(windowPixels.Y - box.Offset.Y - vp.Y);
-        Rlgl.Viewport(vx, vy, (int)vp.X, (int)vp.Y);
+        Rlgl.Viewport(0, 0, (int)windowPixels.X, (int)windowPixels.Y);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(vx, vy, (int)vp.X, (int)vp.Y);
+        Rlgl.Scissor(0, 0, (int)windowPixels.X, (int)windowPixels.Y);
         var bg = list.Camera.Background;
         Rlgl.ClearColor(ToByte(bg.R), ToByte(bg.G), ToByte(bg.B), 255);
         Rlgl.ClearScreenBuffers();
-        ScreenPass(box.GameSize);
-        Sky(bg, box.GameSize);
+        ScreenPass(windowPixels);
+        Sky(bg, windowPixels);
 
-        _scene.Draw(list, vp);
+        _scene.Draw(list, windowPixels);
 
-        ScreenPass(box.GameSize);
+        ScreenPass(windowPixels);
         _clipping = false;
         for (var layer = CanvasLayer.Normal; layer <= CanvasLayer.System; layer++)
             foreach (ref readonly var canvas in list.Canvases)
@@ -69,7 +59,7 @@ internal sealed class FrameRenderer : IDisposable
                 foreach (ref readonly var w in list.WidgetsOf(canvas))
                 {
                     Clip(w.HasClip, w.ClipRect);
-                    if (w.Kind == WidgetKind.Mesh) _scene.DrawScreenMesh(w, box.GameSize);
+                    if (w.Kind == WidgetKind.Mesh) _scene.DrawScreenMesh(w, windowPixels);
                     else _widgets.Draw(w, Matrix4x4.Identity, screen: true);
                 }
             }
@@ -88,7 +78,7 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.LoadIdentity();
     }
 
-    /// <summary>2D state: game pixels, no depth, both faces, premultiplied blending.</summary>
+    /// <summary>2D state: window pixels, no depth, both faces, premultiplied blending.</summary>
     private static void ScreenPass(Vector2 gameSize)
     {
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -120,19 +110,15 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    /// <summary>Switches the scissor to a game-pixel rect (or back to the whole game area), flushing the batch first.</summary>
+    /// <summary>Switches the scissor to a rect in window pixels (or back to the whole window), flushing the batch first.</summary>
     private void Clip(bool clip, Engine.Rect rect)
     {
         if (clip == _clipping && (!clip || rect == _clip)) return;
         Rlgl.DrawRenderBatchActive();
         _clipping = clip;
         _clip = rect;
-        if (!clip)
-        {
-            rect = new Engine.Rect(0, 0, _box.GameSize.X, _box.GameSize.Y);
-        }
-        var min = _box.GameToWindow(rect.Min);
-        var max = _box.GameToWindow(rect.Max);
+        if (!clip) rect = new Engine.Rect(0, 0, _window.X, _window.Y);
+        var (min, max) = (rect.Min, rect.Max);
         int x = (int)MathF.Floor(min.X), y = (int)MathF.Floor(_window.Y - max.Y);
         Rlgl.Scissor(x, y, Math.Max(0, (int)MathF.Ceiling(max.X) - x), Math.Max(0, (int)MathF.Ceiling(_window.Y - min.Y) - y));
     }

@@ -4,20 +4,34 @@ using TowerFactory.Engine;
 
 namespace TowerFactory.Desktop;
 
-/// <summary>Copies the mouse (or the first touch), the wheel and the keys into the host's input state, in game pixels.</summary>
+/// <summary>
+/// Copies the mouse (or the first touch), the wheel and the keys into the host's input state, in window pixels.
+/// Key presses come from raylib's queue, which keeps every press since the last poll, so a key pressed and let go
+/// between two frames (or pressed again) still counts. Call <see cref="Poll"/> after every poll of raylib's events.
+/// </summary>
 internal sealed class RaylibInput
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] s_keys = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, Key> s_byRaylib = s_keys.ToDictionary(k => k.Raylib, k => k.Key);
 
-    public void Poll(InputState state, Letterbox box)
+    public void Poll(InputState state, Vector2 pointerScale)
     {
         bool touching = Raylib.GetTouchPointCount() > 0;
         var window = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        state.PointerPosition = box.WindowToGame(window);
+        state.PointerPosition = window * pointerScale;
         state.SetPointerHeld(touching || Raylib.IsMouseButtonDown(MouseButton.Left));
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) state.AddScroll(wheel);
+        for (var queued = Raylib.GetKeyPressed(); queued != 0; queued = Raylib.GetKeyPressed())
+            if (s_byRaylib.TryGetValue((KeyboardKey)queued, out var key)) Press(state, key);
         foreach (var (key, raylibKey) in s_keys) state.SetKeyHeld(key, Raylib.IsKeyDown(raylibKey));
+    }
+
+    /// <summary>A queued press: a key still shown held (let go and pressed again since) is released first.</summary>
+    public static void Press(InputState state, Key key)
+    {
+        if (state.IsHeld(key)) state.SetKeyHeld(key, false);
+        state.SetKeyHeld(key, true);
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

@@ -40,9 +40,6 @@ internal sealed class WidgetRenderer
     /// <summary>The soft round dot particles without a sprite are drawn with.</summary>
     public Texture2D SoftDotTexture => _textures.Get(_softDot);
 
-    /// <summary>Target pixels per game pixel, for choosing font atlases and snapping text to whole pixels.</summary>
-    public float PixelScale { get; set; } = 1f;
-
     public void Draw(in WidgetDraw w, in Matrix4x4 toTarget, bool screen)
     {
         _m = w.Transform * toTarget;
@@ -239,7 +236,7 @@ internal sealed class WidgetRenderer
         if (layout == null || w.Color.A <= 0f) return;
         var face = Fonts.Face(w.Bold);
         float size = w.FontSize;
-        float pixels = screen ? size * w.Scale * PixelScale : RaylibFonts.UiSizes[^1] * Fonts.Scale;
+        float pixels = screen ? size * w.Scale : RaylibFonts.UiSizes[^1] * Fonts.Scale;
         var atlas = face.Nearest(pixels);
         float k = size / atlas.BaseSize;
         float pad = atlas.GlyphPadding;
@@ -293,8 +290,8 @@ internal sealed class WidgetRenderer
     {
         if (MathF.Abs(_m.M12) > 1e-4f || MathF.Abs(_m.M21) > 1e-4f || _m.M11 == 0f || _m.M22 == 0f) return local;
         var p = Vector3.Transform(new Vector3(local, 0f), _m);
-        float dx = MathF.Round(p.X * PixelScale) / PixelScale - p.X;
-        float dy = MathF.Round(p.Y * PixelScale) / PixelScale - p.Y;
+        float dx = MathF.Round(p.X) - p.X;
+        float dy = MathF.Round(p.Y) - p.Y;
         return local + new Vector2(dx / _m.M11, dy / _m.M22);
     }
 

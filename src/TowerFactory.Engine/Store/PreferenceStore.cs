@@ -13,11 +13,15 @@ public sealed class PreferenceStore : IDisposable
     private readonly Dictionary<string, PreferenceEntry> _entries = new(StringComparer.Ordinal);
     private readonly List<PreferenceEntry> _dirty = new();
     private readonly PreferenceWriter? _writer;
+    private readonly SaveProblem _unsavedBecause;
     private bool _disposed;
 
-    private PreferenceStore(string? path, List<PreferenceEntry> loaded, PreferenceFile? file)
+    private PreferenceStore(string? path, List<PreferenceEntry> loaded, PreferenceFile? file, StoreRecovery? recovery,
+        SaveProblem unsavedBecause = SaveProblem.None)
     {
         FilePath = path;
+        Recovery = recovery;
+        _unsavedBecause = unsavedBecause;
         foreach (var entry in loaded)
             _entries[entry.Key] = entry;
         if (file != null)
@@ -27,19 +31,37 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Where the store lives; null for a store that keeps its values in memory only.</summary>
     public string? FilePath { get; }
 
-    /// <summary>Opens (or creates) the store file at <paramref name="path"/>.</summary>
+    /// <summary>What was done at opening with a damaged save file; null when it opened as it was.</summary>
+    public StoreRecovery? Recovery { get; }
+
+    /// <summary>
+    /// Why changes are not reaching the disk: the last commit failed (they are kept and tried again), or the store
+    /// is read-only or could not be opened. <see cref="SaveProblem.None"/> once a commit succeeds.
+    /// </summary>
+    public SaveProblem Problem => _writer?.Problem ?? _unsavedBecause;
+
+    /// <summary>
+    /// Opens (or creates) the store file at <paramref name="path"/>. Throws <see cref="SaveInUseException"/> when
+    /// another program keeps the file locked for more than a few seconds.
+    /// </summary>
     public static PreferenceStore Open(string path)
     {
         var loaded = new List<PreferenceEntry>();
-        var file = PreferenceFile.Open(path, loaded);
-        return new PreferenceStore(file.Path, loaded, file);
+        var file = PreferenceFile.Open(path, loaded, out var recovery);
+        return new PreferenceStore(file.Path, loaded, file, recovery);
     }
 
     /// <summary>Opens the store of the installation whose data folder is given.</summary>
     public static PreferenceStore OpenInFolder(string dataFolder) => Open(Path.Combine(dataFolder, FileName));
 
     /// <summary>A store that keeps nothing beyond the process (tests, tools).</summary>
-    public static PreferenceStore InMemory() => new(null, new List<PreferenceEntry>(), null);
+    public static PreferenceStore InMemory() => new(null, new List<PreferenceEntry>(), null, null);
+
+    /// <summary>
+    /// A store in memory for a game whose save could not be opened at all: it plays, and every commit reports
+    /// <paramref name="because"/> rather than pretending to have saved.
+    /// </summary>
+    public static PreferenceStore Unsaved(SaveProblem because) => new(null, new List<PreferenceEntry>(), null, null, because);
 
     public int GetInt(string key, int defaultValue)
     {
@@ -115,7 +137,7 @@ public sealed class PreferenceStore : IDisposable
     {
         lock (_gate)
             ThrowIfDisposed();
-        return _writer?.CommitNow() ?? true;
+        return _writer?.CommitNow() ?? _unsavedBecause == SaveProblem.None;
     }
 
     /// <summary>Commits what is left and closes the file.</summary>

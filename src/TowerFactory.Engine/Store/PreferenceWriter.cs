@@ -1,13 +1,21 @@
+using System.Diagnostics;
+
 namespace TowerFactory.Engine;
 
 /// <summary>
 /// The thread that owns the store's file: every <see cref="Interval"/> (or at once when asked) it takes the dirty
-/// keys and commits them in one transaction, so the frame never waits on the disk.
+/// keys and commits them in one transaction, so the frame never waits on the disk. A failed commit keeps the keys
+/// dirty and is tried again after a growing pause (up to <see cref="MaxRetryPause"/>); <see cref="Problem"/> says
+/// why until a commit succeeds. Every <see cref="BackupInterval"/> of running it makes a backup.
 /// </summary>
 internal sealed class PreferenceWriter : IDisposable
 {
     // Half the durability promise (a write older than 100 ms is on disk), leaving room for the commit itself.
     public static readonly TimeSpan Interval = TimeSpan.FromMilliseconds(50);
+
+    public static readonly TimeSpan MaxRetryPause = TimeSpan.FromSeconds(5);
+
+    public static readonly TimeSpan BackupInterval = TimeSpan.FromMinutes(10);
 
     private static readonly TimeSpan CommitTimeout = TimeSpan.FromSeconds(10);
 
@@ -21,14 +29,30 @@ internal sealed class PreferenceWriter : IDisposable
     private long _completed;
     private bool _lastCommitSucceeded = true;
     private bool _stopping;
+    private SaveProblem _problem;
+    private int _failures;
+    private TimeSpan _retryPause = Interval;
+    private long _nextBackup = Stopwatch.GetTimestamp() + (long)(BackupInterval.TotalSeconds * Stopwatch.Frequency);
 
     public PreferenceWriter(PreferenceFile file, Action<List<PendingWrite>> takeDirty, Action<List<PendingWrite>> restoreDirty)
     {
         _file = file;
         _takeDirty = takeDirty;
         _restoreDirty = restoreDirty;
+        // A read-only store can never save: it says so from the start.
+        _problem = file.IsReadOnly ? SaveProblem.ReadOnly : SaveProblem.None;
         _thread = new Thread(Run) { IsBackground = true, Name = "Preference writer" };
         _thread.Start();
+    }
+
+    /// <summary>Why the last commit failed; <see cref="SaveProblem.None"/> once one succeeds.</summary>
+    public SaveProblem Problem
+    {
+        get
+        {
+            lock (_gate)
+                return _problem;
+        }
     }
 
     /// <summary>Commits everything written before the call and waits for it; false when that commit failed.</summary>
@@ -75,13 +99,19 @@ internal sealed class PreferenceWriter : IDisposable
             bool stop;
             lock (_gate)
             {
+                // While commits fail, the next try waits longer (unless asked for at once).
                 if (!_stopping && _requested == _completed)
-                    Monitor.Wait(_gate, Interval);
+                    Monitor.Wait(_gate, _problem == SaveProblem.None ? Interval : _retryPause);
                 request = _requested;
                 stop = _stopping;
             }
 
             bool succeeded = CommitDirty();
+            if (succeeded && !stop && Stopwatch.GetTimestamp() >= _nextBackup)
+            {
+                _nextBackup = Stopwatch.GetTimestamp() + (long)(BackupInterval.TotalSeconds * Stopwatch.Frequency);
+                _file.BackUp();
+            }
 
             lock (_gate)
             {
@@ -100,22 +130,53 @@ internal sealed class PreferenceWriter : IDisposable
         _batch.Clear();
         _takeDirty(_batch);
         if (_batch.Count == 0)
-            return true;
+            return _problem == SaveProblem.None;
         try
         {
             _file.Write(_batch);
+            Recovered();
             return true;
         }
         catch (Exception e)
         {
             // Keep the keys dirty so the next round tries again; the values stay readable from memory meanwhile.
             _restoreDirty(_batch);
-            Log.Error($"Preference store {_file.Path}: commit of {_batch.Count} keys failed: {e.Message}");
+            Failed(e, _batch.Count);
             return false;
         }
         finally
         {
             _batch.Clear();
         }
+    }
+
+    private void Failed(Exception e, int keys)
+    {
+        var problem = PreferenceFile.ProblemOf(e);
+        bool changed;
+        lock (_gate)
+        {
+            changed = problem != _problem;
+            _problem = problem;
+            _failures++;
+            _retryPause = TimeSpan.FromTicks(Math.Min(MaxRetryPause.Ticks, Math.Max(Interval.Ticks, _retryPause.Ticks * 2)));
+        }
+        // Once per cause: a full disk would otherwise log a line per try.
+        if (changed)
+            Log.Error($"Preference store {_file.Path}: commit of {keys} keys failed ({problem}): {e.Message}; the game plays on and tries again");
+    }
+
+    private void Recovered()
+    {
+        int failures;
+        lock (_gate)
+        {
+            failures = _failures;
+            _problem = SaveProblem.None;
+            _failures = 0;
+            _retryPause = Interval;
+        }
+        if (failures > 0)
+            Log.Info($"Preference store {_file.Path}: saving resumed after {failures} failed commits");
     }
 }

@@ -36,6 +36,8 @@ public sealed class FactoryUI
         BuildingPermitPending = Part("TimeLock/BuildingPermitPending");
         txtCost = Price(Lock, "btnUpgrade");
         txtBuildingCost = Price(BuildingPermit, "btnUpgrade");
+        AdviseOn(Lock, txtCost);
+        AdviseOn(BuildingPermit, txtBuildingCost);
         txtTime = Widget<Label>(BuildingPermitPending, "TextTime");
         txtSkipCost = Price(BuildingPermitPending, "btnDiamond");
         Widget<Button>(Lock, "btnUpgrade")?.OnClick.AddListener(OnUnlockClick);
@@ -132,7 +134,15 @@ public sealed class FactoryUI
         var unlockCost = FloorInfo!.GetUnlockCost();
         price.Show(unlockCost <= 0 ? PriceLook.Free()
             : PriceLook.Cash(unlockCost, CurrencyMgr.Instance.Gold, IncomeFigures.World()));
+        bool marked = AdviceMgr.Instance.IsMarked(BuyKind.NewFloor, FloorInfo);
+        AdviceGlow.Of(Lock?.Find("btnUpgrade"))?.Show(marked && price == txtCost);
+        AdviceGlow.Of(BuildingPermit?.Find("btnUpgrade"))?.Show(marked && price == txtBuildingCost);
     }
+
+    /// <summary>The build button's hover text ends with the advisor's word on the next floor.</summary>
+    private void AdviseOn(Node? card, PriceButton price) =>
+        Tooltip.Set(card?.Find("btnUpgrade"), () => FloorInfo is { } next
+            ? AdviceText.Append(price.Look.Tooltip, AdviceMgr.Instance.Find(BuyKind.NewFloor, next)) : price.Look.Tooltip);
 
     /// <summary>The price button at <paramref name="path"/> under <paramref name="parent"/>, its amount on "Text".</summary>
     private static PriceButton Price(Node? parent, string path) =>

@@ -30,6 +30,8 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
             (SendType.PreFactory, _ => NextFactor(false)),
             (SendType.ShowPortal, _ => ShowPortal()),
             (SendType.GoldChange, _ => currentFactoryView?.RefreshUI()),
+            (SendType.BestBuyChange, _ => currentFactoryView?.RefreshUI()),
+            (SendType.BuyAmountChange, _ => currentFactoryView?.RefreshUI()),
             (SendType.WorldChange, _ => OnWorldChange()),
             (SendType.FloorUnlock, _ => currentFactoryView?.CreateFloorView()),
             (SendType.NextFactory, _ => NextFactor(true)),

@@ -29,6 +29,7 @@ public sealed class FloorUI
     private readonly List<Node> starList = new();
     private readonly MoneyText income;
     private readonly PriceButton cost;
+    private readonly AdviceGlow? glow;
     private int shownLevel = -1;
     private int shownMedal = -1;
 
@@ -52,6 +53,9 @@ public sealed class FloorUI
         if (imgBtn != null)
             imgBtn.Color = UnlockTint;
         cost = new PriceButton(btnUpgrade?.Node, txtCost, LockTint);
+        glow = AdviceGlow.Of(btnUpgrade?.Node);
+        Tooltip.Set(btnUpgrade?.Node, () => FloorInfo is { } shown
+            ? AdviceText.Append(cost.Look.Tooltip, AdviceMgr.Instance.Find(BuyKind.FloorLevel, shown)) : "");
         var stars = ItemGO?.Find("stars");
         if (stars != null)
         {
@@ -99,8 +103,7 @@ public sealed class FloorUI
         if (txtLevel != null && level != shownLevel)
             txtLevel.Text = level < LevelTexts.Length ? LevelTexts[level] : string.Format(CultureInfo.InvariantCulture, "Lv{0}", level);
         shownLevel = level;
-        cost.Show(floor.IsMax() ? MaxLook(floor)
-            : PriceLook.Cash(floor.GetUpgradeCost(), CurrencyMgr.Instance.Gold, IncomeFigures.World()));
+        cost.Show(floor.IsMax() ? MaxLook(floor) : BatchLook(floor, BuyManyMode.Current));
 
         var step = floor.GetShowStep();
         for (var k = 1; k <= starList.Count; k++)
@@ -111,7 +114,24 @@ public sealed class FloorUI
         var offerReset = floor.IsMax() && !floor.IsPrestigeMax();
         btnReset?.Node.SetActive(offerReset);
         btnUpgrade?.Node.SetActive(!offerReset);
+        glow?.Show(!offerReset && AdviceMgr.Instance.IsMarked(BuyKind.FloorLevel, floor));
         RefreshMedal(floor.PrestigeLv);
+    }
+
+    /// <summary>The price of what a press buys: one level, or with the HUD toggle or a modifier the levels and their total.</summary>
+    private static PriceLook BatchLook(FloorInfo floor, BuyAmount amount)
+    {
+        double gold = CurrencyMgr.Instance.Gold;
+        var batch = LevelBatch.Plan(floor, amount, gold);
+        var look = PriceLook.Cash(batch.Cost, gold, IncomeFigures.World());
+        if (amount == BuyAmount.One)
+            return look;
+        string levels = batch.Levels.ToString(CultureInfo.InvariantCulture);
+        return look with
+        {
+            Caption = "+" + levels + " " + look.Caption,
+            Tooltip = levels + (batch.Levels == 1 ? " level for " : " levels for ") + look.Tooltip,
+        };
     }
 
     /// <summary>Why a top-level floor offers nothing more: every reset it allows is done.</summary>
@@ -138,7 +158,8 @@ public sealed class FloorUI
         var floor = FloorInfo;
         if (floor == null || !floor.CanUpgrade())
             return;
-        if (!floor.TryUpgrade())
+        // Each level of a batch is a level-up of its own, so missions and achievements hear every one.
+        if (LevelBatch.Buy(floor, BuyManyMode.Current) == 0)
         {
             SceneWindows.ShowTip("Not much cash");
             return;

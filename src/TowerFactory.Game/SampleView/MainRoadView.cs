@@ -19,6 +19,8 @@ public sealed class MainRoadView
         Convey = FindBelt(mainTransform);
         if (Convey != null)
             Convey.Speed = BELT_START_SPEED;
+        // Nothing rides yet: the belt waits, so a tower at rest has nothing to redraw.
+        RunBelt();
         ProductMain = new Node("Product");
         ProductMain.SetParent(mainTransform, worldPositionStays: true);
     }
@@ -57,6 +59,7 @@ public sealed class MainRoadView
         mgr.SetData();
         item.Position = worldPosition;
         MainSushiSum.Add(item);
+        RunBelt();
         return item;
     }
 
@@ -66,6 +69,7 @@ public sealed class MainRoadView
         one.GetBehaviour<MainRoadMgr>()?.Clear();
         ObjectPool.Instance.Recycle(one, true);
         MainSushiSum.Remove(one);
+        RunBelt();
     }
 
     /// <summary>Takes every good off the conveyor and back to the pool.</summary>
@@ -77,6 +81,14 @@ public sealed class MainRoadView
             ObjectPool.Instance.Recycle(one, true);
         }
         MainSushiSum.Clear();
+        RunBelt();
+    }
+
+    // The belt runs (at its pace) while goods ride it and stands still while it is empty.
+    private void RunBelt()
+    {
+        if (Convey != null)
+            Convey.Enabled = MainSushiSum.Count > 0;
     }
 
     // The belt sits at child 0 / 2 / 0 / 0 of "MainRoad": the scenery, its belt group, the belt, its moving part.

@@ -35,7 +35,8 @@ public static class FactoryPanels
         var lockNode = new Node("Lock", panel) { LocalPosition = new Vector3(120f, -55f, -568f) };
         PanelKit.WorldCanvas(lockNode, CardSize, scaled: false);
         Card(lockNode, "card", Vector3.Zero, "Build a new floor");
-        PanelKit.Button(lockNode, "btnUpgrade", PanelKit.Bottom, new Vector2(0f, 12f), new Vector2(190f, 52f), Build, "Free", 26f, "coin_02");
+        var build = PanelKit.Button(lockNode, "btnUpgrade", PanelKit.Bottom, new Vector2(0f, 12f), new Vector2(190f, 52f), Build, "Free", 26f, "coin_02");
+        AdviceGlow.Behind(build.Node.GetBehaviour<UIRect>()!, 16f);
 
         var timeNode = new Node("TimeLock", panel) { LocalPosition = new Vector3(120f, -55f, -568f) + TimeLockShift };
         PanelKit.WorldCanvas(timeNode, CardSize, scaled: false);
@@ -43,7 +44,8 @@ public static class FactoryPanels
         var back = Vector3.Transform(-TimeLockShift, Quaternion.Inverse(PanelKit.Facing));
 
         var permit = Card(timeNode, "BuildingPermit", back, "Building permit").Node;
-        PanelKit.Button(permit, "btnUpgrade", PanelKit.Bottom, new Vector2(0f, 12f), new Vector2(190f, 52f), Build, "0", 26f, "coin_02");
+        var permitBuild = PanelKit.Button(permit, "btnUpgrade", PanelKit.Bottom, new Vector2(0f, 12f), new Vector2(190f, 52f), Build, "0", 26f, "coin_02");
+        AdviceGlow.Behind(permitBuild.Node.GetBehaviour<UIRect>()!, 16f);
 
         var pending = Card(timeNode, "BuildingPermitPending", back, "Building...").Node;
         pending.SetActive(false);

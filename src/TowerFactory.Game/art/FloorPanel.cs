@@ -6,7 +6,7 @@ namespace TowerFactory.Game;
 /// <summary>
 /// A floor's panel on the right of its floor: a card with the level ("level", its medal "level/IconMedal"), the
 /// income ("TextEfficiency"), five step stars ("stars/star{n}/on"), the step bar ("fillBg/fill"), and the upgrade
-/// button ("btnUpgrade" with its price "Text" and the coin burst "FX_getCoin2/getcash") or, in its place once the
+/// button ("btnUpgrade" with its price "Text", the coin burst "FX_getCoin2/getcash" and the advisor's glow behind it) or, in its place once the
 /// floor can be reset, the reset button ("btnReset").
 /// </summary>
 public static class FloorPanel
@@ -53,6 +53,7 @@ public static class FloorPanel
         var upgrade = PanelKit.Button(canvas, "btnUpgrade", PanelKit.Bottom, new Vector2(0f, 6f), new Vector2(102f, 40f),
             Color.FromHex("#58C3FF"), "0", 19f, "coin_02");
         CoinBurst(upgrade.Node);
+        AdviceGlow.Behind(upgrade.Node.GetBehaviour<UIRect>()!, 12f);
         var reset = PanelKit.Button(canvas, "btnReset", PanelKit.Bottom, new Vector2(0f, 6f), new Vector2(102f, 40f),
             Color.FromHex("#845EF7"), "Reset", 19f);
         reset.Node.SetActive(false);

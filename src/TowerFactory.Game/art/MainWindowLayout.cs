@@ -4,7 +4,7 @@ using TowerFactory.Engine;
 namespace TowerFactory.Game;
 
 /// <summary>
-/// The main HUD: the top panel (side lists on the left, spin, boost and new-floor buttons on the right) under the
+/// The main HUD: the top panel (side lists on the left, spin, boost, new-floor and buy-many buttons on the right) under the
 /// top bar, the bottom panel (collect, previous/next/portal, and the shop, mission, research and achievement row)
 /// in the lowest 180 units, and the reward bubble.
 /// </summary>
@@ -15,6 +15,7 @@ internal static class MainWindowLayout
     public const float SIDE_CELL = 56f;
     public const float SIDE_SPACING = 6f;
     public static readonly Vector2 TimerCell = new(150f, 40f);
+    public static readonly Vector2 SaveWarningSize = new(420f, 32f);
 
     private const float EDGE = 10f;
     private const float ROUND = 60f;
@@ -28,6 +29,7 @@ internal static class MainWindowLayout
         var layout = WindowTemplates.NewLayout<MainWindow>(new WindowInfo { windowType = WindowType.Normal }, out var root);
         Top(root);
         Bottom(root);
+        SaveWarning(root);
         FlyReward(root);
         return layout;
     }
@@ -65,6 +67,22 @@ internal static class MainWindowLayout
         var newFloor = UiKit.RoundButton(top, "btnNewFloor", PanelKit.TopRight, new Vector2(-EDGE, -(TOP_BAR + 184f)), ROUND,
             Color.White, "arrow_up");
         newFloor.Node.SetActive(false);
+        var buyMany = UiKit.RoundButton(top, "btnBuyMany", PanelKit.TopRight, new Vector2(-EDGE, -(TOP_BAR + 258f)), ROUND,
+            Color.White, "btn_round_blue");
+        Shadowed(UiKit.Caption(buyMany.Node, "Text", "×1", UiKit.TEXT_LARGE, Color.White));
+    }
+
+    // Just above the bottom panel, below the side lists: lasting, clear of every control, and shown also before the
+    // panels are (the first floor not yet built).
+    private static void SaveWarning(Node root)
+    {
+        var slot = UiKit.Rect(root, "SaveWarning", PanelKit.Bottom, new Vector2(0f, BOTTOM_PANEL + 12f), SaveWarningSize, new Vector2(0.5f, 0f));
+        var warning = slot.Node.AddBehaviour<SaveWarning>();
+        var pill = UiKit.Fill(slot.Node, "Pill");
+        UiKit.Image(pill, Palette.Danger, null, 12f).RaycastTarget = false;
+        warning.pill = pill.Node;
+        warning.txtWarning = UiKit.Label(UiKit.Fill(pill.Node, "txtWarning"), "", UiKit.TEXT_SMALL, Color.White, bold: true);
+        pill.Node.SetActive(false);
     }
 
     private static void Bottom(Node root)

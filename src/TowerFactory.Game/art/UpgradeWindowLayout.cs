@@ -84,6 +84,7 @@ internal static class UpgradeWindowLayout
         var cover = UiKit.Image(UiKit.Fill(upgrade.Node, "unactive"), unaffordable, null, ButtonSize.Y * 0.3f);
         cover.RaycastTarget = false;
         cover.Node.SetAsFirstSibling();
+        AdviceGlow.Behind(upgrade.Node.GetBehaviour<UIRect>()!, ButtonSize.Y * 0.3f);
         PanelKit.Button(buttons, "btnAds", PanelKit.Top, Vector2.Zero, new Vector2(ButtonSize.X, 42f), Palette.Premium, "level+1",
             UiKit.TEXT_SMALL, "ad").Node.SetActive(false);
 

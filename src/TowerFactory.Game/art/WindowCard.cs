@@ -43,6 +43,7 @@ public static class WindowCard
     {
         var card = UiKit.Rect(root, "BG", PanelKit.Centre, offset, size);
         UiKit.Card(card);
+        card.Node.AddBehaviour<CardFit>();
         if (title != null)
             Header(card.Node, size.X, title, ribbon);
         if (close)

@@ -23,6 +23,7 @@ public static class WindowLayouts
         WindowTemplates.RegisterLayout<AchievementWindow>(AchievementWindowLayout.Build);
         WindowTemplates.RegisterLayout<SpinWindow>(SpinWindowLayout.Build);
         WindowTemplates.RegisterLayout<RateWindow>(RateWindowLayout.Build);
+        WindowTemplates.RegisterLayout<SaveRecoveredWindow>(SaveRecoveredWindowLayout.Build);
         WindowTemplates.RegisterLayout<TipGiftWindow>(TipWindowLayouts.Gift);
         WindowTemplates.RegisterLayout<TipGuideWindow>(TipWindowLayouts.Guide);
         WindowTemplates.RegisterLayout<TipNewsWindow>(TipWindowLayouts.News);

@@ -27,9 +27,24 @@ public sealed class GameRuntime
         analytics = TryOpen(() => new AnalyticsSink(dataDir), "analytics file");
         if (analytics != null)
             Analytics.Service = analytics;
-        store = TryOpen(() => PreferenceStore.OpenInFolder(dataDir), "preference store") ?? PreferenceStore.InMemory();
+        try
+        {
+            store = OpenStore(dataDir);
+        }
+        catch (SaveInUseException)
+        {
+            CloseFiles();
+            throw;
+        }
         Prefs.Use(store);
     }
+
+    /// <summary>
+    /// Asked when the save stays locked by another program: true tries again, false gives up (Boot then throws
+    /// <see cref="SaveInUseException"/>). The desktop asks the player; by default the game gives up, and a fresh
+    /// game is never started over a locked save.
+    /// </summary>
+    public static Func<string, bool> RetryWhenSaveInUse { get; set; } = _ => false;
 
     public string DataDir { get; }
 
@@ -87,6 +102,34 @@ public sealed class GameRuntime
         // Whatever runs after the game (a test, a tool) keeps working, and nothing pretends to be saved.
         Prefs.Use(PreferenceStore.InMemory());
         Presentation = true;
+        CloseFiles();
+    }
+
+    private static PreferenceStore OpenStore(string dataDir)
+    {
+        while (true)
+        {
+            try
+            {
+                return PreferenceStore.OpenInFolder(dataDir);
+            }
+            catch (SaveInUseException e)
+            {
+                Log.Error("The save is in use by another program: " + e.Message);
+                if (!RetryWhenSaveInUse(e.SavePath))
+                    throw;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+            {
+                // The game still starts, and says it is not being saved.
+                Log.Error("Cannot open the preference store in the data folder (" + e.Message + "); this run saves nothing");
+                return PreferenceStore.Unsaved(SaveProblem.WriteError);
+            }
+        }
+    }
+
+    private void CloseFiles()
+    {
         if (analytics != null)
         {
             Analytics.Service = previousAnalytics;

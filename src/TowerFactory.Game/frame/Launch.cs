@@ -11,8 +11,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     protected override void Awake()
     {
         Log.Info(" Launch Awake Begin......");
-        Log.Info(" VantorqFrameWork Version:0.1.5");
-        Log.Info(" Factory Version:1.0.5");
+        Log.Info(" VantorqFrameWork Version:" + BuildVersion.Of(typeof(Node).Assembly));
+        Log.Info(" Factory Version:" + BuildVersion.Of(typeof(Launch).Assembly));
 
         var culture = CultureInfo.GetCultureInfo("en-US");
         CultureInfo.DefaultThreadCurrentCulture = culture;
@@ -63,6 +63,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         LaunchOrder.Run(LaunchOrder.InitLogic);
         InitView();
         GameStateMgr.Instance.SwitchState(GameState.Main);
+        SaveRecoveredWindow.ShowIfRecovered(Prefs.Current.Recovery);
     }
 
     private static void InitView()

@@ -70,4 +70,5 @@ public enum SendType
     ShowTip = 65, // the tip object (one element)
     ClearFirstProduct = 66, // empty
     BestBuyChange = 67, // empty
+    BuyAmountChange = 68, // empty
 }

@@ -9,6 +9,8 @@ public sealed class SoundMgr : SingletonMonoBehavior<SoundMgr>
     private readonly float playCD = 0.1f;
     private AudioPlayer soundSource = null!;
     private AudioPlayer bgSource = null!;
+    private float musicVolume = 1f;
+    private float soundVolume = 1f;
 
     public void PlayMusic(string _name)
     {
@@ -32,9 +34,17 @@ public sealed class SoundMgr : SingletonMonoBehavior<SoundMgr>
 
     public float GetMusicLength() => bgSource.Clip?.Length ?? 0f;
 
-    public void SetMusicVol(float vol, bool close) => bgSource.Volume = close ? 0f : vol;
+    public void SetMusicVol(float vol, bool close)
+    {
+        musicVolume = close ? 0f : vol;
+        ApplyVolumes();
+    }
 
-    public void SetSoundVo(float vol, bool close) => soundSource.Volume = close ? 0f : vol;
+    public void SetSoundVo(float vol, bool close)
+    {
+        soundVolume = close ? 0f : vol;
+        ApplyVolumes();
+    }
 
     protected override void Awake()
     {
@@ -44,6 +54,24 @@ public sealed class SoundMgr : SingletonMonoBehavior<SoundMgr>
         bgSource = CreatePlayer("musicBg", loop: true);
         soundSource = CreatePlayer("soundGo", loop: false);
         Audio.ReportSilence();
+    }
+
+    // The settings' volumes and mute may change at any time.
+    protected override void Update()
+    {
+        if (Instance == this)
+            ApplyVolumes();
+    }
+
+    // The volume asked for, times the player's level for music or sounds.
+    private void ApplyVolumes()
+    {
+        var settings = SettingsMgr.Instance;
+        float music = musicVolume * settings.MusicLevel, sound = soundVolume * settings.SoundLevel;
+        if (bgSource.Volume != music)
+            bgSource.Volume = music;
+        if (soundSource.Volume != sound)
+            soundSource.Volume = sound;
     }
 
     private AudioPlayer CreatePlayer(string name, bool loop)

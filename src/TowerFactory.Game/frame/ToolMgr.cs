@@ -23,6 +23,8 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         // Not-a-number and infinities have no short form; dividing infinity would never end.
         if (num < threshold || !double.IsFinite(num))
             return FixedDecimals.Format(num, getFloat ? 1 : 0);
+        if (InPowers(out bool engineering))
+            return PowerNotation.Format(num, engineering);
         int count = 0;
         while (num >= threshold)
         {
@@ -40,6 +42,8 @@ public sealed class ToolMgr : Singleton<ToolMgr>
     public string ACNumToRound(double num, int unitCount)
     {
         double threshold = Math.Pow(10, unitCount);
+        if (num >= threshold && double.IsFinite(num) && InPowers(out bool engineering))
+            return PowerNotation.Format(num, engineering);
         int count = 0;
         while (num >= threshold && double.IsFinite(num))
         {
@@ -47,6 +51,14 @@ public sealed class ToolMgr : Singleton<ToolMgr>
             count++;
         }
         return FixedDecimals.Format(num, 0) + GetUnit(count);
+    }
+
+    // The player's notation (the settings window); the letters are this class's own.
+    private static bool InPowers(out bool engineering)
+    {
+        var notation = SettingsMgr.Instance.CurrentNotation;
+        engineering = notation == NumberNotation.Engineering;
+        return notation != NumberNotation.Letters;
     }
 
     /// <summary>The suffix for <paramref name="Units"/> thousand-divisions; none past the second-to-last units row.</summary>

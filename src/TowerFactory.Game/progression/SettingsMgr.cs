@@ -20,7 +20,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     private bool m_openMusic = true;
     private bool m_openVirate = true;
 
-    public StoredChoice MusicVolume { get; } = new("MusicVolume", 70, Percents);
+    public StoredChoice MusicVolume { get; } = new("MusicVolume", 100, Percents);
 
     public StoredChoice SoundVolume { get; } = new("SoundVolume", 100, Percents);
 

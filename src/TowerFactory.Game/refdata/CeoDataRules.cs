@@ -8,8 +8,6 @@ internal static class CeoDataRules
     public static void Check(RefDataSet data, DataViolations v)
     {
         var ceos = DataViolations.InOrder(data.CEO).ToList();
-        if (ceos.Count == 0)
-            v.Table("ceo", "no rows: the first hire needs a CEO");
         var sums = new Dictionary<CEOSkillType, float>();
         foreach (var ceo in ceos)
         {

@@ -4,7 +4,8 @@ namespace TowerFactory.Game;
 
 /// <summary>
 /// Loads the game's tables from a folder the way the game does and reports, one line each, everything the game
-/// would trip over or silently default: malformed cells, broken references, unreachable goals, unsafe sums.
+/// would trip over or silently default: malformed cells, broken references, unreachable goals, unsafe sums,
+/// tables cut short and numbers far outside their plausible range.
 /// </summary>
 public static class DataChecker
 {
@@ -13,21 +14,42 @@ public static class DataChecker
     {
         string folder = Path.GetFullPath(dir ?? Path.Combine(Assets.ContentRoot, "refdata"));
         var loaded = RefDataFolder.Load(folder);
-        var violations = new DataViolations();
-        foreach (var (table, problem) in loaded.Problems)
-            violations.Load(table, problem);
-        FactoryDataRules.Check(loaded.Data, violations);
-        ScaleDataRules.Check(loaded.Data, violations);
-        ResearchDataRules.Check(loaded.Data, violations);
-        CeoDataRules.Check(loaded.Data, violations);
-        ShopDataRules.Check(loaded.Data, violations);
-        GoalDataRules.Check(loaded.Data, violations);
-        TipDataRules.Check(loaded.Data, violations);
-        foreach (string line in violations.Lines)
+        var lines = Check(loaded.Data, loaded.Problems);
+        foreach (string line in lines)
             output.WriteLine(line);
-        output.WriteLine(violations.Lines.Count == 0
+        output.WriteLine(lines.Count == 0
             ? $"check-data: the tables in {folder} are sound"
-            : $"check-data: {violations.Lines.Count} problem(s) in {folder}");
-        return violations.Lines.Count == 0 ? 0 : 1;
+            : $"check-data: {lines.Count} problem(s) in {folder}");
+        return lines.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// At start-up, over the tables the game has just loaded: every finding goes to the log as the checker words
+    /// it. The game plays on with what the loader read, taking the defaults the tables' readers document.
+    /// </summary>
+    public static void ReportLoaded(RefDataSet data, IEnumerable<(string Table, TableProblem Problem)> loadProblems)
+    {
+        var lines = Check(data, loadProblems);
+        foreach (string line in lines)
+            Log.Error("check-data: " + line);
+        if (lines.Count > 0)
+            Log.Warning($"check-data: {lines.Count} problem(s) in the game's tables; playing on with their defaults");
+    }
+
+    private static IReadOnlyList<string> Check(RefDataSet data, IEnumerable<(string Table, TableProblem Problem)> loadProblems)
+    {
+        var violations = new DataViolations();
+        foreach (var (table, problem) in loadProblems)
+            violations.Load(table, problem);
+        TableSizeRules.Check(data, violations);
+        ColumnRangeRules.Check(data, violations);
+        FactoryDataRules.Check(data, violations);
+        ScaleDataRules.Check(data, violations);
+        ResearchDataRules.Check(data, violations);
+        CeoDataRules.Check(data, violations);
+        ShopDataRules.Check(data, violations);
+        GoalDataRules.Check(data, violations);
+        TipDataRules.Check(data, violations);
+        return violations.Lines;
     }
 }

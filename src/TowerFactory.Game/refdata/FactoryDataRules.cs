@@ -34,10 +34,7 @@ internal static class FactoryDataRules
     {
         var worlds = DataViolations.InOrder(data.World).ToList();
         if (worlds.Count == 0)
-        {
-            v.Table("world", "no rows: the game starts in world 100");
-            return;
-        }
+            return; // an empty table is one of the table sizes' findings
         int expectedId = FIRST_WORLD_ID, expectedStart = 1;
         foreach (var world in worlds)
         {
@@ -55,6 +52,11 @@ internal static class FactoryDataRules
             expectedStart = world.EndFactory + 1;
         }
         int lastFactory = factories.Count == 0 ? 0 : factories.Max(f => f.Factory);
+        // Past the floors' last factory one line says it all (below).
+        foreach (var world in worlds)
+            for (int factory = world.StartFactory; factory <= Math.Min(world.EndFactory, lastFactory); factory++)
+                if (!factories.Exists(f => f.Factory == factory))
+                    v.Row("world", world, $"factory {factory} of world {world.Index} has no floors");
         if (worlds[^1].EndFactory != lastFactory)
             v.Table("world", $"the last world ends at factory {worlds[^1].EndFactory} but the floors go up to factory {lastFactory}");
     }
@@ -77,8 +79,6 @@ internal static class FactoryDataRules
 
     private static void CheckFloors(RefDataSet data, List<(int Factory, List<RefFloor> Floors)> factories, DataViolations v)
     {
-        if (factories.Count == 0)
-            v.Table("floor", "no rows");
         for (int i = 0; i < factories.Count; i++)
         {
             var (factory, floors) = factories[i];

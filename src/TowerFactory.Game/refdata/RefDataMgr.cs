@@ -21,26 +21,32 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
         var loads = new TableLoads();
         RefDataSet.Live.VisitInLoadOrder(loads);
         Progress = 0f;
+        var problems = new List<(string, TableProblem)>();
         for (int i = 0; i < loads.Routines.Count; i++)
         {
+            var (name, routine) = loads.Routines[i];
+            RoutineHandle handle;
+            // The load is synchronous, so listening while it starts hears all it has to say.
+            using (TableDiagnostics.Listen(problem => problems.Add((name, problem))))
+                handle = CoDelegator.Run(routine());
             // Each table in its own frame, also when its load finished at once, so the loading window gets drawn.
-            var handle = CoDelegator.Run(loads.Routines[i]());
             yield return handle.IsDone ? null : handle;
             Progress = (i + 1f) / loads.Routines.Count;
         }
+        DataChecker.ReportLoaded(RefDataSet.Live, problems);
         Progress = 1f;
         Log.Info("RefDataMgr Init End!!!");
     }
 
     private sealed class TableLoads : IRefTableVisitor
     {
-        public readonly List<Func<IEnumerator>> Routines = new();
+        public readonly List<(string Name, Func<IEnumerator> Start)> Routines = new();
 
         public void Visit<TRow>(Dictionary<int, TRow> table) where TRow : RefRow<TRow>, new()
         {
             // A game started again in the same process (tests, tools) starts from empty caches, as a new process does.
             table.Clear();
-            Routines.Add(() => Co_LoadGeneric(table));
+            Routines.Add((D2TableMgr.TableName<TRow>(), () => Co_LoadGeneric(table)));
         }
     }
 }

@@ -5,6 +5,7 @@ internal static class ScaleDataRules
 {
     public const int MAX_FLOOR_LEVEL = 25;
     private const int FIRST_SUSHI_ROW = 100, LAST_SUSHI_ROW = 119;
+    public const int SUSHI_ROWS = LAST_SUSHI_ROW - FIRST_SUSHI_ROW + 1;
 
     public static void Check(RefDataSet data, DataViolations v)
     {

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace TowerFactory.Game;
 
 /// <summary>Boosts, the shop items that sell them and time warps, and the spin wheel.</summary>
@@ -14,7 +16,6 @@ internal static class ShopDataRules
     private static void CheckBoosts(RefDataSet data, DataViolations v)
     {
         var rows = DataViolations.InOrder(data.Boost).ToList();
-        var multiples = new Dictionary<float, BoostType>();
         foreach (BoostType type in Enum.GetValues<BoostType>())
         {
             // Each type's timer takes the first row of its type.
@@ -26,14 +27,21 @@ internal static class ShopDataRules
             }
             if (row.Multiple <= 0f)
                 v.Row("boost", row, $"Multiple {row.Multiple} must be above 0");
-            else if (!multiples.TryAdd(row.Multiple, type))
-                v.Row("boost", row, $"Multiple {row.Multiple} is also {multiples[row.Multiple]}'s: each type needs its own multiple");
+            else if (row.Multiple != NamedMultiple(type))
+                v.Row("boost", row, $"{type}'s Multiple {row.Multiple} disagrees with its name: it should be {NamedMultiple(type)}");
             if (row.Time <= 0)
                 v.Row("boost", row, $"Time {row.Time} gives no boost time");
         }
         foreach (var row in rows)
             if (!Enum.IsDefined(row.BoostType))
                 v.Row("boost", row, $"BoostType {(int)row.BoostType} is no boost type");
+    }
+
+    /// <summary>The multiple a boost type's name promises: Boost_x20 pays 20 times.</summary>
+    private static int NamedMultiple(BoostType type)
+    {
+        string name = type.ToString();
+        return int.Parse(name[(name.LastIndexOf('x') + 1)..], CultureInfo.InvariantCulture);
     }
 
     private static void CheckItem(RefDataSet data, RefShop item, DataViolations v)

@@ -28,8 +28,6 @@ internal static class TipDataRules
             RequireText("tipguide", guide, guide.IconStr, v);
         }
 
-        if (data.TipNews.Count == 0)
-            v.Table("tipnews", "no news to show");
         foreach (var news in DataViolations.InOrder(data.TipNews))
         {
             RequireText("tipnews", news, news.Title, v);

@@ -31,6 +31,8 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         Tooltip.Set(Util.GetChild(Node, "Root/Bottom/btnPortal"), static () => "Portal to the next world");
         Tooltip.Set(Util.GetChild(Node, "Root/Top/btnMultiple"), static () => "Boosts: the shop (S)");
         Tooltip.Set(Util.GetChild(Node, "Root/Top/btnNewFloor"), static () => "The next floor to build");
+        if (Util.GetChildControl<Button>(Node, "Root/Top/btnBuyMany") is { } buyMany)
+            buyMany.Node.AddBehaviour<BuyManyProxy>().Bind(buyMany, Util.GetChildControl<Label>(Node, "Root/Top/btnBuyMany/Text"));
     }
 
     /// <summary>The HUD's buttons and the keys that do the same, for their hover texts.</summary>

@@ -15,6 +15,7 @@ public static class SettingsCatalogue
             new ChoiceRow("Sound volume", settings.SoundVolume, Percent),
             SwitchRow.Of("Mute", settings.Mute),
             new ChoiceRow("Numbers", settings.Notation, NotationName),
+            new SwitchRow("Best buy advice", () => AdviceMgr.Instance.Enabled, on => AdviceMgr.Instance.Enabled = on),
             new ChoiceRow("UI scale", settings.UiScale, v => v == SettingsMgr.AUTO_UI_SCALE ? "Auto" : Percent(v)),
             new ChoiceRow("Frame rate", settings.FrameCap, FrameCapName),
             new ChoiceRow("In the background", settings.UnfocusedFps, v => v + " fps"),

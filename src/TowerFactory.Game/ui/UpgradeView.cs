@@ -24,6 +24,7 @@ public sealed class UpgradeView : Behaviour
     public Button? btnFree;
     public Label? txtFreeCount;
     public PriceButton? price;
+    public AdviceGlow? glow;
     public UpgradeInfo? upgradeInfo;
     public bool canUpgrade;
     public bool isMax;
@@ -53,6 +54,9 @@ public sealed class UpgradeView : Behaviour
         btnFree?.Node.SetActive(false);
         // The washed face is the cover under the price; the face itself keeps its tint.
         price = new PriceButton(btnUpgrade?.Node, txtCost, btnUpgrade?.Node.GetBehaviour<Image>()?.Color);
+        glow = AdviceGlow.Of(btnUpgrade?.Node);
+        Tooltip.Set(btnUpgrade?.Node, () => upgradeInfo is { } shown && price != null
+            ? AdviceText.Append(price.Look.Tooltip, AdviceMgr.Instance.Find(shown)) : "");
         btnUpgrade?.OnClick.AddListener(OnUpgradeClick);
         btnFree?.OnClick.AddListener(OnFreeClick);
     }
@@ -89,6 +93,7 @@ public sealed class UpgradeView : Behaviour
             imgFill.FillAmount = p;
         Util.SetText(txtFill, info.Lv == 0 ? "" : info.GetProfitStr(0));
         price?.Show(Look(info));
+        glow?.Show(!isMax && AdviceMgr.Instance.IsMarked(info));
         trBtnUnactive?.SetActive(!canUpgrade);
         imgLock?.SetActive(!info.IsUnLock());
         if (row.UpgradeType != UpgradeType.Common)

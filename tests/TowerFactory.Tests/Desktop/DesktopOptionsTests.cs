@@ -7,9 +7,9 @@ public class DesktopOptionsTests
     [Fact]
     public void NoArgumentsPlaysTheGameInAWindow()
     {
-        Assert.True(DesktopOptions.TryParse([], out var options, out _));
+        Assert.True(DesktopCommandLine.TryParse([], out var options, out _));
         Assert.Equal(new DesktopOptions(), options);
-        Assert.True(DesktopOptions.TryParse(["--gallery", "--frames", "5"], out var gallery, out _));
+        Assert.True(DesktopCommandLine.TryParse(["--gallery", "--frames", "5"], out var gallery, out _));
         Assert.Equal(("sprites", 5), (gallery.GalleryPage, gallery.Frames));
     }
 
@@ -18,7 +18,7 @@ public class DesktopOptionsTests
     {
         string[] args = ["--gallery", "curves", "--frames", "30", "--screenshot", "out.png", "--frame-stats", "--data-dir", "/tmp/data",
             "--open", "ShopWindow", "--tower", "10:25"];
-        Assert.True(DesktopOptions.TryParse(args, out var options, out _));
+        Assert.True(DesktopCommandLine.TryParse(args, out var options, out _));
         Assert.Equal(new DesktopOptions
         {
             Gallery = true,
@@ -49,7 +49,7 @@ public class DesktopOptionsTests
     public void MistakesAreNamed(string line, string expected)
     {
         var args = line.Split(' ');
-        Assert.False(DesktopOptions.TryParse(args, out _, out string error));
+        Assert.False(DesktopCommandLine.TryParse(args, out _, out string error));
         Assert.Equal(expected, error);
     }
 }

@@ -39,6 +39,6 @@ public class HeadlessProgramTests
         var (code, output) = Run("--frames", "zero");
         Assert.Equal(2, code);
         Assert.Contains("--frames needs a positive whole number, not \"zero\"", output);
-        Assert.Contains("usage:", output);
+        Assert.Contains("Run \"TowerFactory --help\" for the options.", output);
     }
 }

@@ -22,7 +22,8 @@ internal static class ProgramScreenshot
         var info = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", program })
             info.ArgumentList.Add(a);
-        foreach (var a in options.Concat(["--screenshot", file]))
+        // The pictures are judged at the game's reference size, whatever the monitor would fit.
+        foreach (var a in options.Concat(["--size", "540x960", "--screenshot", file]))
             info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

@@ -101,4 +101,28 @@ public class SoundMgrTests : IDisposable
         Assert.NotNull(sound.Node.Find("musicBg")?.GetBehaviour<AudioPlayer>());
         Assert.NotNull(sound.Node.Find("soundGo")?.GetBehaviour<AudioPlayer>());
     }
+
+    [Theory]
+    [InlineData(100, false, 1f)]
+    [InlineData(50, false, 0.5f)]
+    [InlineData(100, true, 0f)]
+    public void The_players_sound_volume_and_mute_set_how_loud_a_sound_plays(int percent, bool mute, float played)
+    {
+        var previous = Prefs.Current;
+        Prefs.Use(PreferenceStore.InMemory());
+        try
+        {
+            SettingsMgr.Instance.SoundVolume.Value = percent;
+            SettingsMgr.Instance.Mute.On = mute;
+            host.Step();
+
+            sound.PlaySound("click");
+
+            Assert.Equal(("click", played, false), audio.Plays.Single());
+        }
+        finally
+        {
+            Prefs.Use(previous);
+        }
+    }
 }

@@ -28,7 +28,7 @@ public class DataCheckerTests
         { "units", @"^50\t.*\n", "", "units: UnitsID 50 is missing" },
         { "ceo", @"^(1\t[^\t]*\t)[^\t]*", "${1}5,99", "ceo: line 3: Skills names skill 99, which has no row" },
         { "ceoskill", @"^(3\tUpgradePrice1\t[^\t]*\t).*", "${1}0.1", "must be negative, not 0.1" },
-        { "boost", @"^(2\tBoost_x4\t)4", "${1}2", "boost: line 4: Multiple 2 is also Boost_x2's" },
+        { "boost", @"^(2\tBoost_x4\t)4", "${1}2", "boost: line 4: Boost_x4's Multiple 2 disagrees with its name: it should be 4" },
         { "shop", @"^(4\tDiamond\tBoost\t20\t)1", "${1}77", "shop: line 6: Value 77 names no boost row" },
         { "shop", @"^(1\t)Diamond", "${1}AD", "shop: line 3: UnLockType AD can never be met" },
         { "upgrade", @"^(5\t100\tCommon\t[^\t]*\t[^\t]*\t[^\t]*\t\d+\t)0.02", "${1}0.2", "in world 100 research price cuts add up to 2.25" },
@@ -37,6 +37,17 @@ public class DataCheckerTests
         { "achievement", @"^(2\t100\tProduct\t[^\t]*\t)1", "${1}11", "achievement: line 4: ProductID 11 is made by no floor of world 100" },
         { "tipgift", @"^2\tGoldProduct.*\n", "", "tipgift: no GoldProduct gift" },
         { "sushisetting", @"^119\t.*\n", "", "sushisetting: Index 119 is missing" },
+        { "shop", @"^\d+\t.*\n", "", "shop: no rows: the shop sells nothing" },
+        { "mission", @"^\d+\t.*\n", "", "mission: no rows: there are no missions" },
+        { "shop", @"^([3-9]|\d\d)\t.*\n", "", "shop: 2 rows, fewer than the 5 the game needs: the table looks cut short" },
+        { "mission", @"^([4-9]|\d\d)\t.*\n", "", "mission: 3 rows, fewer than the 10 the game needs" },
+        { "ceo", @"^[3-9]\t.*\n", "", "ceo: 2 rows, fewer than the 5 the game needs" },
+        { "spin", @"^8\t.*\n", "", "spin: 7 rows, where the game reads exactly 8" },
+        { "boost", @"^(5\tBoost_x20\t)20\t300", "${1}300\t20", "boost: line 7: Boost_x20's Multiple 300 disagrees with its name: it should be 20" },
+        { "floor", @"^4[1-9]\t.*\n|^50\t.*\n", "", "world: line 4: factory 5 of world 101 has no floors" },
+        { "floor", @"^(6\t1\t\d+\t)\d+", "${1}20000", "floor: line 8: UnlockTime 20000 is above 1440, the most that is plausible" },
+        { "shop", @"^(1\tDiamond\tTimeWarp\t30\t)3600", "${1}36000000", "shop: line 3: Value 36000000 is above 604800" },
+        { "ceoskill", @"^(1\tAwayTime\t[^\t]*\t)6", "${1}6000", "ceoskill: line 3: Add 6000 is above 1440" },
     };
 
     [Theory]

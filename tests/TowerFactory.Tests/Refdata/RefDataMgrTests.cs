@@ -29,6 +29,22 @@ public class RefDataMgrTests
         Assert.Equal(0, RefDataMgr.pendings);
         Assert.Empty(RefSign.cacheMap);
         Assert.Empty(RefTask.cacheMap);
+        Assert.DoesNotContain(lines, l => l.StartsWith("check-data:"));
+    }
+
+    [Fact]
+    public void ATableTheCheckerFindsBrokenIsLoggedWithItsLineAndThePlayGoesOn()
+    {
+        using var content = ShippedData.Copy("refdata");
+        string path = Path.Combine(content.Path, "refdata", "boost.txt");
+        File.WriteAllText(path, Regex.Replace(File.ReadAllText(path), @"^(5\tBoost_x20\t)20\t300", "${1}300\t20", RegexOptions.Multiline));
+
+        using var log = new LogCapture();
+        using var game = new HeadlessGame(contentRoot: content.Path);
+
+        Assert.True(game.RunUntilPlaying());
+        Assert.Contains("check-data: boost: line 7: Boost_x20's Multiple 300 disagrees with its name: it should be 20", log.Errors);
+        Assert.Contains(log.Lines, l => l.Message.StartsWith("check-data: 1 problem(s) in the game's tables"));
     }
 
     // A broken content folder: the table, how it breaks (no file, a line doubled, no TABs), the error and the table's end.

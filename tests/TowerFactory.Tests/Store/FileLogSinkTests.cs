@@ -39,9 +39,9 @@ public class FileLogSinkTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void AFullDiskDropsAndCountsLinesAndTheFirstLineThatFitsAgainSaysHowManyWereLost()
+    public void ASmallDiskDropsAndCountsLinesAndTheFirstLineThatFitsAgainSaysHowManyWereLost()
     {
-        using var disk = FullDisk.TryMount(out string whyNot);
+        using var disk = SmallDisk.TryMount(out string whyNot);
         if (disk == null)
         {
             output.WriteLine(whyNot);

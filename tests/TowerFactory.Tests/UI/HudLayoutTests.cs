@@ -15,7 +15,8 @@ public sealed class HudLayoutTests : IDisposable
     private static readonly string[] Hud =
     [
         "Root/Top/LeftPanel", "Root/Top/btnSpin", "Root/Top/btnMultiple", "Root/Top/btnMultiple/txtMultiple",
-        "Root/Top/btnNewFloor", "Root/Bottom/btnCollect", "Root/Bottom/btnPre", "Root/Bottom/btnNext",
+        "Root/Top/btnNewFloor", "Root/Top/btnBuyMany", "Root/SaveWarning", "Root/Bottom/btnCollect", "Root/Bottom/btnPre",
+        "Root/Bottom/btnNext",
         "Root/Bottom/btnShop", "Root/Bottom/btnMisson", "Root/Bottom/btnUpgrade", "Root/Bottom/btnAchievement",
         "Root/Bottom/btnShop/caption", "Root/Bottom/btnMisson/caption", "Root/Bottom/btnUpgrade/caption",
         "Root/Bottom/btnAchievement/caption",

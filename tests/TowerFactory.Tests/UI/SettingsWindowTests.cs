@@ -49,7 +49,7 @@ public sealed class SettingsWindowTests : IDisposable
 
         foreach (var row in SettingsCatalogue.Rows())
             Assert.True(HudWorld.Shown(Window, Rows + row.Label), row.Label + " has no row");
-        Assert.Equal("70 %", Value("Music volume"));
+        Assert.Equal("100 %", Value("Music volume"));
         Assert.Equal("1.23K", Value("Numbers"));
         Assert.Equal("Auto", Value("UI scale"));
         Assert.Equal("Vsync", Value("Frame rate"));
@@ -72,7 +72,7 @@ public sealed class SettingsWindowTests : IDisposable
 
         Assert.True(Settings.Mute.On);
         Assert.Equal(NumberNotation.Engineering, Settings.CurrentNotation);
-        Assert.Equal(60, LocalSave.GetInt("MusicVolume", -1));
+        Assert.Equal(90, LocalSave.GetInt("MusicVolume", -1));
         Assert.False(Settings.OpenMusic);
         Assert.Equal(0f, Settings.MusicLevel);
         Assert.Equal(0f, Settings.SoundLevel);

@@ -32,6 +32,20 @@ public sealed class ConveyorRideTests : IDisposable
     [Fact]
     public void TheBeltStartsAtItsRestingPace() => Assert.Equal(1.5f, scene.Belt.Speed);
 
+    [Fact]
+    public void TheBeltRunsOnlyWhileGoodsRideIt()
+    {
+        Assert.False(scene.Belt.Enabled);
+        var good = scene.Road.AddItem(3, 1, new Vector3(0f, 0f, 5f))!;
+        Assert.True(scene.Belt.Enabled);
+
+        scene.Road.RecycleOne(good);
+        Assert.False(scene.Belt.Enabled);
+        scene.Road.AddItem(3, 1, new Vector3(0f, 0f, 5f));
+        scene.Road.Clear();
+        Assert.False(scene.Belt.Enabled);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(7)]

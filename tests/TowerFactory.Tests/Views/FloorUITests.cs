@@ -72,6 +72,44 @@ public sealed class FloorUITests : IDisposable
         Assert.True(Widget<ParticleBurst>("btnUpgrade/FX_getCoin2/getcash").IsPlaying);
     }
 
+    [Theory]
+    // toggle, cash, levels a press buys; level 3 of the ground floor costs 360, each next one 120 more
+    [InlineData(BuyAmount.Ten, 1e12, 10)]
+    [InlineData(BuyAmount.Ten, 5_000, 0)] // ten levels cost 9000
+    [InlineData(BuyAmount.Max, 2_999, 4)] // 360 + 480 + 600 + 720
+    public void WithTheToggleOnTenOrMaxTheButtonShowsTheLevelsAndTotalAndBuysThem(BuyAmount amount, double cash, int levels)
+    {
+        world.Built(1, 3).Start();
+        CurrencyMgr.Instance.Gold = cash;
+        BuyManyMode.Chosen = amount;
+        Send.SendMsg(SendType.BuyAmountChange);
+        var plan = LevelBatch.Plan(Ground, amount, cash);
+
+        Assert.Equal("+" + plan.Levels + " " + ToolMgr.Instance.ACNum(plan.Cost, false, 3), Widget<Label>("btnUpgrade/Text").Text);
+        Widget<Button>("btnUpgrade").OnClick.Invoke();
+
+        Assert.Equal(3 + levels, Ground.Level);
+        Assert.Equal(levels == 0 ? "Not much cash" : null, ViewWorld.Toast);
+    }
+
+    [Fact]
+    public void TheBestBuyGlowsUntilTheAdvisorIsSwitchedOff()
+    {
+        world.Built(1, 9).Built(2, 1).Start();
+        CurrencyMgr.Instance.Gold = 1e6;
+        AdviceMgr.Instance.Init();
+        CurrencyMgr.Instance.Gold += 1;
+        var panels = new[] { 1, 2 }.Select(id => ViewWorld.Current.GetFloorViewWithID(id)!.ItemGO.Find("road/productLineUI/Canvas")!).ToArray();
+        bool Glows(int index) => panels[index].Find("btnUpgrade_" + AdviceGlow.NAME)!.ActiveSelf;
+
+        Assert.Same(ViewWorld.Model.FactoryDic[1].FloorDic[2], AdviceMgr.Instance.Best?.Floor);
+        Assert.False(Glows(0));
+        Assert.True(Glows(1));
+
+        AdviceMgr.Instance.Enabled = false;
+        Assert.False(Glows(1));
+    }
+
     [Fact]
     public void TheResetButtonOpensTheResetWindowForItsFloor()
     {

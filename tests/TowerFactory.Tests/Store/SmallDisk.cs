@@ -3,15 +3,15 @@ using System.Diagnostics;
 namespace TowerFactory.Tests.Store;
 
 /// <summary>
-/// A small tmpfs mounted on a fresh folder and filled to the last byte, for tests of a full disk. Mounting needs
-/// root; where it cannot be mounted, <see cref="TryMount"/> gives null and the reason.
+/// A small tmpfs mounted on a fresh folder, for tests of a full or read-only disk. Mounting needs root; where it
+/// cannot be mounted, <see cref="TryMount"/> gives null and the reason.
 /// </summary>
-internal sealed class FullDisk : IDisposable
+internal sealed class SmallDisk : IDisposable
 {
     private readonly TempFolder _mountPoint;
     private readonly string _filler;
 
-    private FullDisk(TempFolder mountPoint)
+    private SmallDisk(TempFolder mountPoint)
     {
         _mountPoint = mountPoint;
         _filler = System.IO.Path.Combine(mountPoint.Path, "filler");
@@ -19,12 +19,12 @@ internal sealed class FullDisk : IDisposable
 
     public string Path => _mountPoint.Path;
 
-    public static FullDisk? TryMount(out string whyNot)
+    public static SmallDisk? TryMount(out string whyNot)
     {
         whyNot = "";
         if (!OperatingSystem.IsLinux() || Environment.UserName != "root")
         {
-            whyNot = "a full disk needs a tmpfs, which only root can mount on Linux: scripts/store-fault-test.sh runs this as root";
+            whyNot = "a full or read-only disk needs a tmpfs, which only root can mount on Linux: scripts/store-fault-test.sh runs this as root";
             return null;
         }
         var folder = new TempFolder();
@@ -34,7 +34,7 @@ internal sealed class FullDisk : IDisposable
             whyNot = "mount -t tmpfs was refused here (a container without the right)";
             return null;
         }
-        return new FullDisk(folder);
+        return new SmallDisk(folder);
     }
 
     /// <summary>Takes every free byte.</summary>
@@ -66,6 +66,9 @@ internal sealed class FullDisk : IDisposable
 
     /// <summary>Gives the space back.</summary>
     public void Free() => File.Delete(_filler);
+
+    /// <summary>Remounts the disk read-only: nothing on it can be changed, not even by root.</summary>
+    public void MakeReadOnly() => Assert.Equal(0, Run("mount", "-o", "remount,ro", Path));
 
     public void Dispose()
     {

@@ -1,0 +1,38 @@
+using System.Numerics;
+using TowerFactory.Engine;
+
+namespace TowerFactory.Game;
+
+/// <summary>
+/// The player's UI scale on top of fitting the 540 × 960 canvas into the window: the settings' choice (or, on
+/// "Auto", the monitor's DPI scale), kept between 75 % and 150 %, and never so large that the HUD's canvas falls
+/// below <see cref="MinimumCanvas"/> (its bars and side lists need that much room).
+/// </summary>
+public static class UiScaleRule
+{
+    public const float MIN = 0.75f;
+    public const float MAX = 1.5f;
+
+    /// <summary>The least canvas, in units, the HUD is laid out for.</summary>
+    public static readonly Vector2 MinimumCanvas = new(540f, 900f);
+
+    public static float For(Vector2 window, int percent, float dpiScale)
+    {
+        float wanted = percent == SettingsMgr.AUTO_UI_SCALE ? dpiScale : percent / 100f;
+        if (!float.IsFinite(wanted))
+            wanted = 1f;
+        wanted = Math.Clamp(wanted, MIN, MAX);
+        var reference = Canvas.DefaultReferenceResolution;
+        float fitted = MathF.Max(1e-4f, MathF.Min(window.X / reference.X, window.Y / reference.Y));
+        float roomiest = MathF.Min(window.X / MinimumCanvas.X, window.Y / MinimumCanvas.Y) / fitted;
+        return MathF.Max(MIN, MathF.Min(wanted, roomiest));
+    }
+
+    /// <summary>The window's pixels become the screen, and the canvases take the player's scale.</summary>
+    public static void Apply(Vector2 window, float dpiScale)
+    {
+        Screen.Width = Math.Max(1, (int)window.X);
+        Screen.Height = Math.Max(1, (int)window.Y);
+        Canvas.UiScale = For(window, SettingsMgr.Instance.UiScale.Value, dpiScale);
+    }
+}

@@ -46,6 +46,11 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
 
     protected override void OnOpen() => Send.SendMsg(SendType.ShowTopClose, nameof(ShopWindow));
 
+    // The shop closes from the top bar's close button, so Escape presses that one.
+    protected override Button? EscapeButton => TopDataWindow.Instance?.btnClose;
+
+    public override bool TakesEscape => true;
+
     protected override void InitMsg() => subscriptions?.Subscribe();
 
     protected override void ClearMsg() => subscriptions?.Unsubscribe();

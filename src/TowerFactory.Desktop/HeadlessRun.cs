@@ -15,6 +15,8 @@ internal static class HeadlessRun
     {
         var host = new HeadlessHost(DateTime.UtcNow, TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow));
         PresentationSystems.Install();
+        // Nothing is drawn: what only changes the picture need not be worked out.
+        PresentationSystems.Render.Shown = false;
         UiSprites.RegisterAll();
         GameRuntime? game = null;
         if (options.Gallery) Gallery.Open(options.GalleryPage);

@@ -165,7 +165,11 @@ public abstract class Behaviour
             _running = false;
             Invoke(Callback.OnDisable);
         }
-        if (Awoken) Invoke(Callback.OnDestroy);
+        if (Awoken)
+        {
+            Invoke(Callback.OnDestroy);
+            Lifecycle.NoteDestroyed();
+        }
         Destroyed = true;
     }
 

@@ -1,20 +1,25 @@
 namespace TowerFactory.Engine;
 
 /// <summary>
-/// Bookkeeping behind the behaviour callbacks: the woken behaviours in wake order, the ones waiting for Start, the
-/// queue of state checks after a hierarchy change, and destruction. While a frame runs, or while any callback is on
+/// Bookkeeping behind the behaviour callbacks: the woken behaviours in wake order (and, for each per-frame callback,
+/// those whose class overrides it, so a frame calls only the behaviours with something to do), the ones waiting for
+/// Start, the queue of state checks after a hierarchy change, and destruction. While a frame runs, or while any callback is on
 /// the stack, destruction waits (until the end of the frame, or until the outermost callback returns), so no list is
 /// changed under a loop that walks it.
 /// </summary>
 internal static class Lifecycle
 {
     private static readonly List<Behaviour> s_woken = new();
+    private static readonly List<Behaviour> s_fixedUpdate = new();
+    private static readonly List<Behaviour> s_update = new();
+    private static readonly List<Behaviour> s_lateUpdate = new();
     private static readonly List<Behaviour> s_pendingStart = new();
     private static readonly List<Behaviour> s_syncQueue = new();
     private static readonly List<Node> s_doomedNodes = new();
     private static readonly List<Behaviour> s_doomedBehaviours = new();
     private static readonly List<Node> s_subtree = new();
     private static int s_callbackDepth;
+    private static bool s_anyDestroyed;
     private static bool s_destroying;
 
     internal static bool InFrame { get; private set; }
@@ -35,6 +40,10 @@ internal static class Lifecycle
     {
         s_woken.Add(behaviour);
         s_pendingStart.Add(behaviour);
+        var overrides = FrameCallbacks.Of(behaviour.GetType());
+        if (overrides.FixedUpdate) s_fixedUpdate.Add(behaviour);
+        if (overrides.Update) s_update.Add(behaviour);
+        if (overrides.LateUpdate) s_lateUpdate.Add(behaviour);
     }
 
     internal static void EnterCallback() => s_callbackDepth++;
@@ -67,7 +76,23 @@ internal static class Lifecycle
     {
         InFrame = false;
         DestroyDoomed();
-        s_woken.RemoveAll(static behaviour => behaviour.Destroyed);
+        if (!s_anyDestroyed) return;
+        s_anyDestroyed = false;
+        RemoveDestroyed(s_woken);
+        RemoveDestroyed(s_fixedUpdate);
+        RemoveDestroyed(s_update);
+        RemoveDestroyed(s_lateUpdate);
+    }
+
+    /// <summary>A woken behaviour was destroyed: the lists drop it at the end of the frame.</summary>
+    internal static void NoteDestroyed() => s_anyDestroyed = true;
+
+    private static void RemoveDestroyed(List<Behaviour> behaviours)
+    {
+        int kept = 0;
+        for (int i = 0; i < behaviours.Count; i++)
+            if (!behaviours[i].Destroyed) behaviours[kept++] = behaviours[i];
+        if (kept < behaviours.Count) behaviours.RemoveRange(kept, behaviours.Count - kept);
     }
 
     /// <summary>Starts the behaviours that woke before this start phase and are running; the rest keep waiting.</summary>
@@ -91,13 +116,20 @@ internal static class Lifecycle
         s_pendingStart.RemoveRange(kept, s_pendingStart.Count - kept);
     }
 
-    /// <summary>Sends a per-frame callback to every started, running behaviour in wake order.</summary>
+    /// <summary>Sends a per-frame callback to every started, running behaviour that overrides it, in wake order.</summary>
     internal static void Tick(Callback callback)
     {
-        int count = s_woken.Count;
+        var behaviours = callback switch
+        {
+            Callback.FixedUpdate => s_fixedUpdate,
+            Callback.Update => s_update,
+            Callback.LateUpdate => s_lateUpdate,
+            _ => s_woken,
+        };
+        int count = behaviours.Count;
         for (int i = 0; i < count; i++)
         {
-            var behaviour = s_woken[i];
+            var behaviour = behaviours[i];
             if (behaviour.Started && behaviour.IsActiveAndEnabled && !behaviour.Doomed) behaviour.Invoke(callback);
         }
     }
@@ -154,12 +186,16 @@ internal static class Lifecycle
     internal static void Reset()
     {
         s_woken.Clear();
+        s_fixedUpdate.Clear();
+        s_update.Clear();
+        s_lateUpdate.Clear();
         s_pendingStart.Clear();
         s_syncQueue.Clear();
         s_doomedNodes.Clear();
         s_doomedBehaviours.Clear();
         s_subtree.Clear();
         s_callbackDepth = 0;
+        s_anyDestroyed = false;
         s_destroying = false;
         InFrame = false;
     }

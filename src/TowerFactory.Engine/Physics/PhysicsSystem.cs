@@ -7,7 +7,8 @@ namespace TowerFactory.Engine;
 /// colliders that overlap are pushed apart (only bodies that move are pushed), and trigger overlaps that began or
 /// ended since the last step are reported. Each trigger event goes to the behaviours of both nodes, the collider
 /// enabled first being told first; the new pairs of a step are reported in that same order. Shapes are their
-/// world-space bounding boxes.
+/// world-space bounding boxes. Candidate pairs come from a grid (<see cref="BroadPhase"/>), so the work grows with
+/// the colliders and their neighbours, not with every pair.
 /// </summary>
 public sealed class PhysicsSystem : IFrameSystem
 {
@@ -19,12 +20,13 @@ public sealed class PhysicsSystem : IFrameSystem
     private int _nextId;
     private Bounds[] _bounds = new Bounds[64];
     private Rigidbody?[] _owners = new Rigidbody?[64];
-    private int[] _order = new int[64];
+    private readonly BroadPhase _broadPhase = new();
     private List<Pair> _touching = new();
     private List<Pair> _previous = new();
     private readonly HashSet<long> _touchingKeys = new();
     private readonly HashSet<long> _previousKeys = new();
     private readonly List<Pair> _events = new();
+    private readonly List<Rigidbody> _pushed = new();
 
     internal readonly List<Rigidbody> Bodies = new();
 
@@ -74,27 +76,12 @@ public sealed class PhysicsSystem : IFrameSystem
             int size = Math.Max(n, _bounds.Length * 2);
             Array.Resize(ref _bounds, size);
             Array.Resize(ref _owners, size);
-            Array.Resize(ref _order, size);
         }
         for (int i = 0; i < n; i++)
         {
             var c = _colliders[i];
             _bounds[i] = ((IColliderShape)c).LocalBounds.Transform(c.Node.LocalToWorld);
             _owners[i] = BodyOf(c.Node);
-            _order[i] = i;
-        }
-        // Sweep order by the boxes' left edges; insertion sort stays cheap as the order barely changes between steps.
-        for (int i = 1; i < n; i++)
-        {
-            int k = _order[i];
-            float x = _bounds[k].Min.X;
-            int j = i - 1;
-            while (j >= 0 && _bounds[_order[j]].Min.X > x)
-            {
-                _order[j + 1] = _order[j];
-                j--;
-            }
-            _order[j + 1] = k;
         }
     }
 
@@ -106,31 +93,32 @@ public sealed class PhysicsSystem : IFrameSystem
         foreach (var p in _previous) _previousKeys.Add(p.Key);
         _touchingKeys.Clear();
 
-        int n = _colliders.Count;
-        for (int oi = 0; oi < n; oi++)
+        _broadPhase.Build(_bounds.AsSpan(0, _colliders.Count));
+        foreach (var (i, j) in _broadPhase.Pairs())
         {
-            int i = _order[oi];
-            float maxX = _bounds[i].Max.X;
-            for (int oj = oi + 1; oj < n; oj++)
+            if (!_bounds[i].Intersects(_bounds[j])) continue;
+            var a = _colliders[i];
+            var b = _colliders[j];
+            var ba = _owners[i];
+            var bb = _owners[j];
+            if (ba is null && bb is null) continue;
+            if (ba is not null && ReferenceEquals(ba, bb)) continue;
+            if (a.IsTrigger || b.IsTrigger)
             {
-                int j = _order[oj];
-                if (_bounds[j].Min.X > maxX) break;
-                if (!_bounds[i].Intersects(_bounds[j])) continue;
-                var a = _colliders[i];
-                var b = _colliders[j];
-                var ba = _owners[i];
-                var bb = _owners[j];
-                if (ba is null && bb is null) continue;
-                if (ba is not null && ReferenceEquals(ba, bb)) continue;
-                if (a.IsTrigger || b.IsTrigger)
-                {
-                    int ia = _ids[a], ib = _ids[b];
-                    var pair = ia < ib ? new Pair(a, b, ((long)ia << 32) | (uint)ib) : new Pair(b, a, ((long)ib << 32) | (uint)ia);
-                    if (_touchingKeys.Add(pair.Key)) _touching.Add(pair);
-                }
-                else Separate(i, j);
+                int ia = _ids[a], ib = _ids[b];
+                var pair = ia < ib ? new Pair(a, b, ((long)ia << 32) | (uint)ib) : new Pair(b, a, ((long)ib << 32) | (uint)ia);
+                if (_touchingKeys.Add(pair.Key)) _touching.Add(pair);
             }
+            else Separate(i, j);
         }
+        // Each pushed body moves once, by all its pushes of the step together.
+        foreach (var body in _pushed)
+        {
+            body.Node.Position += body.Push;
+            body.Push = Vector3.Zero;
+            body.Pushed = false;
+        }
+        _pushed.Clear();
     }
 
     // Pushes the moving bodies of two overlapping solid boxes apart along the axis of least overlap.
@@ -156,7 +144,12 @@ public sealed class PhysicsSystem : IFrameSystem
     {
         delta *= body.FreeAxes;
         if (delta == Vector3.Zero) return;
-        body.Node.Position += delta;
+        if (!body.Pushed)
+        {
+            body.Pushed = true;
+            _pushed.Add(body);
+        }
+        body.Push += delta;
         _bounds[index] = new Bounds(_bounds[index].Center + delta, _bounds[index].Extents);
     }
 

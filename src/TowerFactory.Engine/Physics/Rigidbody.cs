@@ -20,6 +20,10 @@ public sealed class Rigidbody : Behaviour
 
     public RigidbodyConstraints Constraints { get; set; }
 
+    // What the overlaps of this step push it by, applied once they are all resolved.
+    internal Vector3 Push;
+    internal bool Pushed;
+
     internal bool Moves => !IsKinematic && (Constraints & RigidbodyConstraints.FreezePosition) != RigidbodyConstraints.FreezePosition;
 
     internal Vector3 FreeAxes => new(

@@ -6,13 +6,19 @@ namespace TowerFactory.Engine;
 /// Bends the mesh of the <see cref="MeshRenderer"/> on its node (see <see cref="BendDeformation"/> for the shape).
 /// The renderer's mesh at the first update is kept as the undeformed source; the renderer then shows a deformed
 /// copy, recomputed after the behaviours' Update whenever a parameter changed (or every frame with
-/// <see cref="AlwaysUpdate"/>).
+/// <see cref="AlwaysUpdate"/>). The bend only shows, so it waits while its mesh is off the main camera's view or
+/// nothing draws the scene (<see cref="RenderSystem.Shown"/>), and with a <see cref="Step"/> it moves in steps,
+/// each worked out once.
 /// </summary>
 public sealed class MeshBendDeformer : Behaviour
 {
     private BendDeformation _bend = new();
     private Mesh? _source, _deformed;
     private bool _dirty = true;
+    private readonly BendDeformation _stepped = new();
+    private Shape? _applied;
+    private static int s_viewFrame = -1;
+    private static Frustum? s_view;
 
     public float Angle { get => _bend.Angle; set { _bend.Angle = value; _dirty = true; } }
 
@@ -39,6 +45,12 @@ public sealed class MeshBendDeformer : Behaviour
     /// <summary>Recompute every frame even when no parameter changed.</summary>
     public bool AlwaysUpdate { get; set; }
 
+    /// <summary>
+    /// When above 0, the gizmo's place (position plus offset, in gizmo units) is rounded to multiples of this, so a
+    /// bend that follows something moving is worked out again only when it has moved a step; 0 bends exactly.
+    /// </summary>
+    public float Step { get; set; }
+
     /// <summary>Keep deforming while the renderer is switched off.</summary>
     public bool UpdateWhenInvisible { get; set; }
 
@@ -61,24 +73,72 @@ public sealed class MeshBendDeformer : Behaviour
         if (renderer is null) return;
         _source ??= renderer.Mesh;
         if (_source is null) return;
+        _dirty = false;
+        var bend = Stepped();
+        var shape = new Shape(bend.Angle, bend.Direction, bend.Axis, bend.UseLimits, bend.UpperLimit, bend.LowerLimit,
+            bend.UseRadius, bend.Radius, bend.GizmoScale, bend.GizmoPosition + bend.Offset, _source.Version);
         if (_deformed is null || _deformed.VertexCount != _source.VertexCount)
         {
             _deformed = _source.Copy(_source.Name + " (bent)");
-            _dirty = true;
+            _applied = null;
         }
         if (!ReferenceEquals(renderer.Mesh, _deformed)) renderer.Mesh = _deformed;
-        _bend.Apply(_source.Vertices, _deformed.Vertices);
+        if (_applied == shape) return;
+        _applied = shape;
+        bend.Apply(_source.Vertices, _deformed.Vertices);
         _deformed.RecalculateNormals();
         _deformed.RecalculateBounds();
-        _dirty = false;
     }
 
     protected override void LateUpdate()
     {
         if (!_dirty && !AlwaysUpdate) return;
-        if (!UpdateWhenInvisible && Node.GetBehaviour<MeshRenderer>() is { Enabled: false }) return;
+        var renderer = Node.GetBehaviour<MeshRenderer>();
+        if (!UpdateWhenInvisible && renderer is { Enabled: false }) return;
+        // Nobody would see it: the bend waits (still due) until its mesh is drawn in view.
+        if (!PresentationSystems.Render.Shown || !MaySee(renderer)) return;
         Apply();
     }
+
+    // The bend with the gizmo's place rounded to the step (the same object when bending exactly).
+    private BendDeformation Stepped()
+    {
+        if (Step <= 0f) return _bend;
+        var place = _bend.GizmoPosition + _bend.Offset;
+        _stepped.Angle = _bend.Angle;
+        _stepped.Direction = _bend.Direction;
+        _stepped.Axis = _bend.Axis;
+        _stepped.UseLimits = _bend.UseLimits;
+        _stepped.UpperLimit = _bend.UpperLimit;
+        _stepped.LowerLimit = _bend.LowerLimit;
+        _stepped.UseRadius = _bend.UseRadius;
+        _stepped.Radius = _bend.Radius;
+        _stepped.GizmoScale = _bend.GizmoScale;
+        _stepped.GizmoPosition = new Vector3(Round(place.X), Round(place.Y), Round(place.Z));
+        _stepped.Offset = Vector3.Zero;
+        return _stepped;
+    }
+
+    private float Round(float value) => MathF.Round(value / Step) * Step;
+
+    // By the source's box grown by its largest side on every side, which holds any curl of it.
+    private bool MaySee(MeshRenderer? renderer)
+    {
+        if ((_source ?? renderer?.Mesh) is not { } mesh) return true;
+        if (Time.FrameCount != s_viewFrame)
+        {
+            s_viewFrame = Time.FrameCount;
+            s_view = PresentationSystems.Render.MainCamera is { } camera ? Frustum.Of(camera.State) : null;
+        }
+        if (s_view is not { } view) return true;
+        var box = mesh.Bounds;
+        float grow = MathF.Max(box.Size.X, MathF.Max(box.Size.Y, box.Size.Z));
+        return view.MaySee(new Bounds(box.Center, box.Extents + new Vector3(grow)), Node.LocalToWorld);
+    }
+
+    // Everything the bent copy depends on, so an unchanged bend is not worked out again.
+    private readonly record struct Shape(float Angle, float Direction, BendAxis Axis, bool UseLimits, float UpperLimit,
+        float LowerLimit, bool UseRadius, float Radius, Vector3 GizmoScale, Vector3 Place, int SourceVersion);
 
     protected override void OnCloned(CloneMap map)
     {

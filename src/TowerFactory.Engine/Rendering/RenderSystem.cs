@@ -22,6 +22,12 @@ public sealed class RenderSystem : IFrameSystem
 
     public int Order => 1000;
 
+    /// <summary>
+    /// Whether anything draws the list (a window does; a headless program does not). Work that only changes how
+    /// things look, such as bending meshes, waits while it is false.
+    /// </summary>
+    public bool Shown { get; set; } = true;
+
     internal Camera? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
 
     public void LateUpdate() => Collect(RenderList.Current);

@@ -47,6 +47,8 @@ public sealed class SushiOtherMgr : Behaviour
         {
             bend.Offset = new Vector3(0f, 0f, oneBend);
             bend.Radius = radius;
+            // The curl follows the core in steps of 1/96 of a turn, each bent once.
+            bend.Step = radius > 0f ? radius * MathF.Tau / 96f : 0f;
             bend.GizmoScale = new Vector3(bendScale, bendScale2, 0.8f);
             bend.GizmoPosition = Vector3.Zero;
         }

@@ -27,11 +27,19 @@ public sealed class ShopMgr : Singleton<ShopMgr>
         InitMsg();
     }
 
-    public void InitMsg() => Send.RegisterMsg(SendType.TryUnLockItem, OnUnLockItem);
+    public void InitMsg()
+    {
+        Send.RegisterMsg(SendType.TryUnLockItem, OnUnLockItem);
+        Send.RegisterMsg(SendType.TaskComplete, OnTaskComplete);
+    }
 
     public void Clear() => ClearMsg();
 
-    public void ClearMsg() => Send.UnregisterMsg(SendType.TryUnLockItem, OnUnLockItem);
+    public void ClearMsg()
+    {
+        Send.UnregisterMsg(SendType.TryUnLockItem, OnUnLockItem);
+        Send.UnregisterMsg(SendType.TaskComplete, OnTaskComplete);
+    }
 
     public List<ShopItemInfo>? GetTypeList(ItemType type) => itemInfoDic.GetValueOrDefault(type);
 
@@ -70,4 +78,18 @@ public sealed class ShopMgr : Singleton<ShopMgr>
     }
 
     private void OnUnLockItem(object[] objs) => TryUnLockItem((int)objs[0]);
+
+    /// <summary>A finished task ([0] its id) is the price of the locked items sold for it: they unlock, unpaid.</summary>
+    private void OnTaskComplete(object[] objs)
+    {
+        int taskId = (int)objs[0];
+        foreach (var list in itemInfoDic.Values)
+        {
+            foreach (var item in list)
+            {
+                if (item.refShop.UnLockType == UnLockType.Task && item.refShop.Param == taskId && item.itemState == ShopItemState.Lock)
+                    item.UnLock();
+            }
+        }
+    }
 }

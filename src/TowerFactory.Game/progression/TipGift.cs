@@ -48,6 +48,9 @@ public sealed class TipGift : TipGroup
         }
     }
 
+    /// <summary>The treasure interval the gold-product research gives: 50 s shorter per 1.0 of its profit.</summary>
+    public void RefreshGoldTime() => goldTime = baseGoldTime + UpgradeMgr.Instance.GetProfit(ProfitType.GoldProduct) / -0.02f;
+
     public override void RandomTip()
     {
         float p = firstGift ? 1f : 0.5f;
@@ -63,7 +66,7 @@ public sealed class TipGift : TipGroup
     /// <summary>Announces the treasure and sets the next interval from the research.</summary>
     public void RandomGold()
     {
-        goldTime = baseGoldTime + UpgradeMgr.Instance.GetProfit(ProfitType.GoldProduct) / -0.02f;
+        RefreshGoldTime();
         var gift = FindGift(TipGiftType.GoldProduct);
         if (gift == null)
             return;

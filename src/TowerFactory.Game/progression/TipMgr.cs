@@ -14,6 +14,7 @@ public sealed class TipMgr : Singleton<TipMgr>
         tipGift.Init();
         tipGuide.Init();
         tipNews.Init();
+        Send.RegisterMsg(SendType.ResearchRefresh, UpgradeRefresh);
     }
 
     public void Clear()
@@ -21,6 +22,7 @@ public sealed class TipMgr : Singleton<TipMgr>
         tipGift.ClearMsg();
         tipGuide.ClearMsg();
         tipNews.ClearMsg();
+        Send.UnregisterMsg(SendType.ResearchRefresh, UpgradeRefresh);
     }
 
     /// <summary>Once per frame while the game is played.</summary>
@@ -33,6 +35,9 @@ public sealed class TipMgr : Singleton<TipMgr>
         tipGuide.m_Update(deltaTime);
         tipNews.m_Update(deltaTime);
     }
+
+    // Treasure research bought now shortens the wait already running, not only the one after the next treasure.
+    private void UpgradeRefresh(object[] objs) => tipGift.RefreshGoldTime();
 
     /// <summary>News waits until no gift and no guide is out.</summary>
     public bool CanShowNews() => tipGift.curShowCount == 0 && tipGuide.curShowCount == 0;

@@ -1,5 +1,3 @@
-using Xunit.Abstractions;
-
 namespace TowerFactory.Tests.Desktop;
 
 /// <summary>
@@ -8,10 +6,6 @@ namespace TowerFactory.Tests.Desktop;
 /// </summary>
 public class GalleryScreenshotTests
 {
-    private readonly ITestOutputHelper _output;
-
-    public GalleryScreenshotTests(ITestOutputHelper output) => _output = output;
-
     public static TheoryData<string, int, int, string, string> Pixels => new()
     {
         // page, x, y, what is there, expected colour as "#RRGGBB" or a rule
@@ -25,25 +19,24 @@ public class GalleryScreenshotTests
         { "meshes", 24, 110, "the sky above the ground", "#99D7FF" },
     };
 
-    [Theory]
+    [WindowTheory]
     [MemberData(nameof(Pixels))]
     public void TheGalleryDrawsWhereItShould(string page, int x, int y, string what, string expected)
     {
         var shot = Screenshot(page);
-        if (shot == null) return;
         var pixel = shot.At(x, y);
         Assert.True(ProgramScreenshot.Matches(pixel, expected),
             $"{what} at ({x}, {y}) on the {page} page is {ProgramScreenshot.Hex(pixel)}, expected {expected}");
     }
 
-    private static readonly Dictionary<string, PngPixels?> s_shots = new();
+    private static readonly Dictionary<string, PngPixels> s_shots = new();
 
-    private PngPixels? Screenshot(string page)
+    private static PngPixels Screenshot(string page)
     {
         lock (s_shots)
         {
             if (s_shots.TryGetValue(page, out var cached)) return cached;
-            var shot = ProgramScreenshot.Take(_output, "gallery-" + page, "--gallery", page, "--frames", "20");
+            var shot = ProgramScreenshot.Take("gallery-" + page, "--gallery", page, "--frames", "20");
             s_shots[page] = shot;
             return shot;
         }

@@ -4,7 +4,6 @@ using TowerFactory.Engine;
 using TowerFactory.Game;
 using TowerFactory.Tests.Store;
 using TowerFactory.Tests.UI;
-using Xunit.Abstractions;
 
 namespace TowerFactory.Tests.Desktop;
 
@@ -16,10 +15,6 @@ namespace TowerFactory.Tests.Desktop;
 /// </summary>
 public sealed class MainScreenScreenshotTests
 {
-    private readonly ITestOutputHelper output;
-
-    public MainScreenScreenshotTests(ITestOutputHelper output) => this.output = output;
-
     private sealed record Place(string What, Vector2 Point, string Expected);
 
     // Points inside a control's rect, off its texts and icons: fractions of its width and height from its top-left.
@@ -52,14 +47,13 @@ public sealed class MainScreenScreenshotTests
         ];
     }
 
-    [Fact]
+    [WindowFact]
     public void The_first_screen_shows_the_top_bar_the_ground_and_the_build_card_where_the_game_lays_them_out()
     {
         var places = Layout();
         using var data = new TempFolder();
 
-        var shot = ProgramScreenshot.Take(output, "main-screen", "--data-dir", data.Path, "--frames", "90");
-        if (shot == null) return;
+        var shot = ProgramScreenshot.Take("main-screen", "--data-dir", data.Path, "--frames", "90");
 
         var wrong = places
             .Select(p => (Place: p, Seen: shot.At((int)p.Point.X, (int)p.Point.Y)))

@@ -1,25 +1,20 @@
 using System.Diagnostics;
 using TowerFactory.Desktop;
-using Xunit.Abstractions;
 
 namespace TowerFactory.Tests.Desktop;
 
 /// <summary>
 /// Runs the built program in a real window under Xvfb with the given options and reads its screenshot back, and
-/// judges colours in it. Without xvfb-run there is no screenshot (null) and a note says so.
+/// judges colours in it. Only for tests marked <see cref="WindowFactAttribute"/> or <see cref="WindowTheoryAttribute"/>,
+/// which are skipped where xvfb-run is missing.
 /// </summary>
 internal static class ProgramScreenshot
 {
-    public static PngPixels? Take(ITestOutputHelper output, string name, params string[] options)
+    public static PngPixels Take(string name, params string[] options)
     {
-        if (!File.Exists("/usr/bin/xvfb-run"))
-        {
-            output.WriteLine("xvfb-run is not installed: the window test does not run here (.ci/run installs it)");
-            return null;
-        }
         string program = typeof(DesktopOptions).Assembly.Location;
         string file = Path.Combine(Path.GetTempPath(), $"tf-{name}-{Environment.ProcessId}.png");
-        var info = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var info = new ProcessStartInfo(WindowTestHost.XVFB_RUN) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", program })
             info.ArgumentList.Add(a);
         // The pictures are judged at the game's reference size, whatever the monitor would fit.

@@ -27,6 +27,35 @@ public class LifecycleTests
             WithoutPhysicsSteps);
     }
 
+    private class UpdateOnly : Behaviour
+    {
+        public List<string> Journal = new();
+
+        protected override void Update() => Journal.Add("u.Update");
+    }
+
+    private sealed class InheritsUpdate : UpdateOnly
+    {
+        protected override void LateUpdate() => Journal.Add("i.LateUpdate");
+    }
+
+    [Fact]
+    public void EachCallbackReachesTheBehavioursThatOverrideItInWakeOrderInheritedOrNot()
+    {
+        var node = Scene.Add(new Node("n"));
+        Add(node, "a");
+        node.AddBehaviour(new UpdateOnly { Journal = _journal });
+        node.AddBehaviour(new InheritsUpdate { Journal = _journal });
+        Add(node, "b");
+        _host.Step();
+        _journal.Clear();
+
+        _host.Step();
+
+        Assert.Equal(["a.Update", "u.Update", "u.Update", "b.Update", "a.LateUpdate", "i.LateUpdate", "b.LateUpdate"],
+            WithoutPhysicsSteps);
+    }
+
     [Fact]
     public void DetachedNodesSleepUntilTheyJoinAnActiveScene()
     {

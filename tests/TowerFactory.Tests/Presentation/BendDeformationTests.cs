@@ -89,4 +89,59 @@ public class BendDeformationTests
         Assert.Equal(0f, source.Bounds.Size.Y);
         Assert.True(shown.Bounds.Size.Y > 0.3f);
     }
+
+    private static (MeshBendDeformer Bend, Mesh Source) BentPlane(Vector3 at)
+    {
+        var node = Scene.Add(new Node("model") { LocalPosition = at });
+        var source = PrimitiveMeshes.Plane(1f, 8);
+        node.AddBehaviour<MeshRenderer>().Mesh = source;
+        var bend = node.AddBehaviour<MeshBendDeformer>();
+        bend.Direction = 90f;
+        bend.UseRadius = true;
+        bend.Radius = 0.2f;
+        bend.Angle = 360f;
+        return (bend, source);
+    }
+
+    [Theory]
+    [InlineData(0f, true, true)]
+    [InlineData(200f, true, false)] // far to the side of the camera's view
+    [InlineData(0f, false, false)] // nothing draws the scene
+    public void TheBendWaitsWhileNobodyCouldSeeIt(float x, bool shown, bool bent)
+    {
+        var host = new HeadlessHost();
+        Scene.Add(new Node("Main Camera") { LocalPosition = new Vector3(0, 0, -10) }).AddBehaviour<Camera>();
+        PresentationSystems.Render.Shown = shown;
+        var (bend, source) = BentPlane(new Vector3(x, 0, 0));
+        bend.Offset = new Vector3(0, 0, -0.5f);
+        host.Step();
+
+        Assert.Equal(bent, !ReferenceEquals(source, bend.Node.GetBehaviour<MeshRenderer>()!.Mesh));
+
+        // Once it may be seen, the bend it waited with is the one shown.
+        PresentationSystems.Render.Shown = true;
+        bend.Node.LocalPosition = Vector3.Zero;
+        host.Step();
+        Assert.True(bend.Node.GetBehaviour<MeshRenderer>()!.Mesh!.Bounds.Size.Y > 0.3f);
+    }
+
+    [Fact]
+    public void WithAStepTheBendIsWorkedOutAgainOnlyOnceItMovedAStep()
+    {
+        var host = new HeadlessHost();
+        var (bend, _) = BentPlane(Vector3.Zero);
+        bend.Step = 0.1f;
+        bend.Offset = new Vector3(0, 0, -0.5f);
+        host.Step();
+        var shown = bend.Node.GetBehaviour<MeshRenderer>()!.Mesh!;
+        int version = shown.Version;
+
+        bend.Offset = new Vector3(0, 0, -0.52f);
+        host.Step();
+        Assert.Equal(version, shown.Version);
+
+        bend.Offset = new Vector3(0, 0, -0.58f);
+        host.Step();
+        Assert.NotEqual(version, shown.Version);
+    }
 }

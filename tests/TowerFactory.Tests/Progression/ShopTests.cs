@@ -53,6 +53,27 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void AFinishedTaskUnlocksTheItemsSoldForItAndNoOthers()
+    {
+        Item(3, UnLockType.Task, (ItemType)2, param: 7);
+        Item(4, UnLockType.Task, (ItemType)2, param: 8);
+        Item(5, UnLockType.Diamond, (ItemType)2, param: 7);
+        Mgr.Init();
+        world.Record(SendType.UnLockItemSuccess);
+
+        Send.SendMsg(SendType.TaskComplete, 7);
+
+        Assert.Equal(ShopItemState.CanUse, Mgr.GetItemInfo(3)!.itemState);
+        Assert.Equal(ShopItemState.Lock, Mgr.GetItemInfo(4)!.itemState);
+        Assert.Equal(ShopItemState.Lock, Mgr.GetItemInfo(5)!.itemState);
+        Assert.Single(world.SentOf(SendType.UnLockItemSuccess));
+
+        Mgr.Clear();
+        Send.SendMsg(SendType.TaskComplete, 8);
+        Assert.Equal(ShopItemState.Lock, Mgr.GetItemInfo(4)!.itemState);
+    }
+
+    [Fact]
     public void ChoosingTheItemInUseIsStoredAndAnnounced()
     {
         Item(3, UnLockType.None, (ItemType)2);

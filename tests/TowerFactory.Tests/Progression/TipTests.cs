@@ -86,6 +86,28 @@ public sealed class TipTests : IDisposable
     }
 
     [Fact]
+    public void TreasureResearchBoughtDuringTheWaitShortensItAtOnceUntilTheTipsAreCleared()
+    {
+        Gift(2, TipGiftType.GoldProduct);
+        world.Research(1, ProfitType.GoldProduct, 0.6f, 0);
+        UpgradeMgr.Instance.Init();
+        CashDraws(3);
+        Mgr.Init();
+        Play(100);
+
+        UpgradeMgr.Instance.GetTypeList(UpgradeType.Epic)[0].Upgrade(isFree: true);
+        Assert.Equal(150f, Mgr.tipGift.goldTime, 3);
+        Play(49);
+        Assert.Empty(shown);
+        Play(1);
+        Assert.Single(shown);
+
+        Mgr.Clear();
+        UpgradeMgr.Instance.GetTypeList(UpgradeType.Epic)[0].Upgrade(isFree: true);
+        Assert.Equal(150f, Mgr.tipGift.goldTime, 3);
+    }
+
+    [Fact]
     public void WithTwoGiftsOutNoMoreComeAndBothClocksStandAtZeroUntilOneIsGivenBack()
     {
         Gift(1, TipGiftType.Cash);

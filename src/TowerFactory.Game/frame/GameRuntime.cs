@@ -105,6 +105,21 @@ public sealed class GameRuntime
         CloseFiles();
     }
 
+    /// <summary>
+    /// Ends the run as a killed process would (tests of what survives a kill): nothing quits and nothing saves; the
+    /// store keeps what it had been given, which its writer would have committed within its 100 ms.
+    /// </summary>
+    public void Abandon()
+    {
+        if (shutDown)
+            return;
+        shutDown = true;
+        store.Dispose();
+        Prefs.Use(PreferenceStore.InMemory());
+        Presentation = true;
+        CloseFiles();
+    }
+
     private static PreferenceStore OpenStore(string dataDir)
     {
         while (true)

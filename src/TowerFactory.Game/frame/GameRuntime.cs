@@ -36,6 +36,7 @@ public sealed class GameRuntime
             CloseFiles();
             throw;
         }
+        SaveFiles.ApplyPendingImport(store, dataDir);
         Prefs.Use(store);
     }
 

@@ -72,11 +72,8 @@ public abstract class BaseWindow : Behaviour
     /// <summary>Closes this window through the manager.</summary>
     public virtual void CloseWindow() => WindowMgr.Instance.CloseWindow(WindowName);
 
-    /// <summary>
-    /// The button Escape presses while this window is on top: its own close button "Root/BG/btnClose" while it
-    /// shows (a window that closes elsewhere names that button instead).
-    /// </summary>
-    protected virtual Button? EscapeButton => Util.GetChildControl<Button>(Node, "Root/BG/btnClose");
+    /// <summary>The button Escape presses while this window is on top: its own close button.</summary>
+    private Button? EscapeButton => Node.Find("Root/BG/btnClose")?.GetBehaviour<Button>();
 
     /// <summary>Closing this window gives up nothing (no reward waits in it), so Escape may close one without a close button.</summary>
     protected virtual bool ClosesWithoutLoss => true;

@@ -45,10 +45,7 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
         RefreshList();
     }
 
-
-    // The shop closes from the top bar's close button, so Escape presses that one.
-    protected override Button? EscapeButton => TopDataWindow.Instance?.btnClose;
-
+    // On the HUD's layer, yet in front of the game.
     public override bool TakesEscape => true;
 
     protected override void InitMsg() => subscriptions?.Subscribe();

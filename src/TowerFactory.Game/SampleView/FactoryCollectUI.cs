@@ -15,6 +15,7 @@ public sealed class FactoryCollectUI
         itemGO = ItemGO;
         txtCurCoin = new MoneyText(Text("Canvas/txtCurCoin"));
         txtEarn = new MoneyText(Text("Canvas/txtEarn"), "/s");
+        KeepsToFreeArea.On(itemGO.Find("Canvas"));
     }
 
     public FactoryView? FactoryView { get; private set; }

@@ -44,9 +44,16 @@ public sealed class FactoryUI
         Widget<Button>(BuildingPermit, "btnUpgrade")?.OnClick.AddListener(OnBuildingUnlockClick);
         Widget<Button>(BuildingPermitPending, "btnSkip")?.OnClick.AddListener(OnADClick);
         Widget<Button>(BuildingPermitPending, "btnDiamond")?.OnClick.AddListener(OnSkipClick);
+        KeepsToFreeArea.On(Lock);
+        KeepsToFreeArea.On(BuildingPermit);
+        KeepsToFreeArea.On(BuildingPermitPending);
     }
 
     public FactoryView? FactoryView { get; private set; }
+
+    /// <summary>The button that builds the next floor (or buys its permit) while it shows, for the desktop's key.</summary>
+    public Button? BuildButton =>
+        Widget<Button>(Lock, "btnUpgrade") is { Node.ActiveInHierarchy: true } unlock ? unlock : Widget<Button>(BuildingPermit, "btnUpgrade");
 
     public FactoryInfo? FactoryInfo { get; private set; }
 

@@ -41,7 +41,11 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     {
         OfflineMgr.Instance.OnPause(!focused);
         if (!focused)
-            SaveData();
+        {
+            // Written off the frame; quitting (or closing the window) still waits for it.
+            Send.SendMsg(SendType.SaveGame);
+            Prefs.Current.CommitSoon();
+        }
     }
 
     protected override void OnApplicationQuit()

@@ -41,6 +41,14 @@ public sealed class AnimationController : Behaviour
         }
     }
 
+    /// <summary>The clip named <paramref name="clipName"/> among this controller's states, or null.</summary>
+    public AnimationClip? FindClip(string clipName)
+    {
+        foreach (var (_, clip) in _states)
+            if (clip?.Name == clipName) return clip;
+        return null;
+    }
+
     /// <summary>Adds a state; a null clip is a state that holds the rest pose.</summary>
     public AnimationController AddState(string name, AnimationClip? clip = null)
     {

@@ -129,6 +129,58 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
+    /// <summary>Every key with its value (an int, a float or a text), in key order: what a save export holds.</summary>
+    public List<StoredValue> Snapshot()
+    {
+        lock (_gate)
+        {
+            var values = new List<StoredValue>(_entries.Count);
+            foreach (var entry in _entries.Values)
+            {
+                object? value = entry.Kind switch
+                {
+                    PreferenceKind.Int => entry.Int,
+                    PreferenceKind.Float => entry.Float,
+                    PreferenceKind.Text => entry.Text ?? "",
+                    _ => null,
+                };
+                if (value != null)
+                    values.Add(new StoredValue(entry.Key, value));
+            }
+            values.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+            return values;
+        }
+    }
+
+    /// <summary>
+    /// Replaces every key with <paramref name="values"/> at once (an imported save): the writer takes the whole
+    /// change in one transaction, so the file holds either the old keys or the new ones.
+    /// </summary>
+    public void ReplaceAll(IReadOnlyList<StoredValue> values)
+    {
+        lock (_gate)
+        {
+            DeleteAll();
+            foreach (var stored in values)
+            {
+                switch (stored.Value)
+                {
+                    case int number:
+                        Change(stored.Key, PreferenceKind.Int).Int = number;
+                        break;
+                    case float single:
+                        Change(stored.Key, PreferenceKind.Float).Float = single;
+                        break;
+                    case string text:
+                        Change(stored.Key, PreferenceKind.Text).Text = text;
+                        break;
+                    default:
+                        throw new ArgumentException($"key {stored.Key} holds a {stored.Value?.GetType().Name ?? "null"}", nameof(values));
+                }
+            }
+        }
+    }
+
     /// <summary>
     /// Writes every change made so far to the file and returns once it is there (save and quit call this).
     /// False when the commit failed; the error is logged and the keys are tried again on the next round.

@@ -4,7 +4,8 @@ namespace TowerFactory.Game;
 
 /// <summary>
 /// One factory: its ten floors, the coin they earned that waits to be collected, the product pool its floors share
-/// and its cached income per second. The coin is stored only on save.
+/// and its cached income per second. The coin reaches the store at the end of the frame it changed in, and at once
+/// when it is collected, before the cash it becomes: a kill never pays it twice.
 /// </summary>
 public sealed class FactoryInfo
 {
@@ -15,6 +16,7 @@ public sealed class FactoryInfo
     private readonly List<FloorInfo> floors = new();
     private readonly List<ProductInfo> totalProductList = new();
     private double m_coin;
+    private bool coinChanged;
 
     public FactoryInfo(int factoryID, IReadOnlyList<RefFloor> rows)
     {
@@ -56,6 +58,7 @@ public sealed class FactoryInfo
         set
         {
             m_coin = Money.RoundWhole(value);
+            coinChanged = true;
             if (IsCurrntChooseFactory())
                 Send.SendMsg(SendType.FactoryCoinChange, FactoryID);
         }
@@ -66,8 +69,10 @@ public sealed class FactoryInfo
 
     public void CollectCoin()
     {
-        CurrencyMgr.Instance.AddCoin(m_coin);
+        double collected = m_coin;
         Coin = 0;
+        SaveData();
+        CurrencyMgr.Instance.AddCoin(collected);
     }
 
     public void Update(float speedMul, float deltaTime)
@@ -99,7 +104,18 @@ public sealed class FactoryInfo
         FloorsPerSecondIncome = sum;
     }
 
-    public void SaveData() => LocalSave.SetDouble(coinKey, m_coin);
+    public void SaveData()
+    {
+        LocalSave.SetDouble(coinKey, m_coin);
+        coinChanged = false;
+    }
+
+    /// <summary>Writes the coin through to the store if it changed since it was last written (once a frame).</summary>
+    public void SaveCoinIfChanged()
+    {
+        if (coinChanged)
+            SaveData();
+    }
 
     public FloorInfo? GetFloorInfoFromID(int floorID) => FloorDic.GetValueOrDefault(floorID);
 

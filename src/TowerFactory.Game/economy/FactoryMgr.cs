@@ -85,6 +85,8 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
         UpdateInfo(deltaTime);
         UpdateBoost(deltaTime);
         UpdateAutoCollect(deltaTime);
+        foreach (var factory in factories)
+            factory.SaveCoinIfChanged();
     }
 
     public void RefreshTotalPerSecondIncome()

@@ -36,6 +36,7 @@ public sealed class GameRuntime
             CloseFiles();
             throw;
         }
+        SaveFiles.ApplyPendingImport(store, dataDir);
         Prefs.Use(store);
     }
 
@@ -100,6 +101,21 @@ public sealed class GameRuntime
             Log.Error("The last changes could not be written to the preference store");
         store.Dispose();
         // Whatever runs after the game (a test, a tool) keeps working, and nothing pretends to be saved.
+        Prefs.Use(PreferenceStore.InMemory());
+        Presentation = true;
+        CloseFiles();
+    }
+
+    /// <summary>
+    /// Ends the run as a killed process would (tests of what survives a kill): nothing quits and nothing saves; the
+    /// store keeps what it had been given, which its writer would have committed within its 100 ms.
+    /// </summary>
+    public void Abandon()
+    {
+        if (shutDown)
+            return;
+        shutDown = true;
+        store.Dispose();
         Prefs.Use(PreferenceStore.InMemory());
         Presentation = true;
         CloseFiles();

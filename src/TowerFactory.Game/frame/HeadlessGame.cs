@@ -59,7 +59,10 @@ public sealed class HeadlessGame : IDisposable
             runtime.Shutdown();
     }
 
-    /// <summary>Quits, then starts the game again on the same folder with the wall clock where it was.</summary>
+    /// <summary>Ends the run as a killed process would: no quit, no SaveGame (see <see cref="GameRuntime.Abandon"/>).</summary>
+    public void Kill() => runtime.Abandon();
+
+    /// <summary>Quits (unless killed), then starts the game again on the same folder with the wall clock where it was.</summary>
     public void Restart()
     {
         Quit();

@@ -51,6 +51,8 @@ internal static class LaunchOrder
     /// <summary>Only while play is on.</summary>
     internal static readonly LaunchStep[] DuringPlay =
     {
+        // Time away is paid before the factories run the frame.
+        new("OfflineMgr.Update", static () => OfflineMgr.Instance.Update()),
         new("FactoryMgr.Update", static () => FactoryMgr.Instance.Update()),
         new("BoostMgr.Update", static () => BoostMgr.Instance.Update()),
         new("TipMgr.Update", static () => TipMgr.Instance.Update()),

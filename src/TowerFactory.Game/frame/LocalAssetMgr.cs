@@ -4,7 +4,7 @@ using TowerFactory.Engine;
 namespace TowerFactory.Game;
 
 /// <summary>Maps the game's asset names to resource paths and loads them; every miss is logged and gives null.</summary>
-public sealed class LocalAssetMgr : Singleton<LocalAssetMgr>
+public sealed partial class LocalAssetMgr : Singleton<LocalAssetMgr>
 {
     public const string basic_ui = "ui/";
     public const string basic_refdata = "refdata/";

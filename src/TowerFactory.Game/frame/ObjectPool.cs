@@ -18,6 +18,8 @@ public sealed class ObjectPool : Singleton<ObjectPool>
     private readonly Dictionary<string, string> cloneNames = new();
     // Guards against handing one object out twice when it is recycled twice.
     private readonly HashSet<Node> idle = new();
+    /// <summary>Every object the pool has made, by name, handed out or waiting; <see cref="Clear"/> forgets them.</summary>
+    public readonly Dictionary<string, List<Node>> allPoolDic = new();
     private Node? poolTrans;
 
     public Node PoolTrans
@@ -64,10 +66,20 @@ public sealed class ObjectPool : Singleton<ObjectPool>
         return o;
     }
 
-    /// <summary>The pool keeps its objects for the life of the game; there is nothing to drop.</summary>
-    public void Clear()
+    /// <summary>The behaviour <typeparamref name="T"/> of an object of the template, from the pool; null if it has none.</summary>
+    public T? GetObj<T>(string? path, string prefabName) where T : Behaviour =>
+        GetGO(path, prefabName, PoolTrans, false)?.GetBehaviour<T>();
+
+    /// <summary>Recycles the object that carries <paramref name="t"/>, back under the pool's root.</summary>
+    public T? RecycleObj<T>(T? t) where T : Behaviour
     {
+        if (t != null)
+            Recycle(t.Node, true);
+        return t;
     }
+
+    /// <summary>Forgets the record of the objects made; the idle objects still wait for their next request.</summary>
+    public void Clear() => allPoolDic.Clear();
 
     private Node? GetGO(string? path, string prefabName, Node parentTrans, bool isResetPos)
     {
@@ -90,6 +102,9 @@ public sealed class ObjectPool : Singleton<ObjectPool>
             o = template.Instantiate(parentTrans);
             if (o == null)
                 return null;
+            if (!allPoolDic.TryGetValue(name, out var made))
+                allPoolDic[name] = made = new List<Node>();
+            made.Add(o);
         }
         o.Name = name;
         if (isResetPos)

@@ -6,7 +6,7 @@ using TowerFactory.Engine;
 namespace TowerFactory.Game;
 
 /// <summary>Shared helpers: timer text, random choices, interpolation, curves, colours and circle points.</summary>
-public sealed class ToolMgr : Singleton<ToolMgr>
+public sealed partial class ToolMgr : Singleton<ToolMgr>
 {
     private const float DEG_TO_RAD = 0.017453292f;
 

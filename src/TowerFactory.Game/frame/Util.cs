@@ -4,7 +4,7 @@ using TowerFactory.Engine;
 namespace TowerFactory.Game;
 
 /// <summary>Static helpers shared by managers and views.</summary>
-public static class Util
+public static partial class Util
 {
     private static readonly CultureInfo s_gameCulture = CultureInfo.GetCultureInfo("en-US");
 

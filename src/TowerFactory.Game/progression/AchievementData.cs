@@ -55,6 +55,7 @@ public sealed class AchievementData
         if (m_state != AchievementState.Doing || m_curValue >= goal)
             return;
         m_curValue += value;
+        SaveData();
         if (m_curValue >= goal)
             Send.SendMsg(SendType.AchievementCanComplete);
     }

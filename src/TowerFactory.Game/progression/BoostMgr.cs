@@ -141,11 +141,19 @@ public sealed class BoostMgr : Singleton<BoostMgr>
         }
     }
 
-    private void OnSaveGame(object[] objs)
+    private void OnSaveGame(object[] objs) => StampLastTime(TimeMgr.GetTimeStamp(true));
+
+    /// <summary>
+    /// Every timer's stamp of the last time the game ran, which tells the offline payout how much boost time was
+    /// left then. Moved each second of play (by the offline earnings), and on save.
+    /// </summary>
+    public void StampLastTime(long now)
     {
-        long now = TimeMgr.GetTimeStamp(true);
         foreach (var timer in timerList)
-            timer.LastTime = now;
+        {
+            if (timer.LastTime != now)
+                timer.LastTime = now;
+        }
     }
 
     private void OnHideFlyReward(object[] objs) => IsShowFly = false;

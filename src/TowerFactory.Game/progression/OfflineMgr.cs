@@ -4,12 +4,16 @@ using TowerFactory.Engine;
 namespace TowerFactory.Game;
 
 /// <summary>
-/// Remembers when the player left, measures the time away on return (capped), announces it, and holds the rules by
-/// which the factories turn that time into coin.
+/// Measures the time the game did not run (capped), announces it, and holds the rules by which the factories turn
+/// that time into coin. While the game runs, focused or not, the stamp of the last second it ran is kept in the
+/// store, so a closed, killed or suspended game is paid from then, and time it played is never paid again.
 /// </summary>
 public sealed class OfflineMgr : Singleton<OfflineMgr>
 {
     public const string OFFLINE_DATE_KEY = "OfflineDate";
+
+    /// <summary>A gap between two frames longer than this (seconds) is time away: a suspended machine, a stalled process.</summary>
+    public const long AWAY_GAP = 5;
 
     /// <summary>Base cap on the paid away time, in seconds.</summary>
     private readonly int maxOffTime = 300;
@@ -23,7 +27,7 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
     private bool hasInit;
     private long m_offlineDate;
 
-    /// <summary>Unix seconds of the last departure or return; 0 = never recorded.</summary>
+    /// <summary>Unix seconds of the last moment the game was seen running (departure, return or a frame); 0 = never recorded.</summary>
     public long OfflineDate
     {
         get => m_offlineDate;
@@ -52,6 +56,23 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
     {
     }
 
+    /// <summary>
+    /// Once a frame while playing: a gap since the last stamp longer than <see cref="AWAY_GAP"/> is paid as time
+    /// away; then the stamp (and the boosts' stamp, see <see cref="BoostMgr.StampLastTime"/>) moves to this second.
+    /// A stamp ahead of the clock (the clock was set back) is simply moved back to now: it pays nothing and does not
+    /// hold up the next real absence.
+    /// </summary>
+    public void Update()
+    {
+        if (!hasInit)
+            return;
+        long now = TimeMgr.GetTimeStamp(true);
+        if (m_offlineDate != 0 && now - m_offlineDate > AWAY_GAP)
+            OnPause(false);
+        else if (now != m_offlineDate)
+            Stamp(now);
+    }
+
     /// <summary>Departure (<paramref name="pause"/> true) or return (false); ignored before <see cref="Init"/>.</summary>
     public void OnPause(bool pause)
     {
@@ -59,16 +80,25 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
             return;
         if (pause)
         {
-            OfflineDate = TimeMgr.GetTimeStamp(true);
+            Stamp(TimeMgr.GetTimeStamp(true));
             return;
         }
         long off = CountOffTime();
         Log.Info("OffTime :" + off.ToString(CultureInfo.InvariantCulture));
-        // Stamped before anyone is paid, so the same absence is never paid twice.
-        OfflineDate = TimeMgr.GetTimeStamp(true);
+        // Stamped before anyone is paid, so the same absence is never paid twice. The boosts' stamp moves after
+        // the payment, which needs the boost time that was left when the game stopped running.
+        long now = TimeMgr.GetTimeStamp(true);
+        OfflineDate = now;
         Send.SendMsg(SendType.OfflineTimeGain, off);
+        BoostMgr.Instance.StampLastTime(now);
         if (off >= showWindowTime)
             OfflineWindow.Instance?.OpenWindow(off);
+    }
+
+    private void Stamp(long now)
+    {
+        OfflineDate = now;
+        BoostMgr.Instance.StampLastTime(now);
     }
 
     /// <summary>

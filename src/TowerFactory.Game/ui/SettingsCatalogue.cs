@@ -21,6 +21,9 @@ public static class SettingsCatalogue
             new ChoiceRow("In the background", settings.UnfocusedFps, v => v + " fps"),
             SwitchRow.Of("Keep playing while minimised", settings.KeepPlayingMinimised),
             new ActionRow("Save folder", "Open", () => FolderOpener.Open(SaveFolder), () => SaveFolder),
+            new ActionRow("Export the save", "Export", () => Tell(SaveFiles.Export(SaveFolder)), () => "To " + SaveFiles.ExportFolder(SaveFolder)),
+            new ActionRow("Import a save", "Import", () => Tell(SaveFiles.StageImport(SaveFolder)),
+                () => "The newest save file in " + SaveFiles.ImportFolder(SaveFolder) + "; it replaces yours at the next start"),
         ];
     }
 
@@ -28,6 +31,8 @@ public static class SettingsCatalogue
     public static string SaveFolder => Prefs.Current.FilePath is { } file ? Path.GetDirectoryName(file) ?? "" : "";
 
     public static string Percent(int value) => value + " %";
+
+    private static void Tell(TransferOutcome outcome) => MsgTipWindow.ShowTip("{0}", outcome.Message);
 
     public static string NotationName(int value) => (NumberNotation)value switch
     {

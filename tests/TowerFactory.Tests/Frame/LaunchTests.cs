@@ -17,7 +17,7 @@ public class LaunchTests : IDisposable
 
     private static readonly string[] s_frameOfPlay =
     {
-        "TimeMgr", "FactoryMgr", "BoostMgr", "TipMgr", "AdviceMgr", "FactoryViewMgr", "CameraViewMgr",
+        "TimeMgr", "OfflineMgr", "FactoryMgr", "BoostMgr", "TipMgr", "AdviceMgr", "FactoryViewMgr", "CameraViewMgr",
     };
 
     private static readonly HashSet<string> s_written =

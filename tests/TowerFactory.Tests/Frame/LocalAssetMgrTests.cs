@@ -74,4 +74,49 @@ public class LocalAssetMgrTests : IDisposable
         Assert.Equal("coin_02", LocalAssetMgr.Instance.Load_UISprite("UI", "coin_02")?.Name);
         Assert.Empty(log.Errors);
     }
+
+    [Fact]
+    public void EditorFilesLiveInTheContentsEditorFolder()
+    {
+        var assets = new LocalAssetMgr();
+        assets.Init();
+        Assert.Equal(Path.Combine(root, "Editor"), assets.EditorFilePath);
+
+        Assert.True(assets.CreateOrOpenFile("level", "first"));
+        Assert.True(assets.CreateOrOpenFile("level", "second"));
+        Assert.True(assets.CreatPng("sky", [1, 2, 3]));
+        File.WriteAllBytes(Path.Combine(assets.EditorFilePath, "sea.jpg"), [4]);
+
+        Assert.Equal("second", assets.LoadFile("level"));
+        Assert.Equal(new byte[] { 1, 2, 3 }, assets.LoadPng("sky"));
+        Assert.Equal(new byte[] { 4 }, assets.LoadPng("sea"));
+        Assert.Equal(new[] { "level" }, assets.GetAllDP());
+        Assert.Equal(new[] { "sea", "sky" }, assets.GetAllPng());
+    }
+
+    [Theory]
+    [InlineData("../outside")]
+    [InlineData("/etc/passwd")]
+    [InlineData("..")]
+    [InlineData("")]
+    public void AnEditorFileNameThatLeavesTheFolderIsRefused(string name)
+    {
+        var assets = new LocalAssetMgr();
+
+        Assert.False(assets.CreateOrOpenFile(name, "x"));
+        Assert.Null(assets.LoadFile(name));
+        Assert.Contains("Editor file name refused: " + name, log.Errors);
+        Assert.False(File.Exists(Path.Combine(root, "outside.dp")));
+    }
+
+    [Fact]
+    public void AMissingEditorFileLogsAndGivesNothing()
+    {
+        var assets = new LocalAssetMgr();
+
+        Assert.Null(assets.LoadFile("nothing"));
+        Assert.Null(assets.LoadPng("nothing"));
+        Assert.Empty(assets.GetAllDP());
+        Assert.Contains(log.Errors, e => e.StartsWith("Editor file nothing not found in "));
+    }
 }

@@ -94,4 +94,34 @@ public class ObjectPoolTests : IDisposable
         Assert.Null(ObjectPool.Instance.Get("Nowhere", parent, false));
         Assert.Contains("Failed Load_UIPrefab from Prefab/Nowhere", log.Errors);
     }
+
+    private sealed class Marker : Behaviour
+    {
+    }
+
+    [Fact]
+    public void ABehaviourOfAPooledObjectComesAndGoesWithItAndEveryMadeObjectIsOnRecord()
+    {
+        Templates.Register("Prefab/Road/Sign", () =>
+        {
+            var sign = new Node("Sign");
+            sign.AddBehaviour<Marker>();
+            return sign;
+        });
+        var pool = ObjectPool.Instance;
+
+        var marker = pool.GetObj<Marker>("Road", "Sign")!;
+        Assert.Same(pool.PoolTrans, marker.Node.Parent);
+        Assert.Same(marker, pool.RecycleObj(marker));
+        Assert.False(marker.Node.ActiveSelf);
+        Assert.Same(marker, pool.GetObj<Marker>("Road", "Sign"));
+        Assert.Null(pool.GetObj<Marker>("Road", "Box"));
+
+        Assert.Equal(new[] { marker.Node }, pool.allPoolDic["Sign(Clone)"]);
+        Assert.Single(pool.allPoolDic["Box(Clone)"]);
+        pool.RecycleObj(marker);
+        pool.Clear();
+        Assert.Empty(pool.allPoolDic);
+        Assert.Same(marker, pool.GetObj<Marker>("Road", "Sign"));
+    }
 }

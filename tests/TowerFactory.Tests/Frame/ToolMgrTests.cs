@@ -152,4 +152,25 @@ public class ToolMgrTests : IDisposable
     private static void AssertNear(Vector2 expected, Vector2 actual) => Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"{expected} vs {actual}");
 
     private static void AssertNear(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{expected} vs {actual}");
+
+    [Fact]
+    public void AClipsLengthIsFoundByItsName()
+    {
+        _ = new HeadlessHost();
+        using var log = new LogCapture();
+        var animator = Scene.Add(new Node("Window")).AddBehaviour<AnimationController>();
+        animator.AddState("Open", new AnimationClip("Win_Open", 0.3f, loop: false)).AddState("Close", new AnimationClip("Win_Close", 0.2f, loop: false));
+
+        Assert.Equal(0.2f, tools.GetAnimatorClipTime(animator, "Win_Close"));
+        Assert.Equal(0f, tools.GetAnimatorClipTime(animator, "Open"));
+        Assert.Contains("Animation clip Open not found on Window", log.Errors);
+    }
+
+    [Theory]
+    [InlineData("fr-FR", "Français")]
+    [InlineData("zh-CN", "中文")]
+    [InlineData("en-GB", "English")]
+    [InlineData("sv-SE", "English")]
+    public void ALanguageShowsUnderItsOwnNameOrAsEnglish(string culture, string expected) =>
+        Assert.Equal(expected, tools.GetLangDesc(System.Globalization.CultureInfo.GetCultureInfo(culture)));
 }

@@ -69,4 +69,17 @@ public class UtilWidgetTests : IDisposable
         Assert.Null(image.Sprite);
         Assert.Contains("Sprite is null gone UI", log.Errors);
     }
+
+    [Fact]
+    public void AWorldSpaceImageTakesItsSpriteAndKeepsItsLaidOutSize()
+    {
+        SpriteAtlases.Register("UI", new Sprite("coin_02", new Texture(40, 30)));
+        var image = new Node("Image").AddBehaviour<Image>();
+        image.Rect.SizeDelta = new Vector2(2, 2);
+
+        Util.SetSprite(image, "coin_02", "UI");
+
+        Assert.Equal("coin_02", image.Sprite?.Name);
+        Assert.Equal(new Vector2(2, 2), image.Rect.SizeDelta);
+    }
 }

@@ -175,7 +175,7 @@ public sealed class AchievementTests : IDisposable
     }
 
     [Fact]
-    public void ProgressIsKeptOnlyWhenTheGameSaves()
+    public void ProgressReachesTheStoreAsItIsMadeNotOnlyWhenTheGameSaves()
     {
         Achievement(1, 100, 100);
         Achievement(2, 101, 100);
@@ -184,9 +184,10 @@ public sealed class AchievementTests : IDisposable
         Send.SendMsg(SendType.SaveGame);
         Produce(1, 5);
 
+        // No save between the last products and the end (as when the process is killed).
         Restart();
 
-        Assert.Equal(7, Data(1).CurValue);
+        Assert.Equal(12, Data(1).CurValue);
         Assert.Equal(0, ProgressionWorld.StoredInt("AchievementCurValue_2"));
     }
 

@@ -47,11 +47,11 @@ internal static class AchievementWindowLayout
         top.AnchoredPosition = new Vector2(0f, -8f);
         UiKit.Image(top, Palette.Shade(Palette.Gold, 0.6f), null, 10f).RaycastTarget = false;
         PanelKit.Text(top.Node, "txtReward", PanelKit.Left, new Vector2(12f, 0f), new Vector2(300f, 26f), "", UiKit.TEXT_SMALL,
-            Palette.Shade(Palette.GoldRim, -0.35f), alignment: TextAlignment.MiddleLeft);
+            Palette.Shade(Palette.GoldRim, -0.5f), alignment: TextAlignment.MiddleLeft);
 
         UiKit.Icon(bg.Node, "medal", "star", 64f, PanelKit.BottomLeft, new Vector2(12f, 14f));
-        var desc = UiKit.Label(UiKit.Rect(bg.Node, "txtDesc", PanelKit.TopLeft, new Vector2(86f, -42f), new Vector2(210f, 40f)),
-            "", UiKit.TEXT_BODY, Palette.Text, TextAlignment.MiddleLeft, bold: true);
+        var desc = UiKit.Label(UiKit.Rect(bg.Node, "txtDesc", PanelKit.TopLeft, new Vector2(86f, -38f), new Vector2(210f, 44f)),
+            "", UiKit.TEXT_SMALL + 2f, Palette.Text, TextAlignment.MiddleLeft, bold: true);
         desc.Wrap = true;
         var bar = UiKit.Rect(bg.Node, "fillBg", PanelKit.BottomLeft, new Vector2(86f, 14f), new Vector2(210f, 26f));
         UiKit.ProgressBar(bar, "fill", Palette.Premium);

@@ -9,10 +9,10 @@ namespace TowerFactory.Game;
 /// </summary>
 internal static class CEOUpgradeWindowLayout
 {
-    public static readonly Vector2 CardSize = new(460f, 620f);
+    public static readonly Vector2 CardSize = new(460f, 550f);
     private const float PORTRAIT = 150f;
     private static readonly Vector2 ButtonSize = new(240f, 68f);
-    private static readonly Vector2 TextSize = new(400f, 64f);
+    private static readonly Vector2 TextSize = new(420f, 64f);
     private static readonly Vector2 SkillBox = new(408f, 104f);
     private static readonly Color SkillBack = Color.FromHex("#EBFBEE");
 
@@ -25,7 +25,7 @@ internal static class CEOUpgradeWindowLayout
         var portrait = UiKit.Rect(card, "icon", PanelKit.Top, new Vector2(0f, y), new Vector2(PORTRAIT, PORTRAIT));
         UiKit.Image(portrait, Color.White, "ceo_unknown", PORTRAIT / 2f).RaycastTarget = false;
         y -= PORTRAIT + 10f;
-        UiKit.Label(UiKit.Rect(card, "Text (1)", PanelKit.Top, new Vector2(0f, y), TextSize), "", UiKit.TEXT_BODY, Palette.TextSecondary);
+        UiKit.Label(UiKit.Rect(card, "Text (1)", PanelKit.Top, new Vector2(0f, y), TextSize), "", UiKit.TEXT_SMALL + 2f, Palette.TextSecondary);
         y -= TextSize.Y + 10f;
         var box = UiKit.Rect(card, "skills", PanelKit.Top, new Vector2(0f, y), SkillBox);
         var back = UiKit.Image(box, SkillBack, null, 16f);
@@ -33,12 +33,12 @@ internal static class CEOUpgradeWindowLayout
         back.OutlineWidth = 2f;
         back.RaycastTarget = false;
         UiKit.Label(UiKit.Rect(card, "Text (2)", PanelKit.Top, new Vector2(0f, y - 10f), SkillBox - new Vector2(24f, 20f)), "",
-            UiKit.TEXT_BODY, Palette.Positive, bold: true);
+            UiKit.TEXT_BODY, Palette.PositiveText, bold: true);
 
         var levelUp = PanelKit.Button(card, "btnHire", PanelKit.Bottom, new Vector2(0f, 28f), ButtonSize, Palette.Premium, "0",
             UiKit.TEXT_LARGE, "diamond_11", captionName: "txtCount");
         var caption = UiKit.Label(UiKit.Rect(levelUp.Node, "caption", PanelKit.Top, new Vector2(0f, 22f), new Vector2(ButtonSize.X, 22f)),
-            "Level up", UiKit.TEXT_SMALL, Palette.Premium, bold: true);
+            "Level up", UiKit.TEXT_SMALL, Palette.Shade(Palette.Premium, -0.3f), bold: true);
         caption.Wrap = false;
 
         var max = UiKit.Rect(card, "max", PanelKit.Bottom, new Vector2(0f, 28f), ButtonSize);

@@ -63,7 +63,7 @@ internal static class CEOWindowLayout
             "", UiKit.TEXT_BODY, Palette.Text, TextAlignment.MiddleLeft, bold: true);
         name.Wrap = false;
         UiKit.Label(UiKit.Rect(bg.Node, "Text (2)", PanelKit.TopLeft, new Vector2(left, -38f), new Vector2(width, EntrySize.Y - 46f)),
-            "", UiKit.TEXT_SMALL, Palette.Positive, TextAlignment.UpperLeft);
+            "", UiKit.TEXT_SMALL, Palette.PositiveText, TextAlignment.UpperLeft);
 
         PanelKit.Button(bg.Node, "btnCollect", PanelKit.Right, new Vector2(-12f, 0f), LevelUpSize, Palette.Premium, "0", UiKit.TEXT_BODY,
             "diamond_11", captionName: "txtCount");

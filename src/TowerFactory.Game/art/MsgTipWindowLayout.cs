@@ -17,8 +17,10 @@ internal static class MsgTipWindowLayout
     public static Node Build()
     {
         var layout = WindowTemplates.NewLayout<MsgTipWindow>(new WindowInfo { windowType = WindowType.Tips }, out var root);
-        var position = new Vector2(0f, -(MainWindowLayout.TOP_BAR + 40f));
-        var body = UiKit.Rect(root, "imgBG", PanelKit.Top, position, BodySize);
+        // Low in the free area, just above the bottom panel: clear of window titles at the top of their cards and of
+        // the build panel over the tower.
+        var position = new Vector2(0f, MainWindowLayout.BOTTOM_PANEL + 24f);
+        var body = UiKit.Rect(root, "imgBG", PanelKit.Bottom, position, BodySize);
         UiKit.Image(body, new Color(0.17f, 0.23f, 0.29f, 0.94f), null, BodySize.Y / 2f).RaycastTarget = false;
         body.Node.AddBehaviour<OpacityGroup>();
         var title = UiKit.Label(UiKit.Rect(body.Node, "txtTitle", PanelKit.Centre, Vector2.Zero, BodySize - new Vector2(32f, 8f)),
@@ -26,7 +28,7 @@ internal static class MsgTipWindowLayout
         title.Outline = UiKit.TextShadow;
         Animator(body.Node);
         // A tap on the toast closes it sooner.
-        UiKit.Button(UiKit.Rect(root, "btnClose", PanelKit.Top, position, BodySize), Color.Clear).PressedScale = 1f;
+        UiKit.Button(UiKit.Rect(root, "btnClose", PanelKit.Bottom, position, BodySize), Color.Clear).PressedScale = 1f;
         return layout;
     }
 

@@ -20,7 +20,7 @@ internal static class OfflineWindowLayout
         var layout = WindowTemplates.NewLayout<OfflineWindow>(WindowCard.Settings(), out var root);
         var card = WindowCard.Build(root, CardSize, "WELCOME BACK!", Palette.Upgrade).Node;
 
-        UiKit.Label(UiKit.Rect(card, "txtTip", PanelKit.Top, new Vector2(0f, -WindowCard.HEADER), new Vector2(380f, 72f)),
+        UiKit.Label(UiKit.Rect(card, "txtTip", PanelKit.Top, new Vector2(0f, -WindowCard.HEADER), new Vector2(390f, 72f)),
             OfflineWindow.WELCOME, UiKit.TEXT_BODY, Palette.Text);
 
         var inset = WindowCard.Inset(card, "missionsBg", PanelKit.Top, new Vector2(0f, -WindowCard.HEADER - 82f), InsetSize).Node;

@@ -14,8 +14,11 @@ public static class Palette
     public static readonly Color PanelBorder = Color.FromHex("#D7E3F0");
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.25f);
     public static readonly Color Text = Color.FromHex("#2B3A4A");
-    public static readonly Color TextSecondary = Color.FromHex("#6B7C8F");
+    public static readonly Color TextSecondary = Color.FromHex("#56667A");
     public static readonly Color Positive = Color.FromHex("#37B24D");
+
+    /// <summary>Positive as text on light panels, dark enough to read (4.5:1 and more).</summary>
+    public static readonly Color PositiveText = Color.FromHex("#237032");
     public static readonly Color Warning = Color.FromHex("#F59F00");
     public static readonly Color Danger = Color.FromHex("#E03131");
 

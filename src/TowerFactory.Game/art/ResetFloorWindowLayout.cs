@@ -27,7 +27,7 @@ internal static class ResetFloorWindowLayout
         UiKit.Label(UiKit.Rect(inset, "txtNextStage", PanelKit.Right, new Vector2(-20f, 26f), text),
             "Stage 1", UiKit.TEXT_TITLE, Palette.Text, TextAlignment.MiddleLeft, bold: true);
         UiKit.Label(UiKit.Rect(inset, "txtProfit", PanelKit.Right, new Vector2(-20f, -24f), text),
-            "Profit + 100%", UiKit.TEXT_LARGE, Palette.Positive, TextAlignment.MiddleLeft, bold: true);
+            "Profit + 100%", UiKit.TEXT_LARGE, Palette.PositiveText, TextAlignment.MiddleLeft, bold: true);
 
         UiKit.Label(UiKit.Rect(card, "txtDesc", PanelKit.Top, new Vector2(0f, -WindowCard.HEADER - 224f), new Vector2(380f, 70f)),
             "The floor goes back to level 1,\nand its gain doubles for good.", UiKit.TEXT_BODY, Palette.TextSecondary);

@@ -4,9 +4,9 @@ using TowerFactory.Engine;
 namespace TowerFactory.Game;
 
 /// <summary>
-/// The shop: a card filling the screen below the top bar (whose close button closes it, so the bar stays visible
-/// and tappable) with a scrolling list of two groups, time warps above speed boosts, each a heading over a grid of
-/// buy cells built from the group's own template cell.
+/// The shop: a card filling the screen below the top bar (which stays visible and tappable), with its own close
+/// button at its top right like every card and a scrolling list of two groups, time warps above speed boosts, each
+/// a heading over a grid of buy cells built from the group's own template cell.
 /// </summary>
 internal static class ShopWindowLayout
 {
@@ -16,8 +16,8 @@ internal static class ShopWindowLayout
     private const float SIDE = 10f;
     private const float BELOW_BAR = 20f;
 
-    /// <summary>How far the card runs past the screen's foot, so that its rounded bottom and soft edge stay out of sight.</summary>
-    private const float BLEED = 14f;
+    /// <summary>Room between the card's foot and the screen's.</summary>
+    private const float FOOT = 10f;
     private const float HEADING = 40f;
     private static readonly Vector2 PictureSize = new(136f, 104f);
     private static readonly Vector2 BuySize = new(136f, 46f);
@@ -32,17 +32,17 @@ internal static class ShopWindowLayout
 
         var screen = Canvas.DefaultReferenceResolution;
         float top = MainWindowLayout.TOP_BAR + BELOW_BAR;
-        var cardSize = new Vector2(screen.X - 2f * SIDE, screen.Y - top + BLEED);
-        float cardCentre = -(top + BLEED) / 2f;
+        var cardSize = new Vector2(screen.X - 2f * SIDE, screen.Y - top - FOOT);
+        float cardCentre = (FOOT - top) / 2f;
         // The game under the shop is dimmed and out of reach; the top bar above it stays as it is.
         var dim = UiKit.Fill(root, "Dim");
         dim.SizeDelta = new Vector2(0f, -MainWindowLayout.TOP_BAR);
         dim.AnchoredPosition = new Vector2(0f, -MainWindowLayout.TOP_BAR / 2f);
         UiKit.Image(dim, WindowTemplates.MaskColor);
-        WindowCard.Build(root, cardSize, "Shop", Palette.Confirm, close: false, offset: new Vector2(0f, cardCentre));
+        WindowCard.Build(root, cardSize, "Shop", Palette.Confirm, offset: new Vector2(0f, cardCentre));
 
         float listTop = top + WindowCard.HEADER + 2f;
-        var viewSize = new Vector2(cardSize.X - 2f * SIDE, screen.Y - listTop);
+        var viewSize = new Vector2(cardSize.X - 2f * SIDE, screen.Y - listTop - FOOT - SIDE);
         var view = UiKit.Rect(root, "Scroll", PanelKit.Top, new Vector2(0f, -listTop), viewSize);
         UiKit.Image(view, Color.Clear); // catches drags between the cells
         var groups = UiKit.Band(view.Node, "groups", 1f, 0f);
@@ -90,8 +90,8 @@ internal static class ShopWindowLayout
         card.OutlineWidth = 2f;
         card.RaycastTarget = false;
 
-        var title = UiKit.Label(UiKit.Rect(bg.Node, "txtCount", PanelKit.Top, new Vector2(0f, -6f), new Vector2(CellSize.X - 12f, 34f)),
-            "", boost ? UiKit.TEXT_SMALL + 2f : UiKit.TEXT_LARGE, Palette.Text, bold: true);
+        var title = UiKit.Label(UiKit.Rect(bg.Node, "txtCount", PanelKit.Top, new Vector2(0f, -6f), new Vector2(CellSize.X - 12f, 36f)),
+            "", boost ? UiKit.TEXT_SMALL : UiKit.TEXT_LARGE, Palette.Text, bold: true);
         title.Wrap = false;
 
         var frame = UiKit.Rect(bg.Node, "bg", PanelKit.Top, new Vector2(0f, -42f), PictureSize);
@@ -102,7 +102,7 @@ internal static class ShopWindowLayout
             ? UiKit.Label(UiKit.Rect(frame.Node, "txtMul", PanelKit.BottomRight, new Vector2(-6f, 0f), new Vector2(PictureSize.X - 12f, 40f)),
                 "", UiKit.TEXT_TITLE, Palette.Gold, TextAlignment.MiddleRight, bold: true)
             : UiKit.Label(UiKit.Rect(frame.Node, "txtMul", PanelKit.Bottom, new Vector2(0f, 4f), new Vector2(PictureSize.X - 8f, 22f)),
-                "", UiKit.TEXT_SMALL, Palette.Shade(accent, -0.35f), bold: true);
+                "", UiKit.TEXT_SMALL, Palette.Shade(accent, -0.5f), bold: true);
         caption.Wrap = false;
         caption.Outline = boost ? Palette.Shade(accent, -0.4f) : Color.Clear;
         if (!boost)

@@ -5,7 +5,8 @@ namespace TowerFactory.Game;
 
 /// <summary>
 /// The spin wheel: the wheel ("spinBg") whose only children are its eight sectors (each an "Image" and a "Text"
-/// out towards the rim), the pointer above it, and the spin button that plays an advert.
+/// out towards the rim), the pointer above it, the spin button that plays an advert and, in its place once the
+/// wheel has stopped, the prize card ("prize": "txtTitle", "icon", "txtPrize" and its OK "btnOK").
 /// </summary>
 internal static class SpinWindowLayout
 {
@@ -30,7 +31,23 @@ internal static class SpinWindowLayout
         var spin = WindowCard.Action(card.Node, "btnHire", PanelKit.Bottom, new Vector2(0f, 30f), Palette.Confirm, "SPIN", "ad",
             new Vector2(260f, 78f));
         spin.PressedTint = Palette.ConfirmPressed;
+        Prize(card.Node);
         return layout;
+    }
+
+    private static void Prize(Node card)
+    {
+        var prize = WindowCard.Inset(card, "prize", PanelKit.Bottom, new Vector2(0f, 24f), new Vector2(420f, 172f));
+        var title = UiKit.Label(UiKit.Rect(prize.Node, "txtTitle", PanelKit.Top, new Vector2(0f, -8f), new Vector2(400f, 34f)),
+            "YOU WON!", UiKit.TEXT_TITLE, Palette.Danger, bold: true);
+        title.Outline = Color.White;
+        title.Wrap = false;
+        UiKit.Icon(prize.Node, "icon", "coin_02", 56f, PanelKit.Left, new Vector2(70f, 12f));
+        var amount = UiKit.Label(UiKit.Rect(prize.Node, "txtPrize", PanelKit.Centre, new Vector2(40f, 12f), new Vector2(240f, 48f)),
+            "", UiKit.TEXT_HUGE, Palette.Text, bold: true);
+        amount.Wrap = false;
+        WindowCard.Action(prize.Node, "btnOK", PanelKit.Bottom, new Vector2(0f, 10f), Palette.Confirm, "OK", size: new Vector2(200f, 52f));
+        prize.Node.SetActive(false);
     }
 
     // A sector covers the whole wheel and turns about its middle; its reward sits out towards the rim.

@@ -4,11 +4,13 @@ namespace TowerFactory.Game;
 
 /// <summary>
 /// One hired CEO up close: portrait, name, story and skills, and the level-up button until level 5; the HUD's CEO
-/// portraits open it and then hand it their CEO with <see cref="SetData"/>.
+/// portraits open it and then hand it their CEO with <see cref="SetData"/>. A hire opens it with
+/// <see cref="Reveal"/>: who joined, the portrait popping in.
 /// </summary>
 public sealed class CEOUpgradeWindow : BaseWindowWrapper<CEOUpgradeWindow>
 {
     private const string MAX = "Max";
+    private const float REVEAL_TIME = 0.5f;
 
     public Button? btnClose;
     public Label? txtTitle;
@@ -29,6 +31,21 @@ public sealed class CEOUpgradeWindow : BaseWindowWrapper<CEOUpgradeWindow>
     {
         WindowMgr.Instance.OpenWindow<CEOUpgradeWindow>();
         Instance?.SetData(ceo);
+    }
+
+    /// <summary>Shows the CEO just hired: "{name} joins!" over the portrait, which pops in.</summary>
+    public static void Reveal(CEOInfo ceo)
+    {
+        OpenWindow(ceo);
+        if (Instance is not { } window)
+            return;
+        Util.SetText(window.txtTitle, ceo.GetName() + " joins!");
+        if (window.imgIcon?.Node is { } portrait)
+        {
+            portrait.KillTweens();
+            portrait.LocalScale = new System.Numerics.Vector3(0.2f, 0.2f, 1f);
+            portrait.ScaleTo(1f, REVEAL_TIME, Ease.OutBack).SetRealTime();
+        }
     }
 
     protected override void InitCtrl()

@@ -72,7 +72,12 @@ public sealed class CEOWindow : BaseWindowWrapper<CEOWindow>
     private void OnHireClick()
     {
         if (CEOMgr.Instance.CanHire(0))
+        {
+            var unhired = CEOMgr.Instance.infoList.FindAll(ceo => ceo.Lv < 1);
             CEOMgr.Instance.RandomHire(false);
+            if (unhired.Find(ceo => ceo.Lv >= 1) is { } hired)
+                CEOUpgradeWindow.Reveal(hired);
+        }
         else
             MsgTipWindow.ShowTip(MsgTipWindow.NOT_MUCH_DIAMONDS);
     }

@@ -50,15 +50,15 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
         reward = value;
         bool coin = type == FlyRewardType.Coin;
         txtReward?.Node.SetActive(coin);
-        txtDesc?.Node.SetActive(!coin);
         switch (type)
         {
             case FlyRewardType.Coin:
                 Show("Free Cash", "coin_34");
                 Util.SetText(txtReward, ToolMgr.Instance.ACNum(reward, false, 3));
+                Util.SetText(txtDesc, "FIVE MINUTES OF ALL YOUR FACTORIES' INCOME, FREE!");
                 break;
             case FlyRewardType.AutoCollect:
-                Show("Auto Collect", "Bonus_5B");
+                Show("Auto Collect", "icon_truck");
                 Util.SetText(txtDesc, "AUTO COLLECT IN ALL FACTORIES FOR 10 MIN!");
                 break;
             case FlyRewardType.Boost:

@@ -59,6 +59,8 @@ public sealed class NewWorldWindow : BaseWindowWrapper<NewWorldWindow>
         FitRow(count);
         Util.SetText(txtDesc, "COMPLETE {0} FACTORIES\nTO ENTER\nDAIRY FARM!", count);
         imgUnActive?.SetActive(complete < count);
+        // The grey cover carries its own caption; the button's would show through it.
+        Util.GetChild(Node, "Root/TopBG/btnEnter/Text")?.SetActive(complete >= count);
     }
 
     private NewWorldPoint? Point(int index)

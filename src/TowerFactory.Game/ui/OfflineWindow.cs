@@ -15,7 +15,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
     private const int DIAMOND_MUL = 3;
     private const int FLY_COINS = 20;
 
-    public const string WELCOME = "What your factories earned while you were away is already theirs: collect it at each factory. Take a bonus on top!";
+    public const string WELCOME = "What your factories earned while you were away waits at each factory, yours to collect. Take a bonus on top!";
     public const string KEEP = "Keep playing, no bonus";
 
     public Button? btnClose;

@@ -5,7 +5,7 @@ namespace TowerFactory.Game;
 
 /// <summary>
 /// The shop: time warps above speed boosts, each a group of buy cells, in a list that opens scrolled to the top.
-/// It has no close button of its own; opening asks the top bar for one.
+/// It closes with its card's own close button (or Escape).
 /// </summary>
 public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
 {
@@ -29,6 +29,7 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
         if (boostGO != null)
             boostGroup = new BoostGroup(boostGO);
         subscriptions = new Subscriptions()
+            .Click(Util.GetChildControl<Button>(Node, "Root/BG/btnClose"), CloseWindow)
             .On(SendType.UseItemChange, _ => RefreshList())
             .On(SendType.UnLockItemSuccess, _ => RefreshList())
             .On(SendType.DiamondChange, _ => RefreshList())
@@ -44,7 +45,6 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
         RefreshList();
     }
 
-    protected override void OnOpen() => Send.SendMsg(SendType.ShowTopClose, nameof(ShopWindow));
 
     protected override void InitMsg() => subscriptions?.Subscribe();
 

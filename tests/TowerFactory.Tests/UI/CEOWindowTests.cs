@@ -48,6 +48,17 @@ public sealed class CEOWindowTests : IDisposable
 
     private bool Toasted(string text) => world.Log.Lines.Any(line => line.Message == text);
 
+    /// <summary>A hire shows who joined, up close, before the list is back.</summary>
+    private void DismissReveal(CEOInfo hired)
+    {
+        world.Host.RunSeconds(0.6f);
+        Assert.True(WindowMgr.Instance.IsOpen(nameof(CEOUpgradeWindow)));
+        Assert.Same(hired, CEOUpgradeWindow.Instance!.ceoInfo);
+        Assert.Equal(hired.GetName() + " joins!", HudWorld.Text(CEOUpgradeWindow.Instance, "Root/BG/title"));
+        world.Press(Key.Escape);
+        world.Host.RunSeconds(HudWorld.WindowSettle);
+    }
+
     [Fact]
     public void The_first_hire_is_free_and_gives_the_first_ceo_then_each_hire_costs_twenty_diamonds_more()
     {
@@ -57,6 +68,7 @@ public sealed class CEOWindowTests : IDisposable
         world.Tap(Window, HireButton);
 
         Assert.Equal(1, Ceos[0].Lv);
+        DismissReveal(Ceos[0]);
         Assert.Equal("20", HudWorld.Text(Window, HirePrice));
         Assert.Equal("Lv 1", Text(Entry(0), "BG/Text"));
         Assert.False(Shown(Entry(0), "unactive"));
@@ -69,6 +81,7 @@ public sealed class CEOWindowTests : IDisposable
         CurrencyMgr.Instance.Diamond = 25;
         world.Tap(Window, HireButton);
         Assert.Equal(2, Ceos.Count(ceo => ceo.Lv > 0));
+        DismissReveal(Ceos.Skip(1).Single(ceo => ceo.Lv > 0));
         Assert.Equal(5, CurrencyMgr.Instance.Diamond);
         Assert.Equal("40", HudWorld.Text(Window, HirePrice));
     }

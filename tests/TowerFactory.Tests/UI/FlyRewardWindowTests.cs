@@ -24,7 +24,7 @@ public sealed class FlyRewardWindowTests : IDisposable
 
     [Theory]
     [InlineData(FlyRewardType.Coin, "Free Cash", "coin_34", "Root/BG/btnCollect", "Root/BG/BG/txtCount", "1.23K")]
-    [InlineData(FlyRewardType.AutoCollect, "Auto Collect", "Bonus_5B", "Root/BG/btnAutoCollect", "Root/BG/Text (1)",
+    [InlineData(FlyRewardType.AutoCollect, "Auto Collect", "icon_truck", "Root/BG/btnAutoCollect", "Root/BG/Text (1)",
         "AUTO COLLECT IN ALL FACTORIES FOR 10 MIN!")]
     [InlineData(FlyRewardType.Boost, "Boost", "energy", "Root/BG/btnBoost", "Root/BG/Text (1)", "SPEED UP YOUR PRODUCTION FOR 5 MIN!")]
     public void Each_reward_shows_its_title_picture_line_and_only_its_own_button(FlyRewardType type, string title, string icon,
@@ -36,7 +36,7 @@ public sealed class FlyRewardWindowTests : IDisposable
         Assert.Equal(icon, HudWorld.Find(Window, "Root/BG/BG/imgIcon").GetBehaviour<Image>()!.Sprite!.Name);
         Assert.Equal(text, HudWorld.Text(Window, line));
         Assert.Equal(type == FlyRewardType.Coin, HudWorld.Shown(Window, "Root/BG/BG/txtCount"));
-        Assert.Equal(type != FlyRewardType.Coin, HudWorld.Shown(Window, "Root/BG/Text (1)"));
+        Assert.True(HudWorld.Shown(Window, "Root/BG/Text (1)"), "every reward says what it is");
         Assert.Equal([button], Buttons.Where(path => HudWorld.Shown(Window, path)));
         Assert.Equal(Vector3.One, HudWorld.Find(Window, "Root/BG").LocalScale); // the card has popped in
     }

@@ -31,9 +31,9 @@ public sealed class ShopWindowTests : IDisposable
         Assert.True(Window.hasOpen);
     }
 
-    private void CloseByTopBar()
+    private void CloseByItsButton()
     {
-        world.Tap(HudWorld.TopBar, TopClose);
+        world.Tap(Window, "Root/BG/btnClose");
         world.Host.RunSeconds(0.3f);
         Assert.False(Window.hasOpen);
     }
@@ -47,15 +47,15 @@ public sealed class ShopWindowTests : IDisposable
     [InlineData("Root/Top/btnMultiple")]
     [InlineData("Root/up/BG/Coin/BtnAdd")]
     [InlineData("Root/up/BG/Diamond/BtnAdd")]
-    public void The_hud_opens_the_shop_which_the_top_bars_close_button_closes(string button)
+    public void The_hud_opens_the_shop_which_its_own_close_button_closes_leaving_the_top_bar_as_it_was(string button)
     {
-        Assert.False(HudWorld.Shown(HudWorld.TopBar, TopClose));
-
         OpenFromHud(button);
 
-        Assert.True(HudWorld.Shown(HudWorld.TopBar, TopClose));
-        CloseByTopBar();
+        // The close button is the card's, clear of the counters in the top bar.
         Assert.False(HudWorld.Shown(HudWorld.TopBar, TopClose));
+        var close = HudWorld.ScreenRect(Window, "Root/BG/btnClose");
+        Assert.True(close.Y >= HudWorld.ScreenRect(HudWorld.TopBar, "Root/up").Height, $"the close button {close} is in the top bar");
+        CloseByItsButton();
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public sealed class ShopWindowTests : IDisposable
         var cells = Warps.Concat(Boosts).ToList();
         int children = Window.boostGO!.Find("plane")!.ChildCount;
 
-        CloseByTopBar();
+        CloseByItsButton();
         OpenFromHud();
 
         Assert.Equal(cells, Warps.Concat(Boosts));
@@ -153,7 +153,7 @@ public sealed class ShopWindowTests : IDisposable
     public void Without_time_warp_rows_the_group_hides_every_cell_it_made_and_keeps_its_template_hidden()
     {
         OpenFromHud();
-        CloseByTopBar();
+        CloseByItsButton();
         ShopMgr.Instance.itemInfoDic.Remove(ItemType.TimeWarp);
 
         OpenFromHud();
@@ -187,7 +187,7 @@ public sealed class ShopWindowTests : IDisposable
         for (int i = 0; i < 6; i++)
             world.Wheel(Window, "Root/Scroll", -1f);
         Assert.True(HudWorld.ScreenRect(Window, "Root/Scroll/groups").Y < top - 100f);
-        CloseByTopBar();
+        CloseByItsButton();
 
         OpenFromHud();
 

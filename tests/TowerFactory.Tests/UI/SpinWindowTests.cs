@@ -55,9 +55,11 @@ public sealed class SpinWindowTests : IDisposable
             minValue == 1 && maxValue == total + 1 ? weight : base.NextInt64(minValue, maxValue);
     }
 
-    /// <summary>Spin button, the advert played to its end and closed, the wheel's turn.</summary>
+    /// <summary>The last prize taken with OK, spin button, the advert played to its end and closed, the wheel's turn.</summary>
     private void Spin(int index)
     {
+        if (HudWorld.Shown(Window, "Root/BG/prize"))
+            world.Tap(Window, "Root/BG/prize/btnOK");
         DrawRow(index);
         world.Tap(Window.btnSpin!.Node);
         Assert.Equal(AdvertKind.Rewarded, ads.Playing);
@@ -136,6 +138,37 @@ public sealed class SpinWindowTests : IDisposable
         Assert.Equal(45f, WheelAngle, 2);
         world.Tap(Window.btnClose!.Node);
         Assert.False(Window.hasOpen);
+    }
+
+    [Fact]
+    public void The_wheel_turns_in_view_once_the_advert_is_closed_and_then_the_prize_card_shows_what_was_won()
+    {
+        OpenFromHud();
+        DrawRow(4);
+        double diamonds = CurrencyMgr.Instance.Diamond;
+        world.Tap(Window.btnSpin!.Node);
+        world.Host.RunSeconds(ADVERT + 1f); // the advert has paid and waits to be closed
+
+        Assert.False(Window.spinTweener.IsActive);
+        Assert.Equal(0f, WheelAngle);
+        Assert.Equal(diamonds, CurrencyMgr.Instance.Diamond);
+
+        world.Tap(AdvertWindow.Instance!, "Root/BG/btnClose");
+        world.Host.RunSeconds(SPIN / 2f);
+        Assert.True(Window.spinTweener.IsActive);
+        Assert.False(HudWorld.Shown(Window, "Root/BG/prize"));
+        // The amounts read level while the wheel turns.
+        Assert.All(Window.viewList, view => Assert.InRange(Mod360(view.txtCount!.Node.EulerAngles.Z + 180f) - 180f, -0.5f, 0.5f));
+
+        world.Host.RunSeconds(SPIN / 2f + 0.5f);
+        Assert.True(HudWorld.Shown(Window, "Root/BG/prize"));
+        Assert.Equal("10 diamonds", HudWorld.Text(Window, "Root/BG/prize/txtPrize"));
+        Assert.Equal(diamonds + 10, CurrencyMgr.Instance.Diamond);
+        Assert.False(HudWorld.Shown(Window, "Root/BG/btnHire"));
+
+        world.Tap(Window, "Root/BG/prize/btnOK");
+        Assert.False(HudWorld.Shown(Window, "Root/BG/prize"));
+        Assert.True(HudWorld.Shown(Window, "Root/BG/btnHire"));
     }
 
     [Fact]

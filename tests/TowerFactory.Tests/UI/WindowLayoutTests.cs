@@ -1,0 +1,121 @@
+using TowerFactory.Desktop;
+using TowerFactory.Engine;
+using TowerFactory.Game;
+
+namespace TowerFactory.Tests.UI;
+
+/// <summary>
+/// Every window opened over a grown tower, read off the frame it draws: no text over another, none spilling out of
+/// its own place or its card or off the screen, every text upright and readable against what is behind it.
+/// </summary>
+public sealed class WindowLayoutTests : IDisposable
+{
+    private const double MIN_CONTRAST = 4.5;
+
+    private readonly HudWorld world = new();
+
+    public WindowLayoutTests()
+    {
+        GrownTower.Build(10, 25);
+        CurrencyMgr.Instance.Gold = 123_456_789_012_345;
+        CurrencyMgr.Instance.Diamond = 12;
+        world.Host.RunSeconds(1f);
+    }
+
+    public void Dispose()
+    {
+        world.Dispose();
+        Screen.Width = Screen.DefaultWidth;
+        Screen.Height = Screen.DefaultHeight;
+    }
+
+    public static TheoryData<string, int, int> Windows()
+    {
+        var data = new TheoryData<string, int, int>();
+        string[] names =
+        [
+            nameof(AchievementWindow), nameof(CEOUpgradeWindow), nameof(CEOWindow), nameof(FlyRewardWindow),
+            nameof(GoldItemWindow), nameof(MissionWindow), nameof(NewFloorWindow), nameof(NewWorldWindow),
+            nameof(OfflineWindow), nameof(RateWindow), nameof(ResetFloorWindow), nameof(SettingsWindow), nameof(ShopWindow),
+            nameof(SpinWindow), nameof(UpgradeWindow), nameof(TipGiftWindow), nameof(TipGuideWindow), nameof(TipNewsWindow),
+        ];
+        foreach (var name in names)
+        {
+            data.Add(name, 540, 960);
+            data.Add(name, 1280, 720);
+        }
+        return data;
+    }
+
+    private void Open(string name, int width, int height)
+    {
+        Screen.Width = width;
+        Screen.Height = height;
+        world.Host.Step();
+        WindowPreview.Open(name);
+        world.Host.RunSeconds(1f);
+        Assert.True(WindowMgr.Instance.IsOpen(name), name + " did not open");
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_window_keeps_its_texts_apart_inside_its_card_upright_and_readable(string name, int width, int height)
+    {
+        Open(name, width, height);
+        var window = WindowMgr.Instance.GetWindow(name)!;
+        var texts = DrawnText.Of(window.Node);
+        Assert.NotEmpty(texts);
+        var screen = new Rect(0, 0, width, height);
+        var card = window.Node.Find("Root/BG")?.GetBehaviour<UIRect>()?.ScreenRect;
+        var problems = new List<string>();
+
+        foreach (var text in texts)
+        {
+            string what = $"\"{text.Text}\" ({text.Path}) at {text.Glyphs}";
+            if (!Inside(text.Glyphs, screen))
+                problems.Add(what + " leaves the screen");
+            if (card is { } bounds && !Inside(text.Glyphs, Grow(bounds, WindowCard.RIBBON_RISE * HudBands.PixelsPerUnit)))
+                problems.Add(what + " leaves its card " + bounds);
+            if (!Inside(text.Glyphs, Grow(text.Box, 1f)))
+                problems.Add(what + " spills out of its place " + text.Box);
+            if (MathF.Abs(text.Rotation) > 60f)
+                problems.Add(what + $" is turned {text.Rotation:0}°");
+            if (text.Contrast < MIN_CONTRAST)
+                problems.Add(what + $" has a contrast of {text.Contrast:0.0} against {text.Behind}");
+        }
+        for (int i = 0; i < texts.Count; i++)
+            for (int j = i + 1; j < texts.Count; j++)
+            {
+                var common = texts[i].Glyphs.Intersect(texts[j].Glyphs);
+                if (common.Width > 1.5f && common.Height > 1.5f)
+                    problems.Add($"\"{texts[i].Text}\" ({texts[i].Path}) lies over \"{texts[j].Text}\" ({texts[j].Path})");
+            }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Theory]
+    [InlineData(nameof(ShopWindow), 540, 960)]
+    [InlineData(nameof(CEOWindow), 540, 960)]
+    [InlineData(nameof(UpgradeWindow), 1280, 720)]
+    [InlineData(nameof(SpinWindow), 1280, 720)]
+    public void A_toast_lands_in_the_free_area_clear_of_the_window_title(string name, int width, int height)
+    {
+        Open(name, width, height);
+        MsgTipWindow.ShowTip(MsgTipWindow.NOT_MUCH_DIAMONDS);
+        world.Host.RunSeconds(0.5f);
+
+        var toast = DrawnText.Of(MsgTipWindow.Instance!.Node).Single();
+        Assert.Equal(MsgTipWindow.NOT_MUCH_DIAMONDS, toast.Text);
+        var body = MsgTipWindow.Instance.Node.Find("Root/imgBG")!.GetBehaviour<UIRect>()!.ScreenRect;
+        Assert.True(Inside(body, HudBands.FreeArea), $"the toast {body} leaves the free area {HudBands.FreeArea}");
+        var title = DrawnText.Of(WindowMgr.Instance.GetWindow(name)!.Node).First(t => t.Path.EndsWith("title", StringComparison.Ordinal));
+        var common = body.Intersect(title.Glyphs);
+        Assert.False(common.Width > 0 && common.Height > 0, $"the toast {body} covers the title \"{title.Text}\" {title.Glyphs}");
+    }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f
+        && inner.X + inner.Width <= outer.X + outer.Width + 0.5f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.5f;
+
+    private static Rect Grow(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
+}

@@ -25,6 +25,9 @@ public sealed class FloorView : IFloorView
     private readonly List<ProductView> productList = new();
     private readonly List<FxEarnProxy> earnProxyList = new();
     private readonly List<Node> stepModelList = new();
+
+    // The floor's dressing by its stars (children of "road" named with "tier"): a floor of many levels looks busier.
+    private readonly List<Node> tierModelList = new();
     private readonly FloorUI floorUI;
     private readonly Node? startPoint;
     private readonly Node? targetPoint;
@@ -63,6 +66,8 @@ public sealed class FloorView : IFloorView
             {
                 if (model.Name.Contains("level", StringComparison.Ordinal))
                     stepModelList.Add(model);
+                else if (model.Name.Contains("tier", StringComparison.Ordinal))
+                    tierModelList.Add(model);
             }
         }
     }
@@ -148,6 +153,9 @@ public sealed class FloorView : IFloorView
         var step = FloorInfo.CurStepLevel;
         for (var k = 0; k < stepModelList.Count; k++)
             stepModelList[k].SetActive(step == k + 1);
+        var stars = FloorInfo.GetShowStep();
+        for (var k = 0; k < tierModelList.Count; k++)
+            tierModelList[k].SetActive(stars == k + 1);
     }
 
     public void RefreshUI() => floorUI.Refresh();

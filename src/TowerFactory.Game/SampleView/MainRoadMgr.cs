@@ -110,6 +110,18 @@ public sealed class MainRoadMgr : Behaviour
             Arrive();
     }
 
+    // Goods pressing on each other in one physics step can squeeze one a little into a rail; it is drawn against the
+    // rail instead, never over it.
+    protected override void LateUpdate()
+    {
+        if (!CanLeft || mainRoadView == null)
+            return;
+        var at = Node.Position;
+        var x = mainRoadView.OnBelt(at.X, r);
+        if (x != at.X)
+            Node.Position = at with { X = x };
+    }
+
     protected override void OnCloned(CloneMap map)
     {
         verts = new List<Vector3>();

@@ -19,6 +19,7 @@ public sealed class MainRoadView
         Convey = FindBelt(mainTransform);
         if (Convey != null)
             Convey.Speed = BELT_START_SPEED;
+        Between = FindRails(mainTransform);
         // Nothing rides yet: the belt waits, so a tower at rest has nothing to redraw.
         RunBelt();
         ProductMain = new Node("Product");
@@ -32,6 +33,16 @@ public sealed class MainRoadView
 
     /// <summary>The goods travelling now.</summary>
     public List<Node> MainSushiSum { get; } = new();
+
+    /// <summary>
+    /// The world x between the inner faces of the belt's rails (the colliders on the scenery's belt group), or null
+    /// when the scenery has no rails on both sides.
+    /// </summary>
+    public (float Left, float Right)? Between { get; }
+
+    /// <summary>The x nearest to <paramref name="x"/> where a good <paramref name="radius"/> across keeps between the rails.</summary>
+    public float OnBelt(float x, float radius) =>
+        Between is { } rails ? Math.Clamp(x, rails.Left + radius, MathF.Max(rails.Left + radius, rails.Right - radius)) : x;
 
     /// <summary>The belt's animation, or null when the scenery has none.</summary>
     public AnimationController? Convey { get; }
@@ -57,7 +68,8 @@ public sealed class MainRoadView
         mgr.mainRoadView = this;
         mgr.floorID = floorID;
         mgr.SetData();
-        item.Position = worldPosition;
+        // A product is drawn where it stood last frame; its goods start on the belt all the same.
+        item.Position = worldPosition with { X = OnBelt(worldPosition.X, mgr.r) };
         MainSushiSum.Add(item);
         RunBelt();
         return item;
@@ -89,6 +101,26 @@ public sealed class MainRoadView
     {
         if (Convey != null)
             Convey.Enabled = MainSushiSum.Count > 0;
+    }
+
+    // The rails are the solid boxes on the belt group (child 0 / 2 of "MainRoad"), one either side of its middle.
+    private static (float Left, float Right)? FindRails(Node mainTransform)
+    {
+        if (mainTransform.ChildCount == 0 || mainTransform.GetChild(0) is not { ChildCount: > 2 } scenery)
+            return null;
+        var belt = scenery.GetChild(2);
+        float middle = belt.Position.X, left = float.NegativeInfinity, right = float.PositiveInfinity;
+        foreach (var child in belt.Children)
+        {
+            if (child.GetBehaviour<BoxCollider>() is not { IsTrigger: false } rail)
+                continue;
+            var box = rail.LocalBounds.Transform(child.LocalToWorld);
+            if (box.Center.X < middle)
+                left = MathF.Max(left, box.Max.X);
+            else
+                right = MathF.Min(right, box.Min.X);
+        }
+        return float.IsFinite(left) && float.IsFinite(right) ? (left, right) : null;
     }
 
     // The belt sits at child 0 / 2 / 0 / 0 of "MainRoad": the scenery, its belt group, the belt, its moving part.

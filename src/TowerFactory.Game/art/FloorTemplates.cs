@@ -58,6 +58,7 @@ public static class FloorTemplates
         {
             var model = ArtNodes.Model(road, GameArt.Invariant($"level{step}"), FloorMachines.Mesh(kind, variant, step));
             model.SetActive(step == 1);
+            ArtNodes.Model(road, GameArt.Invariant($"tier{step}"), FloorMachines.Tier(kind, variant, step)).SetActive(step == 1);
         }
         FloorPanel.Build(ArtNodes.Point(road, "productLineUI", FloorPanel.Anchor));
 

@@ -111,6 +111,12 @@ internal static class MainWindowLayout
         sparkle.EndColor = Palette.Gold.WithAlpha(0f);
         sparkle.Lifetime = new Vector2(0.4f, 0.7f);
 
+        // Which factory of the world is on screen, over the collect button between the arrows.
+        var place = UiKit.Label(UiKit.Rect(bottom, "txtFactory", PanelKit.Bottom, new Vector2(0f, 177f), new Vector2(300f, 20f)),
+            "", UiKit.TEXT_SMALL, Color.White, bold: true);
+        place.Wrap = false;
+        Shadowed(place);
+
         UiKit.RoundButton(bottom, "btnPre", PanelKit.BottomLeft, new Vector2(16f, 104f), 64f, Color.White, "arrow_left");
         UiKit.RoundButton(bottom, "btnNext", PanelKit.BottomRight, new Vector2(-16f, 104f), 64f, Color.White, "arrow_right");
         var portal = UiKit.RoundButton(bottom, "btnPortal", PanelKit.BottomRight, new Vector2(-16f, 104f), 64f, Color.White, "btn_round_purple");

@@ -5,8 +5,9 @@ namespace TowerFactory.Game;
 
 /// <summary>
 /// The glowing gates to the next world, "Portal_{id}" in the folder "Portal", one per world of the shipped world
-/// table. Each stands on the lawn right of the tower's first floor, faces the camera, glows in its world's
-/// colour, spins a ring of lights and floats that world's product in its middle.
+/// table. Each stands on the lawn right of the tower's first floor, faces the camera, and shows the world it leads
+/// to (the next row of the world table): it glows in that world's colour, spins a ring of lights, floats that
+/// world's product in its middle and carries its name over the ring.
 /// </summary>
 public static class PortalTemplates
 {
@@ -24,10 +25,11 @@ public static class PortalTemplates
 
     public static void Register()
     {
-        foreach (var world in Worlds)
+        // A world's gate leads to the next world and dresses in that world's colour and product.
+        for (int i = 0; i < Worlds.Length; i++)
         {
-            var w = world;
-            Templates.Register(GameArt.PrefabPath(Folder, NameOf(w.Id)), () => Build(w.Id, w.Kind, Color.FromHex(w.Glow)));
+            var (id, (_, kind, glow)) = (Worlds[i].Id, Worlds[(i + 1) % Worlds.Length]);
+            Templates.Register(GameArt.PrefabPath(Folder, NameOf(id)), () => Build(id, kind, Color.FromHex(glow)));
         }
     }
 
@@ -47,6 +49,14 @@ public static class PortalTemplates
         var lights = ArtNodes.Model(facing, "lights", Lights(), default, ArtMaterials.Glow(Palette.Shade(glow, 0.6f)));
         lights.AddBehaviour<AnimationController>().AddState("Spin", new AnimationClip("Spin", 4f, true,
             new AnimationTrack("", AnimatedProperty.Rotation, [new Keyframe(0f, Vector3.Zero), new Keyframe(4f, new Vector3(0f, 0f, 360f))])));
+
+        // The name of the world the gate leads to, over its ring.
+        var name = ArtNodes.Point(facing, "name", new Vector3(0f, RingSize / 2f + 0.22f, -0.05f)).AddBehaviour<WorldText>();
+        name.Text = RefWorld.cacheMap.TryGetValue(id + 1, out var next) ? next.WorldName : "";
+        name.FontSize = 0.3f;
+        name.Color = SceneColors.White;
+        name.Outline = Palette.Shade(glow, -0.55f);
+        name.BoxSize = new Vector2(3.2f, 0.45f);
 
         var emblem = ArtNodes.Model(facing, "emblem", ProductModels.Finished(kind, 1), new Vector3(0f, 0.05f, -0.1f));
         emblem.LocalScale = new Vector3(2.2f);

@@ -34,17 +34,20 @@ public static class ProductModels
                 Bottle(b, tint);
                 break;
             case FactoryType.Sheep:
+                // The wound strands stand clear of the ball's facets, so that no corner of it pokes through them.
                 b.Sphere(Vector3.Zero, 0.18f, tint);
-                b.Ring(Vector3.Zero, Vector3.UnitX, 0.184f, 0.018f, Palette.Shade(tint, -0.25f));
-                b.Ring(Vector3.Zero, Vector3.UnitZ, 0.184f, 0.018f, Palette.Shade(tint, -0.25f));
-                b.Ring(Vector3.Zero, Vector3.UnitY, 0.184f, 0.014f, Palette.Shade(tint, 0.35f));
+                b.Ring(Vector3.Zero, Vector3.UnitX, 0.196f, 0.018f, Palette.Shade(tint, -0.25f));
+                b.Ring(Vector3.Zero, Vector3.UnitZ, 0.196f, 0.018f, Palette.Shade(tint, -0.25f));
+                b.Ring(Vector3.Zero, Vector3.UnitY, 0.196f, 0.014f, Palette.Shade(tint, 0.35f));
                 b.Cylinder(new Vector3(0.07f, -0.06f, 0.05f), Vector3.UnitX, 0.02f, 0.07f, Palette.Shade(tint, -0.25f));
                 break;
             default:
+                // The nori band has as many sides as the rice and stands clear of it, and the filling stands proud of the
+                // ends: no two faces lie close enough to fight over a pixel.
                 b.Cylinder(Vector3.Zero, Vector3.UnitZ, 0.19f, 0.2f, SceneColors.Rice, fine: true);
-                b.Cylinder(Vector3.Zero, Vector3.UnitZ, 0.196f, 0.09f, SceneColors.Nori);
-                b.Cylinder(Vector3.Zero, Vector3.UnitZ, 0.085f, 0.206f, tint);
-                b.Cylinder(new Vector3(0.022f, 0.018f, 0f), Vector3.UnitZ, 0.03f, 0.208f, Cucumber);
+                b.Cylinder(Vector3.Zero, Vector3.UnitZ, 0.202f, 0.09f, SceneColors.Nori, fine: true);
+                b.Cylinder(Vector3.Zero, Vector3.UnitZ, 0.085f, 0.212f, tint, fine: true);
+                b.Cylinder(new Vector3(0.022f, 0.018f, 0f), Vector3.UnitZ, 0.03f, 0.218f, Cucumber);
                 break;
         }
         return b.Build("finished " + kind + " " + floor);
@@ -63,12 +66,12 @@ public static class ProductModels
                 break;
             case FactoryType.Sheep:
                 b.Sphere(Vector3.Zero, 0.17f, tint);
-                b.Ring(Vector3.Zero, Vector3.UnitZ, 0.174f, 0.02f, Palette.Shade(tint, -0.25f));
-                b.Ring(Vector3.Zero, Vector3.UnitY, 0.174f, 0.016f, Palette.Shade(tint, 0.35f));
+                b.Ring(Vector3.Zero, Vector3.UnitZ, 0.186f, 0.02f, Palette.Shade(tint, -0.25f));
+                b.Ring(Vector3.Zero, Vector3.UnitY, 0.186f, 0.016f, Palette.Shade(tint, 0.35f));
                 break;
             default:
                 b.Cylinder(Vector3.Zero, Vector3.UnitX, 0.174f, 0.14f, tint, fine: true);
-                b.Box(new Vector3(0f, 0.082f, 0f), new Vector3(0.142f, 0.02f, 0.035f), Cucumber);
+                b.Box(new Vector3(0f, 0.09f, 0f), new Vector3(0.142f, 0.02f, 0.035f), Cucumber);
                 break;
         }
         return b.Build("core " + kind + " " + floor);
@@ -123,9 +126,10 @@ public static class ProductModels
     // Milk bottle along z with its cap at -z, so that a bottle stood up on the conveyor shows its cap to the camera.
     private static void Bottle(ModelBuilder b, Color flavour)
     {
+        // The label and its band wrap the bottle with as many sides as it has, each clear of the one under it.
         b.Cylinder(new Vector3(0f, 0f, 0.025f), Vector3.UnitZ, 0.15f, 0.13f, SceneColors.White, fine: true);
-        b.Cylinder(new Vector3(0f, 0f, 0.03f), Vector3.UnitZ, 0.154f, 0.07f, SceneColors.Label);
-        b.Cylinder(new Vector3(0f, 0f, 0.03f), Vector3.UnitZ, 0.156f, 0.022f, flavour);
+        b.Cylinder(new Vector3(0f, 0f, 0.03f), Vector3.UnitZ, 0.158f, 0.07f, SceneColors.Label, fine: true);
+        b.Cylinder(new Vector3(0f, 0f, 0.03f), Vector3.UnitZ, 0.166f, 0.022f, flavour, fine: true);
         b.Sphere(new Vector3(0f, 0f, -0.04f), new Vector3(0.15f, 0.15f, 0.07f), SceneColors.White);
         b.Cylinder(new Vector3(0f, 0f, -0.078f), Vector3.UnitZ, 0.07f, 0.04f, SceneColors.White);
         b.Cylinder(new Vector3(0f, 0f, -0.1f), Vector3.UnitZ, 0.085f, 0.028f, flavour);

@@ -4,8 +4,9 @@ using TowerFactory.Engine;
 namespace TowerFactory.Game;
 
 /// <summary>
-/// The HUD's bottom panel: the collect button with the factory's waiting coin, the previous/next/portal buttons
-/// and the shop, mission, research and achievement buttons with their count badges.
+/// The HUD's bottom panel: the collect button with the factory's waiting coin, the factory's name and place in its
+/// world, the previous/next/portal buttons and the shop, mission, research and achievement buttons with their count
+/// badges.
 /// </summary>
 public sealed class BottomPanelProxy
 {
@@ -19,6 +20,7 @@ public sealed class BottomPanelProxy
     public readonly Button? btnUpgrade;
     public readonly Button? btnAchievement;
     public readonly Label? txtCoin;
+    public readonly Label? txtFactory;
     public readonly Label? txtAchTip;
     public readonly Label? txtMissionTip;
     public readonly Node? achTipTR;
@@ -40,6 +42,7 @@ public sealed class BottomPanelProxy
         btnUpgrade = Util.GetChildControl<Button>(itemGO, "btnUpgrade");
         btnAchievement = Util.GetChildControl<Button>(itemGO, "btnAchievement");
         txtCoin = Util.GetChildControl<Label>(itemGO, "btnCollect/txtGold");
+        txtFactory = Util.GetChildControl<Label>(itemGO, "txtFactory");
         txtMissionTip = Util.GetChildControl<Label>(itemGO, "btnMisson/tip/Text");
         txtAchTip = Util.GetChildControl<Label>(itemGO, "btnAchievement/tip/Text");
         missionTipTR = Util.GetChild(itemGO, "btnMisson/tip");
@@ -136,6 +139,7 @@ public sealed class BottomPanelProxy
     private void RefreshWorldButtons()
     {
         var factories = FactoryMgr.Instance;
+        Util.SetText(txtFactory, FactoryPlace.Of(factories.CurFactoryID));
         btnNext?.Node.SetActive(factories.IsShowNextWorld());
         btnPre?.Node.SetActive(factories.IsShowPreWorld());
         btnPortal?.Node.SetActive(factories.IShowPortalworld());

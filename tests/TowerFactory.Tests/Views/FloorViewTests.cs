@@ -74,6 +74,23 @@ public sealed class FloorViewTests : IDisposable
         Assert.Equal(new[] { false, false, false, true, false }, Shown());
     }
 
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(7, 2)]
+    [InlineData(10, 3)]
+    [InlineData(24, 4)]
+    [InlineData(25, 5)]
+    public void TheTierOfHelpersFollowsTheFloorsStars(int level, int tier)
+    {
+        world.Built(1, level).Start();
+        world.Step();
+        var road = Floor(1).ItemGO.Find("road")!;
+
+        var shown = Enumerable.Range(1, 5).Where(t => road.Find($"tier{t}")!.ActiveSelf);
+        Assert.Equal([tier], shown);
+        Assert.Equal(tier, Model(1).GetShowStep());
+    }
+
     [Fact]
     public void AProductStandsWhereItsProgressPutsItBetweenTheEnds()
     {

@@ -1,0 +1,90 @@
+using System.Numerics;
+using SampleView;
+using TowerFactory.Engine;
+using TowerFactory.Game;
+
+namespace TowerFactory.Tests.Views;
+
+/// <summary>
+/// The camera frames the band between the HUD's bars in any window: at the foot the truck, the yard and its coin
+/// panel, and five floors; at the top of its range the top built floor's panel and the next floor's card.
+/// </summary>
+public sealed class SceneFramingTests
+{
+    public static TheoryData<int, int> Windows() => new()
+    {
+        { 540, 960 },   // the 9:16 reference
+        { 450, 1000 },  // a tall phone shape
+        { 768, 1024 },  // 3:4
+        { 1920, 1080 }, // landscape 16:9
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void At_the_foot_the_yard_the_truck_and_five_floors_show_between_the_bars(int width, int height)
+    {
+        using var scene = Open(width, height, floors: 10);
+        var free = HudBands.FreeArea;
+        var yard = GrownScene.View.ItemGO.Find("MainRoad")!.GetChild(0);
+        var collect = GrownScene.View.CollectView!;
+        foreach (var part in new[] { "TableBox", "RoadBox", "RoadBoxSum" })
+            AssertInside(free, GrownScene.ScreenRect(yard.Find(part)!.Position + new Vector3(0f, 0.2f, 0f), new Vector3(1.2f, 0.4f, 1.2f)), part);
+        foreach (var (name, place) in new[] { ("waiting", collect.CarEnd), ("loading", collect.CarStart) })
+            AssertInside(free, GrownScene.ScreenRect(place + new Vector3(0f, 0.37f, 0f), new Vector3(1.9f, 0.75f, 0.86f)), "the truck " + name);
+        AssertInside(free, GrownScene.ScreenRect(GrownScene.View.ItemGO.Find("collectUI/Canvas")!), "the coin panel");
+
+        int shown = GrownScene.Floors().Count(floor => GrownScene.Inside(GrownScene.PanelRect(floor), free));
+        Assert.InRange(shown, 5, 6);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 9)]
+    [InlineData(540, 960, 10)]
+    [InlineData(1920, 1080, 6)]
+    [InlineData(450, 1000, 3)]
+    public void At_the_top_the_top_floors_panel_and_the_next_floors_card_show_between_the_bars(int width, int height, int floors)
+    {
+        using var scene = Open(width, height, floors);
+        Send.SendMsg(SendType.CameraToLastLockFloor);
+        scene.Host.RunSeconds(1.5f);
+        var free = HudBands.FreeArea;
+
+        AssertInside(free, GrownScene.PanelRect(GrownScene.Floors().Last()), "the top floor's panel");
+        var cards = GrownScene.UnlockCards().ToList();
+        Assert.Equal(floors < 10 ? 1 : 0, cards.Count);
+        foreach (var card in cards)
+            AssertInside(free, card, "the next floor's card");
+    }
+
+    [Fact]
+    public void A_window_that_changes_shape_keeps_the_yard_in_the_band_and_the_camera_where_it_was_up_the_tower()
+    {
+        using var scene = Open(540, 960, floors: 6);
+        Send.SendMsg(SendType.CameraToLastLockFloor);
+        scene.Host.RunSeconds(1.5f);
+        var climbed = GrownScene.Camera.Node.Position.Z - CameraViewMgr.Instance.DefaultPos.Z;
+
+        Resize(scene, 1920, 1080);
+
+        Assert.Equal(climbed, GrownScene.Camera.Node.Position.Z - CameraViewMgr.Instance.DefaultPos.Z, 3);
+        Assert.Equal(30f, GrownScene.Camera.FieldOfView);
+        AssertInside(HudBands.FreeArea, GrownScene.PanelRect(GrownScene.Floors().Last()), "the top floor's panel");
+    }
+
+    private static GrownScene Open(int width, int height, int floors)
+    {
+        var scene = new GrownScene(FactoryType.Sushi, floors);
+        Resize(scene, width, height);
+        return scene;
+    }
+
+    private static void Resize(GrownScene scene, int width, int height)
+    {
+        Screen.Width = width;
+        Screen.Height = height;
+        scene.Host.Step(3);
+    }
+
+    private static void AssertInside(Rect free, Rect rect, string what) =>
+        Assert.True(GrownScene.Inside(rect, free), $"{what} at {rect} is not inside the free area {free}");
+}

@@ -5,11 +5,11 @@ namespace TowerFactory.Game;
 
 /// <summary>
 /// The prestige offer: the stage the floor is at, then in a panel the medal, the next stage and its profit, a line
-/// on what a reset does, and the advert button.
+/// on what a reset does, the advisor's word on it ("txtAdvice"), and the advert button.
 /// </summary>
 internal static class ResetFloorWindowLayout
 {
-    private static readonly Vector2 CardSize = new(440f, 480f);
+    private static readonly Vector2 CardSize = new(440f, 600f);
     private static readonly Vector2 InsetSize = new(380f, 160f);
     private const float MEDAL = 120f;
 
@@ -31,6 +31,11 @@ internal static class ResetFloorWindowLayout
 
         UiKit.Label(UiKit.Rect(card, "txtDesc", PanelKit.Top, new Vector2(0f, -WindowCard.HEADER - 224f), new Vector2(380f, 70f)),
             "The floor goes back to level 1,\nand its gain doubles for good.", UiKit.TEXT_BODY, Palette.TextSecondary);
+
+        // The advisor's word: when a reset pays for itself and when to do it.
+        var advice = UiKit.Label(UiKit.Rect(card, "txtAdvice", PanelKit.Top, new Vector2(0f, -WindowCard.HEADER - 300f), new Vector2(390f, 130f)),
+            "", UiKit.TEXT_BODY, Palette.Text);
+        advice.Wrap = true;
 
         var buttons = UiKit.Rect(card, "Buttons", PanelKit.Bottom, new Vector2(0f, 28f), WindowCard.ActionSize).Node;
         WindowCard.Action(buttons, "btnAD", PanelKit.Centre, Vector2.Zero, Palette.Confirm, "RESET", "ad");

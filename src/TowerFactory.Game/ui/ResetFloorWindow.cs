@@ -14,6 +14,7 @@ public sealed class ResetFloorWindow : BaseWindowWrapper<ResetFloorWindow>
     public Label? txtCurStage;
     public Label? txtNextStage;
     public Label? txtProfit;
+    public Label? txtAdvice;
     public Image? imgIcon;
     public Button? btnClose;
     public Button? btnReset;
@@ -26,6 +27,7 @@ public sealed class ResetFloorWindow : BaseWindowWrapper<ResetFloorWindow>
         txtCurStage = Util.GetChildControl<Label>(Node, "Root/BG/txtCurStage");
         txtNextStage = Util.GetChildControl<Label>(Node, "Root/BG/BG/txtNextStage");
         txtProfit = Util.GetChildControl<Label>(Node, "Root/BG/BG/txtProfit");
+        txtAdvice = Util.GetChildControl<Label>(Node, "Root/BG/txtAdvice");
         imgIcon = Util.GetChildControl<Image>(Node, "Root/BG/BG/imgIcon");
         btnClose = Util.GetChildControl<Button>(Node, "Root/BG/btnClose");
         btnReset = Util.GetChildControl<Button>(Node, "Root/BG/Buttons/btnAD");
@@ -53,6 +55,25 @@ public sealed class ResetFloorWindow : BaseWindowWrapper<ResetFloorWindow>
         Util.SetText(txtNextStage, "Stage {0}", stage + 1);
         double profit = floorInfo.GetPrestigeProfit(stage + 1) - 1;
         Util.SetText(txtProfit, "Profit + {0}", profit.ToString("0%", CultureInfo.InvariantCulture));
+        if (txtAdvice != null)
+            txtAdvice.Text = AdviceMgr.Instance.Enabled ? Advise(PrestigeForecast.For(floorInfo)) : "";
+    }
+
+    /// <summary>When a reset now has paid for itself and which moment within the hour leaves the most cash.</summary>
+    public static string Advise(PrestigeAdvice advice)
+    {
+        string payback = double.IsInfinity(advice.PaybackSeconds)
+            ? "At your income a reset now does not pay for itself within the hour."
+            : "At your income a reset now pays for itself in " + PriceLook.Wait(advice.PaybackSeconds)
+                + ", with your cash going into this floor's levels.";
+        string when = advice.BestDelayMinutes switch
+        {
+            0 => "Resetting now leaves the most cash after an hour.",
+            null => "Not resetting this hour leaves " + ToolMgr.Instance.ACNum(advice.CashBest - advice.CashNow, false, 3) + " more cash after it.",
+            int minutes => "Waiting " + minutes.ToString(CultureInfo.InvariantCulture) + " min first leaves "
+                + ToolMgr.Instance.ACNum(advice.CashBest - advice.CashNow, false, 3) + " more cash after an hour.",
+        };
+        return payback + "\n" + when;
     }
 
     // The floor is taken now: the reward comes after the advert. A floor that reached its limit meanwhile stays.

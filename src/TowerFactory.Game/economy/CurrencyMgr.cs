@@ -35,8 +35,8 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
 
     public void Init()
     {
-        m_gold = LocalSave.GetDouble(GOLD_KEY, 0);
-        m_diamond = LocalSave.GetDouble(DIAMOND_KEY, 0);
+        m_gold = LocalSave.GetDouble(GOLD_KEY, 0, 0, double.MaxValue);
+        m_diamond = LocalSave.GetDouble(DIAMOND_KEY, 0, 0, double.MaxValue);
     }
 
     public void InitMsg() { }

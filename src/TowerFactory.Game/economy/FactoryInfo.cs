@@ -22,7 +22,7 @@ public sealed class FactoryInfo
     {
         FactoryID = factoryID;
         coinKey = GetSaveKey(FACTORY_COIN_KEY + factoryID);
-        m_coin = LocalSave.GetDouble(coinKey, 0);
+        m_coin = LocalSave.GetDouble(coinKey, 0, 0, double.MaxValue);
         InitFloorInfoDic(rows);
         RefreshSecondIncome();
     }

@@ -1,3 +1,5 @@
+using TowerFactory.Engine;
+
 namespace TowerFactory.Game;
 
 /// <summary>Building a floor: its cost, the timed construction wait and skipping that wait.</summary>
@@ -71,7 +73,10 @@ public sealed partial class FloorInfo
         }
         UpgradeSuccess();
         if (FactoryInfo.IsCurrntChooseFactory())
+        {
             Send.SendMsg(SendType.FloorUnlock);
+            Templates.ReleaseUnused();
+        }
         return true;
     }
 

@@ -43,9 +43,9 @@ public sealed partial class FloorInfo
         prestigeKey = GetSaveKey(FLOOR_PRESTIGE_LEVEL);
         unlockTimeKey = GetSaveKey(FLOOR_UNLOCK_TIME);
 
-        m_level = LocalSave.GetInt(levelKey, 0);
-        m_prestigeLv = LocalSave.GetInt(prestigeKey, 0);
-        m_unlockTime = LocalSave.GetLong(unlockTimeKey, 0);
+        m_level = LocalSave.GetInt(levelKey, 0, 0, FactoryInfo.MAX_FLOOR_LEVEL);
+        m_prestigeLv = LocalSave.GetInt(prestigeKey, 0, 0, GetFloorID());
+        m_unlockTime = LocalSave.GetTime(unlockTimeKey);
 
         // A wait that was running when the game closed resumes from its stored start.
         State = m_level > 0 ? FloorState.Unlock : m_unlockTime <= 0 ? FloorState.Lock : FloorState.WaitCutDown;

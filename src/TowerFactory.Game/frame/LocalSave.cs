@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using TowerFactory.Engine;
 
 namespace TowerFactory.Game;
@@ -76,6 +77,39 @@ public static class LocalSave
             return defaultValue;
         }
         return Math.Clamp(value, double.MinValue, double.MaxValue);
+    }
+
+    /// <summary>Unix seconds from 1 January 2000 to 1 January 2100: the span a stored time stamp may have (or 0, never).</summary>
+    public const long EARLIEST_TIME = 946_684_800, LATEST_TIME = 4_102_444_800;
+
+    /// <summary>
+    /// Read at load and checked against its sane range: a value outside <paramref name="min"/> to
+    /// <paramref name="max"/> gets <paramref name="defaultValue"/>, with one warning line, and the default is
+    /// written in its place, so the garbled value is not written back as it was.
+    /// </summary>
+    public static int GetInt(string key, int defaultValue, int min, int max) =>
+        InRange(key, GetInt(key, defaultValue), defaultValue, min, max, SetInt);
+
+    /// <summary>As <see cref="GetInt(string, int, int, int)"/>; NaN and infinities are outside every range.</summary>
+    public static double GetDouble(string key, double defaultValue, double min, double max) =>
+        InRange(key, GetDouble(key, defaultValue), defaultValue, min, max, SetDouble);
+
+    /// <summary>A time stamp in Unix seconds: 0 (never) or within <see cref="EARLIEST_TIME"/> to <see cref="LATEST_TIME"/>.</summary>
+    public static long GetTime(string key)
+    {
+        long value = GetLong(key, 0);
+        return value == 0 ? 0 : InRange(key, value, 0L, EARLIEST_TIME, LATEST_TIME, SetLong);
+    }
+
+    private static T InRange<T>(string key, T value, T defaultValue, T min, T max, Action<string, T> write) where T : INumber<T>
+    {
+        // Written so NaN fails too.
+        if (value >= min && value <= max)
+            return value;
+        Log.Warning(string.Format(CultureInfo.InvariantCulture, "LocalSave: {0} holds {1}, outside {2} to {3}; using {4}",
+            key, value, min, max, defaultValue));
+        write(key, defaultValue);
+        return defaultValue;
     }
 
     private static string? StoredText(string key) => Store.HasKey(key) ? Store.GetString(key, "") : null;

@@ -32,8 +32,8 @@ public sealed class BoostTimer
         }
         totalTimeKey = TOTAL_TIME_KEY + type;
         lastTimeKey = LAST_TIME_KEY + type;
-        m_totalTime = LocalSave.GetLong(totalTimeKey, 0);
-        m_lastTime = LocalSave.GetLong(lastTimeKey, 0);
+        m_totalTime = LocalSave.GetTime(totalTimeKey);
+        m_lastTime = LocalSave.GetTime(lastTimeKey);
         // A boost whose end is still ahead runs again at once; the time it ran while the game was closed is spent.
         CountTime();
     }

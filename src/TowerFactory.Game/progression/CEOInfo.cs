@@ -7,6 +7,9 @@ public sealed class CEOInfo
 {
     public readonly RefCEO refCEO;
     public readonly List<RefCEOSkill> skillList = new();
+    /// <summary>The top level a CEO can be raised to.</summary>
+    public const int MAX_LEVEL = 5;
+
     private readonly string lvKey;
     private int m_lv;
 
@@ -14,7 +17,7 @@ public sealed class CEOInfo
     {
         refCEO = row;
         lvKey = "CEOLv_" + row.Index.ToString(CultureInfo.InvariantCulture);
-        m_lv = LocalSave.GetInt(lvKey, 0);
+        m_lv = LocalSave.GetInt(lvKey, 0, 0, MAX_LEVEL);
         ReadSkills();
     }
 
@@ -34,7 +37,7 @@ public sealed class CEOInfo
     /// <summary>Affordability only; the maximum level is the views' test.</summary>
     public bool CanUpgrade() => GetCost() <= CurrencyMgr.Instance.Diamond;
 
-    public bool IsMax() => Lv > 4;
+    public bool IsMax() => Lv >= MAX_LEVEL;
 
     public void Upgrade(bool free)
     {

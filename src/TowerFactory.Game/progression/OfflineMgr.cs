@@ -40,7 +40,7 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
 
     public void Init()
     {
-        m_offlineDate = LocalSave.GetLong(OFFLINE_DATE_KEY, 0);
+        m_offlineDate = LocalSave.GetTime(OFFLINE_DATE_KEY);
         hasInit = true;
     }
 

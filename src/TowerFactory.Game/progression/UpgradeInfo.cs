@@ -13,7 +13,7 @@ public sealed class UpgradeInfo
     {
         refUpgrade = row;
         lvKey = string.Format(CultureInfo.InvariantCulture, "{0}_UpgradeLv", row.Index);
-        m_lv = LocalSave.GetInt(lvKey, 0);
+        m_lv = LocalSave.GetInt(lvKey, 0, 0, Math.Max(0, row.Max));
     }
 
     public int Lv
@@ -27,7 +27,7 @@ public sealed class UpgradeInfo
     }
 
     /// <summary>Reloads the level from the store, keeping the current one if nothing is stored.</summary>
-    public void InitData() => m_lv = LocalSave.GetInt(lvKey, m_lv);
+    public void InitData() => m_lv = LocalSave.GetInt(lvKey, m_lv, 0, Math.Max(0, refUpgrade.Max));
 
     public void ResetAll() => InitData();
 

@@ -49,7 +49,7 @@ public sealed class FloorIncomeTests : IDisposable
     [InlineData(1, 25, 0, 356.0)]
     [InlineData(2, 1, 0, 200.0)]
     [InlineData(12, 3, 0, 4.8e12)]
-    [InlineData(1, 1, 2, 80.0)]
+    [InlineData(2, 1, 2, 800.0)]
     [InlineData(1, 0, 0, 0.0)]
     public void GainGrowsTenfoldPerFloorAndWithLevelAndPrestige(int floorId, int level, int prestige, double gain)
     {

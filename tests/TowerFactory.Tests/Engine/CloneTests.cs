@@ -133,4 +133,30 @@ public class CloneTests
         Assert.Null(Templates.Instantiate("Prefab/CloneTests/Nothing"));
         Assert.Contains(log.Errors, line => line.Contains("Prefab/CloneTests/Nothing"));
     }
+
+    [Fact]
+    public void APrototypeIsLetGoOnceEveryInstanceIsGoneAndBuiltAgainWhenNext()
+    {
+        int builds = 0;
+        Templates.Register("Prefab/CloneTests/Crate", () =>
+        {
+            builds++;
+            return new Node("Crate");
+        });
+        var first = Templates.Instantiate("Prefab/CloneTests/Crate")!;
+        var second = Templates.Instantiate("Prefab/CloneTests/Crate")!;
+
+        first.Destroy();
+        _host.Step();
+        Templates.ReleaseUnused();
+        var third = Templates.Instantiate("Prefab/CloneTests/Crate")!;
+        Assert.Equal(1, builds);
+
+        second.Destroy();
+        third.Destroy();
+        _host.Step();
+        Templates.ReleaseUnused();
+        Templates.Instantiate("Prefab/CloneTests/Crate");
+        Assert.Equal(2, builds);
+    }
 }

@@ -13,8 +13,12 @@ public sealed class FactoryCollectUI
     public FactoryCollectUI(Node ItemGO)
     {
         itemGO = ItemGO;
-        txtCurCoin = new MoneyText(Text("Canvas/txtCurCoin"));
-        txtEarn = new MoneyText(Text("Canvas/txtEarn"), "/s");
+        var coin = Text("Canvas/txtCurCoin");
+        var earn = Text("Canvas/txtEarn");
+        txtCurCoin = new MoneyText(coin);
+        txtEarn = new MoneyText(earn, "/s");
+        AmountTooltip.Full(coin, () => FactoryView?.FactoryInfo?.Coin ?? 0, "cash waiting to be collected");
+        AmountTooltip.Describe(earn, () => FactoryView?.FactoryInfo is { } factory ? IncomeFigures.DescribeFactory(factory) : "");
     }
 
     public FactoryView? FactoryView { get; private set; }

@@ -47,9 +47,7 @@ public sealed class FloorUI
         btnReset = Widget<Button>("btnReset");
         var incomeLabel = Widget<Label>("TextEfficiency");
         income = new MoneyText(incomeLabel, "/s");
-        if (incomeLabel != null)
-            incomeLabel.RaycastTarget = true;
-        Tooltip.Set(incomeLabel?.Node, () => FloorInfo is { } shown ? IncomeFigures.DescribeFloor(shown) : "");
+        AmountTooltip.Describe(incomeLabel, () => FloorInfo is { } shown ? IncomeFigures.DescribeFloor(shown) : "");
         if (imgBtn != null)
             imgBtn.Color = UnlockTint;
         cost = new PriceButton(btnUpgrade?.Node, txtCost, LockTint);
@@ -70,6 +68,9 @@ public sealed class FloorUI
     }
 
     public FloorView? FloorView { get; private set; }
+
+    /// <summary>The level-up button (the desktop's key for the floor under the pointer presses it).</summary>
+    public Button? UpgradeButton => btnUpgrade;
 
     public FloorInfo? FloorInfo { get; private set; }
 

@@ -43,8 +43,11 @@ internal static class MissionWindowLayout
         var text = UiKit.Label(UiKit.Rect(bg.Node, "Text", PanelKit.TopLeft, new Vector2(90f, -12f), new Vector2(210f, 62f)),
             "", UiKit.TEXT_BODY, Palette.Text, TextAlignment.MiddleLeft, bold: true);
         text.Wrap = true;
-        UiKit.ProgressBar(UiKit.Rect(bg.Node, "fillBg", PanelKit.BottomLeft, new Vector2(90f, 18f), new Vector2(210f, 22f)),
-            "fill", Palette.Upgrade);
+        var bar = UiKit.Rect(bg.Node, "fillBg", PanelKit.BottomLeft, new Vector2(90f, 18f), new Vector2(210f, 22f));
+        UiKit.ProgressBar(bar, "fill", Palette.Upgrade);
+        // How far the mission has come, in numbers, over its bar.
+        var count = PanelKit.Text(bar.Node, "Text", PanelKit.Centre, Vector2.Zero, bar.SizeDelta, "0/0", UiKit.TEXT_SMALL, Color.White);
+        count.Outline = UiKit.TextShadow;
 
         var collect = PanelKit.Button(bg.Node, "btnCollect", PanelKit.Right, new Vector2(-14f, 0f), CollectSize, Palette.Confirm, null,
             UiKit.TEXT_LARGE);

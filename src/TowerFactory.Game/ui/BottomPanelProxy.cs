@@ -42,6 +42,7 @@ public sealed class BottomPanelProxy
         btnUpgrade = Util.GetChildControl<Button>(itemGO, "btnUpgrade");
         btnAchievement = Util.GetChildControl<Button>(itemGO, "btnAchievement");
         txtCoin = Util.GetChildControl<Label>(itemGO, "btnCollect/txtGold");
+        AmountTooltip.Full(txtCoin, static () => FactoryMgr.Instance.GetCurrentFactory()?.Coin ?? 0, "cash waiting to be collected");
         txtFactory = Util.GetChildControl<Label>(itemGO, "txtFactory");
         txtMissionTip = Util.GetChildControl<Label>(itemGO, "btnMisson/tip/Text");
         txtAchTip = Util.GetChildControl<Label>(itemGO, "btnAchievement/tip/Text");

@@ -63,7 +63,7 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
                 break;
             case FlyRewardType.Boost:
                 Show("Boost", "energy");
-                Util.SetText(txtDesc, "SPEED UP YOUR PRODUCTION FOR 5 MIN!");
+                Util.SetText(txtDesc, "SPEED UP YOUR PRODUCTION FOR 5 MIN!\n" + SpeedLine());
                 break;
         }
         btnCollect?.Node.SetActive(coin);
@@ -91,6 +91,13 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
         Util.SetText(txtTitle, title);
         if (imgIcon != null)
             Util.SetSprite(imgIcon, icon, UiKit.ATLAS, false);
+    }
+
+    /// <summary>How much faster the speed boost makes things, beside the offer's own line.</summary>
+    private static string SpeedLine()
+    {
+        string mul = FactoryMgr.Instance.BoostMul.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
+        return "Every floor works " + mul + "× as fast: " + mul + "× the income.";
     }
 
     private void OnCollectClick()

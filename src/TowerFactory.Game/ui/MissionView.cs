@@ -17,6 +17,7 @@ public sealed class MissionView
     public readonly Label? txtDesc;
     public readonly Image? imgFill;
     public readonly Label? txtReward;
+    public readonly Label? txtProgress;
     public readonly Node? imgBtnLock;
     public readonly Button? btnComplete;
     public MissionInfo? missionInfo;
@@ -37,6 +38,7 @@ public sealed class MissionView
         txtDesc = Util.GetChildControl<Label>(itemGO, "BG/Text");
         imgFill = Util.GetChildControl<Image>(itemGO, "BG/fillBg/fill");
         txtReward = Util.GetChildControl<Label>(itemGO, "BG/btnCollect/txtCount");
+        txtProgress = Util.GetChildControl<Label>(itemGO, "BG/fillBg/Text");
         imgBtnLock = Util.GetChild(itemGO, "BG/btnCollect/btnCollectUnactive");
         btnComplete = Util.GetChildControl<Button>(itemGO, "BG/btnCollect");
         collect = Collect;
@@ -86,6 +88,8 @@ public sealed class MissionView
         else
             Util.SetText(txtDesc, info.GetDesc(), target);
         Util.SetText(txtReward, info.Reward.ToString(CultureInfo.InvariantCulture));
+        var tool = ToolMgr.Instance;
+        Util.SetText(txtProgress, tool.ACNum(Math.Min(info.CurValue, info.TargetValue), false, 3) + "/" + target);
         if (imgFill != null)
             imgFill.FillAmount = info.TargetValue > 0 ? (float)(info.CurValue / info.TargetValue) : 0f;
         imgBtnLock?.SetActive(!info.CanComplete());

@@ -12,6 +12,7 @@ public sealed class TimeWarpView(Node itemGO) : GroupItemView(itemGO)
 
     public override void SetData(ShopItemInfo _info)
     {
+        AmountTooltip.Full(txtTitle, () => FactoryMgr.Instance.FactorysPerSecondIncome * (double)(info?.refShop.Value ?? 0), "cash at once");
         base.SetData(_info);
         Refresh();
     }

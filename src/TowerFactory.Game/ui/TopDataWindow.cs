@@ -35,6 +35,8 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         btnAddDiamond = Util.GetChildControl<Button>(Node, "Root/up/BG/Diamond/BtnAdd");
         btnClose = Util.GetChildControl<Button>(Node, "Root/up/btnClose");
         btnClose?.Node.SetActive(false);
+        AmountTooltip.Full(txtCurrency, static () => CurrencyMgr.Instance.Gold, "cash");
+        AmountTooltip.Full(txtDiamond, static () => CurrencyMgr.Instance.Diamond, "diamonds");
         Action openShop = static () => WindowMgr.Instance.OpenWindow<ShopWindow>();
         subscriptions = new Subscriptions()
             .On(SendType.GoldChange, _ => RefreshCurrency(txtCurrency))

@@ -8,7 +8,7 @@ namespace TowerFactory.Tests.UI;
 /// read), each with where its glyphs lie on screen, the rect it was given, its turn and what lies behind it.
 /// Texts a scroll area has scrolled out of its viewport, wholly or partly, are left out: the viewport hides them.
 /// </summary>
-internal sealed record DrawnText(string Text, string Path, Rect Glyphs, Rect Box, float Rotation, Color Color, Color Behind)
+internal sealed record DrawnText(string Text, string Path, Rect Glyphs, Rect Box, float Rotation, Color Color, Color Behind, bool Wraps)
 {
     /// <summary>WCAG contrast of the text against what is under it (its outline when it has one).</summary>
     public double Contrast => ContrastOf(Color, Behind);
@@ -34,7 +34,7 @@ internal sealed record DrawnText(string Text, string Path, Rect Glyphs, Rect Box
                     continue;
                 var under = widget.TextOutline.A >= 0.5f ? widget.TextOutline : Background(behind, glyphs.Center);
                 texts.Add(new DrawnText(layout.PlainText, PathOf(node, window), glyphs, widget.ScreenRect, widget.RotationDegrees,
-                    widget.Color, under));
+                    widget.Color, under, node.GetBehaviour<Label>()?.Wrap ?? false));
             }
         }
         return texts;
@@ -70,10 +70,10 @@ internal sealed record DrawnText(string Text, string Path, Rect Glyphs, Rect Box
         foreach (var run in layout.Runs)
         {
             // A space a line ends on takes room in the run but draws nothing.
-            int ink = run.Text.TrimEnd().Length;
-            if (ink == 0)
+            string ink = run.Text.TrimEnd();
+            if (ink.Length == 0)
                 continue;
-            float width = run.Width * ink / run.Text.Length;
+            float width = run.Width - FontMetrics.Current.MeasureWidth(run.Text.AsSpan(ink.Length), widget.FontSize, widget.Bold);
             foreach (var corner in (ReadOnlySpan<Vector2>)[run.TopLeft, run.TopLeft + new Vector2(width, -layout.LineHeight)])
             {
                 var p = widget.ToTarget(corner);

@@ -26,7 +26,8 @@ public sealed class FlyRewardWindowTests : IDisposable
     [InlineData(FlyRewardType.Coin, "Free Cash", "coin_34", "Root/BG/btnCollect", "Root/BG/BG/txtCount", "1.23K")]
     [InlineData(FlyRewardType.AutoCollect, "Auto Collect", "icon_truck", "Root/BG/btnAutoCollect", "Root/BG/Text (1)",
         "AUTO COLLECT IN ALL FACTORIES FOR 10 MIN!")]
-    [InlineData(FlyRewardType.Boost, "Boost", "energy", "Root/BG/btnBoost", "Root/BG/Text (1)", "SPEED UP YOUR PRODUCTION FOR 5 MIN!")]
+    [InlineData(FlyRewardType.Boost, "Boost", "energy", "Root/BG/btnBoost", "Root/BG/Text (1)",
+        "SPEED UP YOUR PRODUCTION FOR 5 MIN!\nEvery floor works 3× as fast: 3× the income.")]
     public void Each_reward_shows_its_title_picture_line_and_only_its_own_button(FlyRewardType type, string title, string icon,
         string button, string line, string text)
     {

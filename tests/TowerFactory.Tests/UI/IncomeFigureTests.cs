@@ -118,6 +118,31 @@ public sealed class IncomeFigureTests : IDisposable
         }
     }
 
+    private string HoverText(Node node)
+    {
+        world.Host.InputState.PointerPosition = node.GetBehaviour<UIRect>()!.ScreenCenter;
+        world.Host.RunSeconds(TooltipWindow.DELAY * 1.5f);
+        Assert.True(HudWorld.Shown(TooltipWindow.Instance!, "Root/Box"), "no hover text over " + node.Name);
+        return HudWorld.Text(TooltipWindow.Instance!, "Root/Box/Text");
+    }
+
+    [Fact]
+    public void Hovering_a_figure_tells_what_it_includes_and_an_abbreviated_amount_its_full_value()
+    {
+        BoostMgr.Instance.AddBoost(1, true);
+        CurrencyMgr.Instance.Gold = 123_456_789_012_345;
+        world.Host.Step();
+
+        string factory = HoverText(View.ItemGO.Find("collectUI/Canvas/txtEarn")!);
+        Assert.Contains(IncomeFigures.Full(Built.Sum(OwnRate)), factory);
+        Assert.Contains("×2 from the running boosts", factory);
+
+        string floor = HoverText(View.GetFloorViewWithID(1)!.ItemGO.Find("road/productLineUI/Canvas/TextEfficiency")!);
+        Assert.StartsWith(IncomeFigures.Full(OwnRate(HudWorld.Factory.Floors[0])) + " a second", floor);
+
+        Assert.Equal("123,456,789,012,345 cash", HoverText(HudWorld.Find(HudWorld.TopBar, "Root/up/BG/Coin/Text")));
+    }
+
     private static CEOInfo ProfitCeo() =>
         CEOMgr.Instance.infoList.First(c => c.Lv == 0 && c.skillList.Any(s => s.CEOSkillType == CEOSkillType.Profits));
 }

@@ -49,9 +49,11 @@ public sealed class MissionWindowTests : IDisposable
         Send.SendMsg(SendType.MissionValueAdd, MissionType.ReachFloorAny, 2.0, 0);
 
         Assert.Equal(2f / 3f, Entry(2).imgFill!.FillAmount, 3);
+        Assert.Equal("2/3", Entry(2).txtProgress!.Text);
         Assert.True(Entry(2).imgBtnLock!.ActiveSelf);
         Send.SendMsg(SendType.MissionValueAdd, MissionType.ReachFloorAny, 3.0, 0);
         Assert.False(Entry(2).imgBtnLock!.ActiveSelf);
+        Assert.Equal("3/3", Entry(2).txtProgress!.Text);
     }
 
     [Fact]

@@ -76,7 +76,9 @@ public sealed class WindowLayoutTests : IDisposable
                 problems.Add(what + " leaves the screen");
             if (card is { } bounds && !Inside(text.Glyphs, Grow(bounds, WindowCard.RIBBON_RISE * HudBands.PixelsPerUnit)))
                 problems.Add(what + " leaves its card " + bounds);
-            if (!Inside(text.Glyphs, Grow(text.Box, 1f)))
+            // A wrapping text breaks its lines inside its width (the layout's own measure); its height must fit.
+            var place = text.Wraps ? text.Box with { X = text.Glyphs.X, Width = text.Glyphs.Width } : text.Box;
+            if (!Inside(text.Glyphs, Grow(place, 1f)))
                 problems.Add(what + " spills out of its place " + text.Box);
             if (MathF.Abs(text.Rotation) > 60f)
                 problems.Add(what + $" is turned {text.Rotation:0}°");

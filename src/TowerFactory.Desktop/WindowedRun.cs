@@ -20,6 +20,7 @@ internal static class WindowedRun
     public static int Run(DesktopOptions options)
     {
         using var window = RaylibWindow.Open("TowerFactory");
+        DisplayLoss.Install();
         using var audio = RaylibAudio.Open();
         Audio.Service = audio;
         Audio.ReportSilence();

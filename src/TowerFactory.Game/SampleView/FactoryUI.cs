@@ -48,6 +48,10 @@ public sealed class FactoryUI
 
     public FactoryView? FactoryView { get; private set; }
 
+    /// <summary>The button that builds the next floor (or buys its permit) while it shows, for the desktop's key.</summary>
+    public Button? BuildButton =>
+        Widget<Button>(Lock, "btnUpgrade") is { Node.ActiveInHierarchy: true } unlock ? unlock : Widget<Button>(BuildingPermit, "btnUpgrade");
+
     public FactoryInfo? FactoryInfo { get; private set; }
 
     /// <summary>The next floor to build, as of the last refresh.</summary>

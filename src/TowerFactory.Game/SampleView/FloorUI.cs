@@ -69,6 +69,9 @@ public sealed class FloorUI
 
     public FloorView? FloorView { get; private set; }
 
+    /// <summary>The level-up button (the desktop's key for the floor under the pointer presses it).</summary>
+    public Button? UpgradeButton => btnUpgrade;
+
     public FloorInfo? FloorInfo { get; private set; }
 
     public void SetData(FloorView view)

@@ -33,5 +33,6 @@ public static class WindowLayouts
         WindowTemplates.RegisterLayout<ShopWindow>(ShopWindowLayout.Build);
         WindowTemplates.RegisterLayout<TooltipWindow>(TooltipWindowLayout.Build);
         WindowTemplates.RegisterLayout<SettingsWindow>(SettingsWindowLayout.Build);
+        WindowTemplates.RegisterLayout<KeyListWindow>(KeyListWindowLayout.Build);
     }
 }

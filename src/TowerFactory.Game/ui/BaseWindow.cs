@@ -72,6 +72,31 @@ public abstract class BaseWindow : Behaviour
     /// <summary>Closes this window through the manager.</summary>
     public virtual void CloseWindow() => WindowMgr.Instance.CloseWindow(WindowName);
 
+    /// <summary>The button Escape presses while this window is on top: its own close button.</summary>
+    private Button? EscapeButton => Node.Find("Root/BG/btnClose")?.GetBehaviour<Button>();
+
+    /// <summary>Closing this window gives up nothing (no reward waits in it), so Escape may close one without a close button.</summary>
+    protected virtual bool ClosesWithoutLoss => true;
+
+    /// <summary>
+    /// Escape on the window on top: its close button is pressed where it shows one, so the window closes (or
+    /// refuses) exactly as that button would; without one, it closes only where closing loses nothing.
+    /// </summary>
+    public void Escape()
+    {
+        if (EscapeButton is { Node.ActiveInHierarchy: true } close)
+        {
+            if (close.Interactable)
+                close.OnClick.Invoke();
+            return;
+        }
+        if (ClosesWithoutLoss && windowInfo.windowType == WindowType.Modal)
+            CloseWindow();
+    }
+
+    /// <summary>Escape goes to this window while it is open: it stands in front of the game.</summary>
+    public virtual bool TakesEscape => windowInfo.windowType is WindowType.Modal or WindowType.System;
+
     /// <summary>The open sequence: reset, refresh, subscribe, show, animate, mask.</summary>
     public void DoOpen()
     {

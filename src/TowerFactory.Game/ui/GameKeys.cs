@@ -31,8 +31,9 @@ public static class GameKeys
     public static readonly Binding KeyList = new("F1 or ?", "Keys", Key.F1, Key.Slash);
     public static readonly Binding Close = new("Escape", "Close the top window", Key.Escape);
     public static readonly Binding FullScreen = new("F11 or Alt+Enter", "Full screen", Key.F11);
+    public static readonly Binding HoldCamera = new("K", "Hold the camera still (K again lets it go)", Key.K);
 
     /// <summary>What the key overlay lists, in this order.</summary>
     public static IReadOnlyList<Binding> All { get; } =
-        [Collect, Previous, Next, BuildOrUpgrade, Shop, Missions, Research, Awards, Ceos, Wheel, Settings, KeyList, Close, FullScreen];
+        [Collect, Previous, Next, BuildOrUpgrade, Shop, Missions, Research, Awards, Ceos, Wheel, Settings, KeyList, Close, FullScreen, HoldCamera];
 }

@@ -18,6 +18,9 @@ public sealed class GoldItemWindow : BaseWindowWrapper<GoldItemWindow>
 
     private Subscriptions? subscriptions;
 
+    // The chest is only ever sold: Escape leaves it open rather than throw it away.
+    protected override bool ClosesWithoutLoss => false;
+
     protected override void InitCtrl()
     {
         btnSell = Util.GetChildControl<Button>(Node, "Root/btnOK");

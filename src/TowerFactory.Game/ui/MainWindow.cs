@@ -25,7 +25,8 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         if (Util.GetChild(Node, "Root/FlyReward") is { } bubble)
             flyRewardProxy = new FlyRewardProxy(bubble);
         subscriptions = new Subscriptions().On(SendType.FloorUnlock, _ => ShowBtn())
-            .Click(Util.GetChildControl<Button>(Node, "Root/Bottom/btnSettings"), static () => WindowMgr.Instance.OpenWindow<SettingsWindow>());
+            .Click(Util.GetChildControl<Button>(Node, "Root/Bottom/btnSettings"), static () => WindowMgr.Instance.OpenWindow<SettingsWindow>())
+            .Click(Util.GetChildControl<Button>(Node, "Root/Bottom/btnKeys"), static () => WindowMgr.Instance.OpenWindow<KeyListWindow>());
         foreach (var (path, key) in Hints)
             Tooltip.Set(Util.GetChild(Node, path), () => key.Hint);
         Tooltip.Set(Util.GetChild(Node, "Root/Bottom/btnPortal"), static () => "Portal to the next world");
@@ -90,17 +91,22 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         bottomPanelProxy?.ShowBtn(isShowBtn);
     }
 
-    // The keys do what the shown buttons do, and nothing a hidden button could not.
+    // The keys press the buttons they stand for, so they do what the shown buttons do and nothing a hidden one could.
     private void DesktopKeys()
     {
-        if (bottomPanelProxy is not { } bottom)
-            return;
-        if (Input.KeyDown(Key.Space) && IsShown(bottom.btnCollect))
-            bottom.Collect();
-        if (Input.KeyDown(Key.Left) && IsShown(bottom.btnPre))
-            bottom.Previous();
-        if (Input.KeyDown(Key.Right) && IsShown(bottom.btnNext))
-            Send.SendMsg(SendType.NextFactory);
+        foreach (var (path, key) in Hints)
+        {
+            if (key.Pressed)
+                Press(Util.GetChildControl<Button>(Node, path));
+        }
+        if (GameKeys.BuildOrUpgrade.Pressed)
+            Press(FloorUnderPointer.Find(Input.PointerPosition));
+    }
+
+    private static void Press(Button? button)
+    {
+        if (IsShown(button) && button!.Interactable)
+            button.OnClick.Invoke();
     }
 
     private static bool IsShown(Button? button) => button is { Node.ActiveInHierarchy: true };

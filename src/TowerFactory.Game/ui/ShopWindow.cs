@@ -45,6 +45,8 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
         RefreshList();
     }
 
+    // On the HUD's layer, yet in front of the game.
+    public override bool TakesEscape => true;
 
     protected override void InitMsg() => subscriptions?.Subscribe();
 

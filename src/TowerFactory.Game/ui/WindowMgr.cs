@@ -76,8 +76,22 @@ public sealed class WindowMgr : Singleton<WindowMgr>
         }
     }
 
-    /// <summary>Closes the most recently opened window of the modal layer (the desktop's Escape key).</summary>
-    public void CloseTopWindow() => TopWindowOn(WindowType.Modal)?.CloseWindow();
+    /// <summary>
+    /// The desktop's Escape key: the most recently opened window that stands in front of the game (a card, an
+    /// advert, the shop) is closed through its own close path, or kept where closing would lose a reward.
+    /// </summary>
+    public void CloseTopWindow() => TopWindow()?.Escape();
+
+    /// <summary>The most recently opened window that Escape goes to, or null.</summary>
+    public BaseWindow? TopWindow()
+    {
+        for (int i = openList.Count - 1; i >= 0; i--)
+        {
+            if (allList.GetValueOrDefault(openList[i]) is { TakesEscape: true } window)
+                return window;
+        }
+        return null;
+    }
 
     public bool HasOpenWindowOn(WindowType type) => TopWindowOn(type) != null;
 

@@ -4,7 +4,7 @@ using TowerFactory.Desktop;
 
 namespace TowerFactory.Tests.Desktop;
 
-/// <summary>The program running headless in real time in a child process, on a given data folder.</summary>
+/// <summary>The program running in real time in a child process, on a given data folder: headless, or in a window on a display.</summary>
 internal sealed class PlayingChild : IDisposable
 {
     private readonly Process _process;
@@ -12,17 +12,33 @@ internal sealed class PlayingChild : IDisposable
     private readonly TaskCompletionSource _playing = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public PlayingChild(string dataFolder, params string[] extra)
+        : this(Start(dataFolder, null, extra))
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(typeof(DesktopOptions).Assembly.Location);
-        foreach (string arg in new[] { "--headless", "--data-dir", dataFolder }.Concat(extra))
-            info.ArgumentList.Add(arg);
+    }
+
+    private PlayingChild(ProcessStartInfo info)
+    {
         _process = new Process { StartInfo = info };
         _process.OutputDataReceived += (_, e) => Heard(e.Data);
         _process.ErrorDataReceived += (_, e) => Heard(e.Data);
         _process.Start();
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
+    }
+
+    /// <summary>The program in its window on the X display <paramref name="display"/> (":N").</summary>
+    public static PlayingChild OnDisplay(string dataFolder, string display) => new(Start(dataFolder, display, []));
+
+    private static ProcessStartInfo Start(string dataFolder, string? display, string[] extra)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(typeof(DesktopOptions).Assembly.Location);
+        var mode = display == null ? ["--headless"] : new[] { "--size", "400x600" };
+        foreach (string arg in mode.Concat(["--data-dir", dataFolder]).Concat(extra))
+            info.ArgumentList.Add(arg);
+        if (display != null)
+            info.Environment["DISPLAY"] = display;
+        return info;
     }
 
     public int Id => _process.Id;

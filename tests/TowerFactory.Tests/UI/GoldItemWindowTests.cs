@@ -48,7 +48,7 @@ public sealed class GoldItemWindowTests : IDisposable
 
     [Theory]
     [InlineData(true)]
-    [InlineData(false)] // put away with Escape: no sale, but the tip still goes back
+    [InlineData(false)] // closed by the game (its state switching): no sale, but the tip still goes back
     public void Selling_pays_the_price_with_flying_coins_and_an_interstitial_and_the_tip_goes_back_either_way(bool sell)
     {
         TapChestTip();
@@ -58,7 +58,7 @@ public sealed class GoldItemWindowTests : IDisposable
         if (sell)
             world.Tap(Window, "Root/btnOK");
         else
-            world.Press(Key.Escape);
+            WindowMgr.Instance.CloseGroupWindow(0);
         world.Host.RunSeconds(HudWorld.WindowSettle);
 
         Assert.False(IsOpen);

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using TowerFactory.Engine;
+using TowerFactory.Tests.Store;
+using Xunit.Abstractions;
+
+namespace TowerFactory.Tests.Desktop;
+
+/// <summary>The window taken away from outside: the game saves first and exits 0, where Xlib would end it with an X error.</summary>
+public class DisplayLossTests(ITestOutputHelper output)
+{
+    private const string Xvfb = "/usr/bin/Xvfb";
+    private const string Xdotool = "/usr/bin/xdotool";
+
+    [WindowTheory]
+    [InlineData("windowclose")] // another program destroys the window
+    [InlineData("windowkill")] // another program cuts the game's connection to the display
+    [InlineData("server")] // the display itself goes away
+    public void Losing_the_window_saves_the_game_and_exits_cleanly(string how)
+    {
+        if (!File.Exists(Xvfb) || (how != "server" && !File.Exists(Xdotool)))
+        {
+            output.WriteLine("Xvfb or xdotool is not installed: the display is not taken away here (.ci/run installs them)");
+            return;
+        }
+        using var server = StartServer(out string display);
+        try
+        {
+            using var data = new TempFolder();
+            using var child = PlayingChild.OnDisplay(data.Path, display);
+            child.WaitUntilPlaying();
+
+            if (how == "server")
+                server.Kill();
+            else
+                Run(Xdotool, display, "search", "--name", "TowerFactory", how);
+
+            Assert.True(child.WaitForExit(TimeSpan.FromSeconds(20)) == 0, child.Output);
+            Assert.Contains("Exit requested (the display", child.Output);
+            using var store = PreferenceStore.OpenInFolder(data.Path);
+            Assert.True(store.HasKey("Factory_FACTORY_COIN_KEY1"), child.Output);
+        }
+        finally
+        {
+            if (!server.HasExited)
+                server.Kill();
+        }
+    }
+
+    // An X server of our own on a free display, which it names on its standard output.
+    private static Process StartServer(out string display)
+    {
+        var info = new ProcessStartInfo(Xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "800x700x24", "-nolisten", "tcp" })
+            info.ArgumentList.Add(a);
+        var server = Process.Start(info)!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync();
+        Assert.True(line.Wait(TimeSpan.FromSeconds(20)), "Xvfb did not start");
+        display = ":" + line.Result!.Trim();
+        return server;
+    }
+
+    private static void Run(string program, string display, params string[] args)
+    {
+        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args)
+            info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = display;
+        using var process = Process.Start(info)!;
+        Assert.True(process.WaitForExit(10_000), program + " did not finish");
+    }
+}

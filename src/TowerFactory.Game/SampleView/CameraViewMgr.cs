@@ -41,7 +41,8 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
             (SendType.FloorUnlock, _ => GetHighest()),
             (SendType.FactoryChange, _ => OnFactoryChange()),
             (SendType.UnlockAllView, _ => GetHighest()),
-            (SendType.CameraToLastLockFloor, _ => targetPos.Z = highest),
+            // From the top on: a press still held (the tap that asked for it) drags from there, not from where it began.
+            (SendType.CameraToLastLockFloor, _ => lastPos.Z = targetPos.Z = highest),
         };
     }
 

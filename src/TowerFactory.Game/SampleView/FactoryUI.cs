@@ -44,6 +44,9 @@ public sealed class FactoryUI
         Widget<Button>(BuildingPermit, "btnUpgrade")?.OnClick.AddListener(OnBuildingUnlockClick);
         Widget<Button>(BuildingPermitPending, "btnSkip")?.OnClick.AddListener(OnADClick);
         Widget<Button>(BuildingPermitPending, "btnDiamond")?.OnClick.AddListener(OnSkipClick);
+        KeepsToFreeArea.On(Lock);
+        KeepsToFreeArea.On(BuildingPermit);
+        KeepsToFreeArea.On(BuildingPermitPending);
     }
 
     public FactoryView? FactoryView { get; private set; }

@@ -38,4 +38,21 @@ public class TowerDressingTests : ArtScene
         Assert.Equal(TowerDressing.SlotZ(5), Need(factory, "dressing/plot").LocalPosition.Z - FactoryTemplates.FloorsOrigin.Z, 3);
         Assert.True(Need(factory, "dressing/terrace").ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    [InlineData(10)]
+    public void The_belt_ends_at_the_top_built_floor(int floors)
+    {
+        var factory = Factory(1, FactoryType.Sheep, floors);
+        Host.Step();
+
+        var belt = Need(factory, "MainRoad").GetChild(0).Find("Conveyor/Belt")!;
+        float end = belt.Position.Z + belt.GetBehaviour<MeshRenderer>()!.Mesh!.Bounds.Max.Z;
+        var top = Need(factory, "Floors").TransformPoint(FloorSlot(floors - 1));
+        Assert.InRange(end - top.Z, FloorRoom.Depth - 0.15f, FloorRoom.Depth + 0.15f);
+        float stripes = belt.Position.Z + Need(belt, "Stripes").GetBehaviour<MeshRenderer>()!.Mesh!.Bounds.Max.Z;
+        Assert.InRange(stripes, top.Z, end);
+    }
 }

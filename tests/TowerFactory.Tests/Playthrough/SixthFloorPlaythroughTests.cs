@@ -21,9 +21,12 @@ public sealed class SixthFloorPlaythroughTests : IDisposable
         GrownTower.Build(5, 3);
         CurrencyMgr.Instance.Gold = 1e15;
         CurrencyMgr.Instance.Diamond = 1000;
-        // The new-floor arrow takes the camera to the top, where the card stands.
+        // The windows the building brought up have closed (their masks gone); the new-floor arrow takes the camera
+        // to the top, where the card stands between the bars.
+        world.Host.RunSeconds(HudWorld.WindowSettle);
         world.Tap(HudWorld.Main, "Root/Top/btnNewFloor");
         world.Host.RunSeconds(1f);
+        Assert.Equal(SampleView.CameraViewMgr.Instance.Highest, SampleView.CameraViewMgr.Instance.MainCamera!.Node.Position.Z, 1);
     }
 
     public void Dispose() => world.Dispose();

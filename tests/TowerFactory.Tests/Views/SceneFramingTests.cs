@@ -57,6 +57,26 @@ public sealed class SceneFramingTests
     }
 
     [Fact]
+    public void The_coin_panel_fades_out_rather_than_slide_under_the_bottom_bar_and_comes_back_at_the_foot()
+    {
+        using var scene = Open(540, 960, floors: 10);
+        var panel = GrownScene.View.ItemGO.Find("collectUI/Canvas")!;
+        var fade = panel.GetBehaviour<OpacityGroup>()!;
+        Assert.Equal(1f, fade.Alpha);
+
+        // Two floors up the tower: the panel would reach under the bar.
+        scene.World.Drag(new Vector2(270, 300), new Vector2(270, 300 + 2 * 1.8f / 15f * 960));
+        scene.Host.RunSeconds(1f);
+        Assert.False(GrownScene.Inside(GrownScene.ScreenRect(panel), HudBands.FreeArea));
+        Assert.Equal(0f, fade.Alpha);
+        Assert.False(fade.BlocksPointer);
+
+        Send.SendMsg(SendType.FactoryChange);
+        scene.Host.RunSeconds(0.5f);
+        Assert.Equal(1f, fade.Alpha);
+    }
+
+    [Fact]
     public void A_window_that_changes_shape_keeps_the_yard_in_the_band_and_the_camera_where_it_was_up_the_tower()
     {
         using var scene = Open(540, 960, floors: 6);

@@ -105,6 +105,19 @@ public sealed class PreferenceStore : IDisposable
             Change(key, PreferenceKind.Text).Text = value ?? "";
     }
 
+    /// <summary>
+    /// Sets several text values as one change: a commit holds all of them or none, as a transfer between two keys
+    /// needs (money moved from one to the other is never on disk twice, nor nowhere).
+    /// </summary>
+    public void SetStrings(params ReadOnlySpan<(string Key, string Value)> values)
+    {
+        lock (_gate)
+        {
+            foreach (var (key, value) in values)
+                Change(key, PreferenceKind.Text).Text = value ?? "";
+        }
+    }
+
     public void DeleteKey(string key)
     {
         lock (_gate)

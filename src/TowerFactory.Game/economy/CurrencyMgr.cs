@@ -51,6 +51,16 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
         Send.SendMsg(SendType.MissionValueAdd, MissionType.Earn, value, 0);
     }
 
+    /// <summary>
+    /// Collected coin into the cash: the new cash and the emptied coin key <paramref name="emptiedKey"/> reach the
+    /// store in one commit, so a kill at any moment neither pays the coin twice nor loses it.
+    /// </summary>
+    public void AddCollected(double value, string emptiedKey)
+    {
+        LocalSave.SetDoubles((GOLD_KEY, Money.RoundWhole(m_gold + value)), (emptiedKey, 0));
+        AddCoin(value);
+    }
+
     public void MinusCoin(double value)
     {
         Gold = m_gold - value;

@@ -4,8 +4,8 @@ namespace TowerFactory.Game;
 
 /// <summary>
 /// One factory: its ten floors, the coin they earned that waits to be collected, the product pool its floors share
-/// and its cached income per second. The coin reaches the store at the end of the frame it changed in, and at once
-/// when it is collected, before the cash it becomes: a kill never pays it twice.
+/// and its cached income per second. The coin reaches the store at the end of the frame it changed in, and when it
+/// is collected in one commit with the cash it becomes: a kill never pays it twice.
 /// </summary>
 public sealed class FactoryInfo
 {
@@ -71,8 +71,8 @@ public sealed class FactoryInfo
     {
         double collected = m_coin;
         Coin = 0;
-        SaveData();
-        CurrencyMgr.Instance.AddCoin(collected);
+        coinChanged = false;
+        CurrencyMgr.Instance.AddCollected(collected, coinKey);
     }
 
     public void Update(float speedMul, float deltaTime)

@@ -62,6 +62,10 @@ public static class LocalSave
     /// </summary>
     public static void SetDouble(string key, double value) => SetString(key, value.ToString("0", s_enUs));
 
+    /// <summary>Two amounts written as one change (see <see cref="PreferenceStore.SetStrings"/>): a transfer between them.</summary>
+    public static void SetDoubles((string Key, double Value) first, (string Key, double Value) second) =>
+        Store.SetStrings((first.Key, first.Value.ToString("0", s_enUs)), (second.Key, second.Value.ToString("0", s_enUs)));
+
     /// <summary>
     /// Read with the "en-US" number rules; text that is not a number logs and gives the default. Fifteen digits
     /// written for a value near the largest double read back as beyond it, so an overflow keeps the largest double.

@@ -27,7 +27,7 @@ public static class DataChecker
     /// At start-up, over the tables the game has just loaded: every finding goes to the log as the checker words
     /// it. The game plays on with what the loader read, taking the defaults the tables' readers document.
     /// </summary>
-    public static void ReportLoaded(RefDataSet data, IEnumerable<(string Table, TableProblem Problem)> loadProblems)
+    internal static void ReportLoaded(RefDataSet data, IEnumerable<(string Table, TableProblem Problem)> loadProblems)
     {
         var lines = Check(data, loadProblems);
         foreach (string line in lines)

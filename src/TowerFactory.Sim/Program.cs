@@ -19,7 +19,7 @@ public static class Program
         }
         Directory.CreateDirectory(options.OutDir);
         var simulation = new Simulation(Console.Out);
-        var summary = simulation.Run(options.Hours, options.Seed, options.Player);
+        var summary = simulation.Run(options.Hours, options.Seed, options.Player, options.DataDir);
 
         EconomyCsv.Write(Path.Combine(options.OutDir, "economy.csv"), simulation.Samples);
         EconomyPlot.Write(Path.Combine(options.OutDir, "economy.png"), simulation.Samples);

@@ -2,16 +2,20 @@ using System.Globalization;
 
 namespace TowerFactory.Sim;
 
-/// <summary>What to simulate: <c>--hours H --out DIR [--seed S] [--player attentive|casual]</c>.</summary>
-public sealed record SimOptions(double Hours, string OutDir, int Seed, PlayerHabits Player)
+/// <summary>
+/// What to simulate: <c>--hours H --out DIR [--seed S] [--player attentive|casual] [--data-dir DIR]</c>; with a data
+/// folder the simulated player's save is kept there, to open in the game.
+/// </summary>
+public sealed record SimOptions(double Hours, string OutDir, int Seed, PlayerHabits Player, string? DataDir = null)
 {
-    public const string Usage = "usage: TowerFactory.Sim --hours H --out DIR [--seed S] [--player attentive|casual]";
+    public const string Usage = "usage: TowerFactory.Sim --hours H --out DIR [--seed S] [--player attentive|casual] [--data-dir DIR]";
 
     /// <summary>The options, or null with <paramref name="error"/> saying what is wrong.</summary>
     public static SimOptions? Parse(IReadOnlyList<string> args, out string error)
     {
         double? hours = null;
         string? outDir = null;
+        string? dataDir = null;
         int seed = 1;
         var player = PlayerHabits.Attentive;
         for (int i = 0; i < args.Count; i++)
@@ -31,6 +35,9 @@ public sealed record SimOptions(double Hours, string OutDir, int Seed, PlayerHab
                 case "--out":
                     outDir = value;
                     break;
+                case "--data-dir":
+                    dataDir = value;
+                    break;
                 case "--player" when PlayerHabits.Named(value) is { } habits:
                     player = habits;
                     break;
@@ -48,6 +55,6 @@ public sealed record SimOptions(double Hours, string OutDir, int Seed, PlayerHab
             return null;
         }
         error = "";
-        return new SimOptions(hours.Value, outDir, seed, player);
+        return new SimOptions(hours.Value, outDir, seed, player, dataDir);
     }
 }

@@ -22,12 +22,12 @@ public sealed class Simulation
 
     public Milestones Milestones { get; } = new();
 
-    /// <summary>Plays a new player for <paramref name="hours"/> of game time on a fresh data folder.</summary>
-    public SimSummary Run(double hours, int seed, PlayerHabits? habits = null)
+    /// <summary>Plays a new player for <paramref name="hours"/> of game time on a fresh data folder (kept when given).</summary>
+    public SimSummary Run(double hours, int seed, PlayerHabits? habits = null, string? dataDir = null)
     {
         var wall = Stopwatch.StartNew();
         // The rules alone: the scene and the windows only mirror them, and would cost most of each frame.
-        using var game = new HeadlessGame(presentation: false);
+        using var game = new HeadlessGame(dataDir, presentation: false);
         game.Host.FrameTime = 1f / FRAMES_PER_SECOND;
         ToolMgr.Instance.Random = new Random(seed);
         if (!game.RunUntilPlaying())

@@ -35,7 +35,7 @@ internal static class ResetFloorWindowLayout
         // The advisor's word: when a reset pays for itself and when to do it.
         var advice = UiKit.Label(UiKit.Rect(card, "txtAdvice", PanelKit.Top, new Vector2(0f, -WindowCard.HEADER - 300f), new Vector2(390f, 130f)),
             "", UiKit.TEXT_BODY, Palette.Text);
-        advice.Wrap = true;
+        advice.Wrap = false;
 
         var buttons = UiKit.Rect(card, "Buttons", PanelKit.Bottom, new Vector2(0f, 28f), WindowCard.ActionSize).Node;
         WindowCard.Action(buttons, "btnAD", PanelKit.Centre, Vector2.Zero, Palette.Confirm, "RESET", "ad");

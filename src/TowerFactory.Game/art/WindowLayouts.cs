@@ -7,6 +7,7 @@ public static class WindowLayouts
     {
         WindowTemplates.Register();
         WindowTemplates.RegisterLayout<MainWindow>(MainWindowLayout.Build);
+        WindowTemplates.RegisterLayout<StatisticsWindow>(StatisticsWindowLayout.Build);
         WindowTemplates.RegisterLayout<TopDataWindow>(TopDataWindowLayout.Build);
         WindowTemplates.RegisterLayout<MsgTipWindow>(MsgTipWindowLayout.Build);
         WindowTemplates.RegisterLayout<LoadingWindow>(LoadingWindowLayout.Build);

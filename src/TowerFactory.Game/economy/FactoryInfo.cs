@@ -141,13 +141,16 @@ public sealed class FactoryInfo
     }
 
     /// <summary>Pays the offline earnings of <paramref name="offTime"/> seconds into the coin.</summary>
-    public void OffTimeGain(long offTime)
+    /// <returns>The coin added, the running boosts included.</returns>
+    public double OffTimeGain(long offTime)
     {
         if (offTime < 1 || FloorsPerSecondIncome <= 0)
-            return;
+            return 0;
         var offline = OfflineMgr.Instance;
         var amount = offline.CountBoostReward(FloorsPerSecondIncome, offTime) * (double)offline.GetOffTimeRewardMul();
+        double before = m_coin;
         AddCoin(amount);
+        return m_coin - before;
     }
 
     /// <summary>Whether the ground floor is built.</summary>

@@ -24,6 +24,9 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
     /// <summary>Sum of every factory's cached income per second.</summary>
     public double FactorysPerSecondIncome { get; private set; }
 
+    /// <summary>The coin the last time away added to the factories, every multiplier included.</summary>
+    public double LastOfflinePayment { get; private set; }
+
     /// <summary>Whether the portal to the next world is on screen; the factory views set it.</summary>
     public bool InPortal { get; set; }
 
@@ -224,8 +227,10 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
     private void OnOfflineTimeGain(object[] objs)
     {
         var seconds = (long)objs[0];
+        double paid = 0;
         foreach (var factory in factories)
-            factory.OffTimeGain(seconds);
+            paid += factory.OffTimeGain(seconds);
+        LastOfflinePayment = paid;
     }
 
     private void OnFactoryChange(object[] objs)

@@ -35,6 +35,9 @@ internal static class LaunchOrder
         new("TipMgr.Init", static () => TipMgr.Instance.Init()),
         // Reads the factories, research and CEOs; adds nothing to them.
         new("AdviceMgr.Init", static () => AdviceMgr.Instance.Init()),
+        // After the world manager: its offline payment is told first, and a save from before the statistics is
+        // seeded from the floors standing.
+        new("StatsMgr.Init", static () => StatsMgr.Instance.Init()),
     };
 
     internal static readonly LaunchStep[] InitView =
@@ -57,6 +60,7 @@ internal static class LaunchOrder
         new("BoostMgr.Update", static () => BoostMgr.Instance.Update()),
         new("TipMgr.Update", static () => TipMgr.Instance.Update()),
         new("AdviceMgr.Update", static () => AdviceMgr.Instance.Update()),
+        new("StatsMgr.Update", static () => StatsMgr.Instance.Update()),
     };
 
     /// <summary>Only while play is on, after the model.</summary>

@@ -63,15 +63,14 @@ public sealed class ResetFloorWindow : BaseWindowWrapper<ResetFloorWindow>
     public static string Advise(PrestigeAdvice advice)
     {
         string payback = double.IsInfinity(advice.PaybackSeconds)
-            ? "At your income a reset now does not pay for itself within the hour."
-            : "At your income a reset now pays for itself in " + PriceLook.Wait(advice.PaybackSeconds)
-                + ", with your cash going into this floor's levels.";
+            ? "A reset now does not pay for itself\nwithin the hour at your income."
+            : "A reset now pays for itself in " + PriceLook.Wait(advice.PaybackSeconds) + "\nif your income goes into its levels.";
+        string more = ToolMgr.Instance.ACNum(advice.CashBest - advice.CashNow, false, 3);
         string when = advice.BestDelayMinutes switch
         {
-            0 => "Resetting now leaves the most cash after an hour.",
-            null => "Not resetting this hour leaves " + ToolMgr.Instance.ACNum(advice.CashBest - advice.CashNow, false, 3) + " more cash after it.",
-            int minutes => "Waiting " + minutes.ToString(CultureInfo.InvariantCulture) + " min first leaves "
-                + ToolMgr.Instance.ACNum(advice.CashBest - advice.CashNow, false, 3) + " more cash after an hour.",
+            0 => "Resetting now leaves the most cash\nafter an hour.",
+            null => "Not resetting this hour leaves\n" + more + " more cash after it.",
+            int minutes => "Waiting " + minutes.ToString(CultureInfo.InvariantCulture) + " min first leaves\n" + more + " more cash after an hour.",
         };
         return payback + "\n" + when;
     }

@@ -12,12 +12,12 @@ public class LaunchTests : IDisposable
     {
         "SettingsMgr", "ObjectPool", "BattleMgr", "GradeMgr", "CurrencyMgr", "MissionMgr", "CEOMgr", "UpgradeMgr",
         "AchievementMgr", "BoostMgr", "ShopMgr", "SpinMgr", "SettingsMgr", "OfflineMgr", "FactoryMgr", "RateMgr",
-        "TimeMgr", "TipMgr", "AdviceMgr", "FactoryViewMgr", "CameraViewMgr",
+        "TimeMgr", "TipMgr", "AdviceMgr", "StatsMgr", "FactoryViewMgr", "CameraViewMgr",
     };
 
     private static readonly string[] s_frameOfPlay =
     {
-        "TimeMgr", "OfflineMgr", "FactoryMgr", "BoostMgr", "TipMgr", "AdviceMgr", "FactoryViewMgr", "CameraViewMgr",
+        "TimeMgr", "OfflineMgr", "FactoryMgr", "BoostMgr", "TipMgr", "AdviceMgr", "StatsMgr", "FactoryViewMgr", "CameraViewMgr",
     };
 
     private static readonly HashSet<string> s_written =

@@ -37,6 +37,7 @@ public sealed class WindowLayoutTests : IDisposable
             nameof(AchievementWindow), nameof(AdvertWindow), nameof(CEOUpgradeWindow), nameof(CEOWindow), nameof(FlyRewardWindow),
             nameof(GoldItemWindow), nameof(MissionWindow), nameof(NewFloorWindow), nameof(NewWorldWindow),
             nameof(OfflineWindow), nameof(RateWindow), nameof(ResetFloorWindow), nameof(SettingsWindow), nameof(ShopWindow),
+            nameof(StatisticsWindow),
             nameof(SpinWindow), nameof(UpgradeWindow), nameof(TipGiftWindow), nameof(TipGuideWindow), nameof(TipNewsWindow),
         ];
         foreach (var name in names)

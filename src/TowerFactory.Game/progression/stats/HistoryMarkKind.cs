@@ -1,0 +1,9 @@
+namespace TowerFactory.Game;
+
+/// <summary>What a mark on the income plot stands for.</summary>
+public enum HistoryMarkKind
+{
+    Floor,
+    Factory,
+    World,
+}

@@ -35,9 +35,12 @@ public sealed class FrameStats
         return sorted[Math.Clamp(rank - 1, 0, _count - 1)];
     }
 
-    /// <summary>One part of the frame's time, e.g. "draw p50 6.10 ms, p99 9.80 ms".</summary>
-    public string Part(string name) => string.Format(CultureInfo.InvariantCulture, "{0} p50 {1:0.00} ms, p99 {2:0.00} ms",
-        name, Percentile(50), Percentile(99));
+    public void Add(TimeSpan time) => Add(time.TotalMilliseconds);
+
+    /// <summary>One part of the frame's time, e.g. "draw p50 6.10 ms, p99 9.80 ms" (or "model frame p50 2.1 µs, ...").</summary>
+    public string Part(string name, bool microseconds = false) => microseconds
+        ? string.Format(CultureInfo.InvariantCulture, "{0} p50 {1:0.0} µs, p99 {2:0.0} µs", name, Percentile(50) * 1000, Percentile(99) * 1000)
+        : string.Format(CultureInfo.InvariantCulture, "{0} p50 {1:0.00} ms, p99 {2:0.00} ms", name, Percentile(50), Percentile(99));
 
     /// <summary>The line printed at exit, with the time to the first frame of play when there was one.</summary>
     public string Summary(TimeSpan? firstInteractiveFrame = null)

@@ -24,6 +24,8 @@ internal static class HeadlessRun
         OrderlyExit.Attach(game);
 
         var stats = new FrameStats();
+        var model = new FrameStats();
+        Launch.ModelFrameMeasured += model.Add;
         var pacer = options.Frames == null ? new FramePacer(60) : null;
         var playStart = new PlayStart(options);
         for (int frame = 0; !OrderlyExit.Requested && (options.Frames == null || frame < options.Frames); frame++)
@@ -37,7 +39,12 @@ internal static class HeadlessRun
         }
         if (game != null) game.Shutdown();
         else host.Quit();
-        if (options.FrameStats) Console.WriteLine(stats.Summary(playStart.FirstInteractiveFrame));
+        Launch.ModelFrameMeasured -= model.Add;
+        if (options.FrameStats)
+        {
+            Console.WriteLine(stats.Summary(playStart.FirstInteractiveFrame));
+            Console.WriteLine(model.Part("model frame", microseconds: true));
+        }
         return OrderlyExit.Code;
     }
 }

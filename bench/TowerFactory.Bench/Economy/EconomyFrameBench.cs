@@ -22,17 +22,10 @@ public class EconomyFrameBench
         game = new HeadlessGame(contentRoot: Path.GetDirectoryName(ShippedTables.Folder()), presentation: false);
         if (!game.RunUntilPlaying())
             throw new InvalidOperationException("the game did not start");
-        foreach (var factory in FactoryMgr.Instance.FactoryDic.Values)
-        {
-            foreach (var floor in factory.Floors)
-            {
-                while (floor.Level < FactoryInfo.MAX_FLOOR_LEVEL)
-                    floor.UpgradeSuccess();
-            }
-        }
+        FullLoad.BuildFactories(FactoryMgr.Instance.FactoryDic.Count);
         foreach (var type in Enum.GetValues<BoostType>())
             BoostMgr.Instance.AddTime(type, 100_000_000);
-        KeepSpeedBoost();
+        FullLoad.KeepSpeedBoost();
         // Fill the belts and the product pools: ten seconds of play.
         game.RunSeconds(10);
     }
@@ -41,26 +34,12 @@ public class EconomyFrameBench
     public void Cleanup() => game.Dispose();
 
     [Benchmark]
-    public void ModelFrame()
-    {
-        KeepSpeedBoost();
-        TimeMgr.Instance.Update();
-        FactoryMgr.Instance.Update();
-        BoostMgr.Instance.Update();
-        TipMgr.Instance.Update();
-    }
+    public void ModelFrame() => FullLoad.ModelFrame();
 
     [Benchmark]
     public void HostFrame()
     {
-        KeepSpeedBoost();
+        FullLoad.KeepSpeedBoost();
         game.Step();
-    }
-
-    // The speed boost lasts five minutes of frames; a long run restarts it the moment it ends.
-    private static void KeepSpeedBoost()
-    {
-        if (!FactoryMgr.Instance.BoostOpen)
-            Send.SendMsg(SendType.OpenBoost);
     }
 }

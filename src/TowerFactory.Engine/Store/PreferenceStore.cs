@@ -205,6 +205,17 @@ public sealed class PreferenceStore : IDisposable
         return _writer?.CommitNow() ?? _unsavedBecause == SaveProblem.None;
     }
 
+    /// <summary>
+    /// Starts writing every change made so far at once and returns without waiting (losing focus calls this, so
+    /// the frame does not wait on the disk); a later <see cref="Commit"/> or <see cref="Dispose"/> waits for it.
+    /// </summary>
+    public void CommitSoon()
+    {
+        lock (_gate)
+            ThrowIfDisposed();
+        _writer?.CommitSoon();
+    }
+
     /// <summary>Commits what is left and closes the file.</summary>
     public void Dispose()
     {

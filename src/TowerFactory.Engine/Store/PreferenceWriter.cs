@@ -55,6 +55,18 @@ internal sealed class PreferenceWriter : IDisposable
         }
     }
 
+    /// <summary>Asks for a commit of everything written before the call at once, without waiting for it.</summary>
+    public void CommitSoon()
+    {
+        lock (_gate)
+        {
+            if (_stopping)
+                return;
+            _requested++;
+            Monitor.PulseAll(_gate);
+        }
+    }
+
     /// <summary>Commits everything written before the call and waits for it; false when that commit failed.</summary>
     public bool CommitNow()
     {

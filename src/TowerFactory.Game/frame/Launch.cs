@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using System.Globalization;
 using TowerFactory.Engine;
 
@@ -30,18 +31,27 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     protected override void Update()
     {
+        long start = Stopwatch.GetTimestamp();
         LaunchOrder.Run(LaunchOrder.EveryFrame);
         if (BattleMgr.Instance.state != BattleState.Game)
             return;
         LaunchOrder.Run(LaunchOrder.DuringPlay);
+        ModelFrameMeasured?.Invoke(Stopwatch.GetElapsedTime(start));
         UpdateView();
     }
+
+    /// <summary>Told how long each model frame of play took (the clock, the factories, boosts and tips), for --frame-stats.</summary>
+    public static event Action<TimeSpan>? ModelFrameMeasured;
 
     protected override void OnApplicationFocus(bool focused)
     {
         OfflineMgr.Instance.OnPause(!focused);
         if (!focused)
-            SaveData();
+        {
+            // Written off the frame; quitting (or closing the window) still waits for it.
+            Send.SendMsg(SendType.SaveGame);
+            Prefs.Current.CommitSoon();
+        }
     }
 
     protected override void OnApplicationQuit()

@@ -5,13 +5,17 @@ namespace TowerFactory.Game;
 
 /// <summary>
 /// The advisor's mark: a soft gold rim behind a button that breathes while its purchase is the best buy. The layout
-/// puts one under the button (<see cref="Behind"/>); the panel shows it with <see cref="Show"/>.
+/// puts one under the button (<see cref="Behind"/>); the panel shows it with <see cref="Show"/>. It breathes for a few
+/// breaths after it appears or the player moves, then glows steadily, so a game left alone has nothing to redraw.
 /// </summary>
 public sealed class AdviceGlow : Behaviour
 {
     public const string NAME = "adviceGlow";
     private const float MARGIN = 7f;
     private const double PERIOD = 1.4;
+    private const double BREATHS = 4;
+
+    private double breathingUntil;
 
     public Image? image;
 
@@ -40,11 +44,17 @@ public sealed class AdviceGlow : Behaviour
             Node.SetActive(marked);
     }
 
+    protected override void OnEnable() => breathingUntil = Time.RealTime + BREATHS * PERIOD;
+
     protected override void Update()
     {
         if (image == null)
             return;
-        double phase = 0.5 + 0.5 * Math.Sin(Time.RealTime * 2 * Math.PI / PERIOD);
+        if (Input.PointerDelta != Vector2.Zero || Input.PointerDown || Input.ScrollDelta != 0f)
+            breathingUntil = Math.Max(breathingUntil, Time.RealTime + BREATHS * PERIOD);
+        // Past its breaths it holds where the last one ended.
+        double time = Math.Min(Time.RealTime, breathingUntil);
+        double phase = 0.5 + 0.5 * Math.Sin(time * 2 * Math.PI / PERIOD);
         float alpha = (float)(0.55 + 0.45 * phase);
         image.Color = Palette.Gold.WithAlpha(alpha);
         image.OutlineColor = Palette.GoldRim.WithAlpha(alpha);

@@ -49,18 +49,34 @@ public class GameRuntimeTests
         Assert.True(File.Exists(Path.Combine(game.DataDir, PreferenceStore.FileName)));
     }
 
-    [Fact]
-    public void LosingFocusPutsTheSaveOnDiskAtOnce()
+    [Theory]
+    [InlineData(false)] // the window stays: the writer, woken at once, puts the save on disk
+    [InlineData(true)] // the window closes straight after: quitting waits for that commit
+    public void LosingFocusStartsTheSaveWithoutWaitingAndItReachesTheDisk(bool quitAtOnce)
     {
         using var game = new HeadlessGame();
         game.RunUntilPlaying();
         Send.RegisterMsg(SendType.SaveGame, _ => LocalSave.SetInt("Grade", 6));
 
         game.SetFocus(false);
+        if (quitAtOnce)
+            game.Quit();
 
-        // A second reader sees the file as a killed process would leave it: no writer tick has had time to run.
-        using var onDisk = PreferenceStore.Open(Path.Combine(game.DataDir, PreferenceStore.FileName));
-        Assert.Equal(6, onDisk.GetInt("Grade", 0));
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        int grade = GradeOnDisk(game.DataDir);
+        while (grade != 6 && !quitAtOnce && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(5);
+            grade = GradeOnDisk(game.DataDir);
+        }
+        Assert.Equal(6, grade);
+    }
+
+    // A second reader sees the file as a killed process would leave it.
+    private static int GradeOnDisk(string dataDir)
+    {
+        using var onDisk = PreferenceStore.Open(Path.Combine(dataDir, PreferenceStore.FileName));
+        return onDisk.GetInt("Grade", 0);
     }
 
     [Fact]

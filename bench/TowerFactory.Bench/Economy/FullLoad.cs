@@ -1,0 +1,37 @@
+using TowerFactory.Game;
+
+namespace TowerFactory.Bench.Economy;
+
+/// <summary>What the economy benchmarks share: factories built to the top level, the speed boost kept on, the model frame.</summary>
+internal static class FullLoad
+{
+    /// <summary>Every floor of the first <paramref name="factories"/> factories built and levelled to the top.</summary>
+    public static void BuildFactories(int factories)
+    {
+        foreach (var factory in FactoryMgr.Instance.FactoryDic.Values.Take(factories))
+        {
+            foreach (var floor in factory.Floors)
+            {
+                while (floor.Level < FactoryInfo.MAX_FLOOR_LEVEL)
+                    floor.UpgradeSuccess();
+            }
+        }
+    }
+
+    /// <summary>What the entry object runs during play: clock, world manager, boosts, tips.</summary>
+    public static void ModelFrame()
+    {
+        KeepSpeedBoost();
+        TimeMgr.Instance.Update();
+        FactoryMgr.Instance.Update();
+        BoostMgr.Instance.Update();
+        TipMgr.Instance.Update();
+    }
+
+    // The speed boost lasts five minutes of frames; a long run restarts it the moment it ends.
+    public static void KeepSpeedBoost()
+    {
+        if (!FactoryMgr.Instance.BoostOpen)
+            Send.SendMsg(SendType.OpenBoost);
+    }
+}

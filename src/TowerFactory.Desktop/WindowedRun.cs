@@ -30,7 +30,7 @@ internal static class WindowedRun
         UiScaleRule.Apply(window.Size, window.DpiScale);
         using var renderer = new FrameRenderer(new RaylibFonts(fontFiles.Item1, fontFiles.Item2, HudBands.PixelsPerUnit));
         FontMetrics.Current = renderer.Fonts;
-        UiSprites.RegisterAll();
+        UiSprites.RegisterAll(options.Gallery ? null : UiAtlasCache.PathIn(DataFolder.Resolve(options.DataDir)));
         if (SpriteAtlases.Get(UiSprites.Atlas, "coin_02") is { } coin) RaylibWindow.SetIcon(coin);
 
         var host = new GameHost();

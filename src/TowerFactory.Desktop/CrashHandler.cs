@@ -14,10 +14,16 @@ internal static class CrashHandler
     public static void Install(string dataFolder, RecentLogLines recent)
     {
         bool first = s_dataFolder == null;
-        s_dataFolder = dataFolder;
-        s_recent = recent;
+        ReportTo(dataFolder, recent);
         if (first)
             AppDomain.CurrentDomain.UnhandledException += (_, e) => Environment.Exit(Crashed((Exception)e.ExceptionObject));
+    }
+
+    /// <summary>Where <see cref="Crashed"/> writes its report, and the lines it quotes.</summary>
+    internal static void ReportTo(string dataFolder, RecentLogLines recent)
+    {
+        s_dataFolder = dataFolder;
+        s_recent = recent;
     }
 
     /// <summary>Reports the crash and commits the store; returns the code to exit with.</summary>

@@ -7,7 +7,8 @@ namespace TowerFactory.StoreProbe;
 
 /// <summary>
 /// The game the play crash test kills: headless, in real time at 60 frames a second, on a tower grown in the first
-/// round, with a player who collects the coin twice a second. After every frame it logs the time and the player's
+/// round, with a player who collects the coin twice a second and looks away (the window loses focus and the game
+/// saves) every one and a half seconds. After every frame it logs the time and the player's
 /// wealth (cash plus every factory's coin), straight to the file, so the log outlives a kill.
 /// </summary>
 internal static class PlayStream
@@ -29,6 +30,11 @@ internal static class PlayStream
             game.Step();
             if (frame % 30 == 0)
                 FactoryMgr.Instance.GetCurrentFactory()?.CollectCoin();
+            if (frame % 90 == 45)
+            {
+                game.SetFocus(false);
+                game.SetFocus(true);
+            }
             line.Clear().Append(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()).Append(' ')
                 .Append(Wealth().ToString("R", CultureInfo.InvariantCulture)).Append('\n');
             Write(log, line.ToString());

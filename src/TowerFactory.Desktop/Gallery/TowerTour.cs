@@ -1,5 +1,6 @@
 using System.Numerics;
 using TowerFactory.Engine;
+using TowerFactory.Game;
 
 namespace TowerFactory.Desktop;
 
@@ -9,7 +10,7 @@ namespace TowerFactory.Desktop;
 /// </summary>
 internal sealed class TowerTour : Behaviour
 {
-    private const float Foot = -7.5f, Top = 12.5f, StepPerFrame = 0.06f, Distance = 24f;
+    private const float Foot = -7.5f + FactoryTemplates.TowerZ, Top = 12.5f + FactoryTemplates.TowerZ, StepPerFrame = 0.06f, Distance = 24f;
 
     protected override void Update()
     {

@@ -18,8 +18,11 @@ internal static class SceneCamera
     /// <summary>Vertical field of view for a 9:16 screen; other shapes get their own in the camera manager.</summary>
     public const float FIELD_OF_VIEW = 35f;
 
-    /// <summary>The ground's z at the free area's lower edge at the foot: the road's near kerb, just below the truck.</summary>
-    public const float FOOT_Z = -14.4f;
+    /// <summary>
+    /// The ground's z at the free area's lower edge at the foot: the road's near kerb, far enough below the truck
+    /// that the factory's name over the collect button leaves it clear.
+    /// </summary>
+    public const float FOOT_Z = -14.8f;
 
     /// <summary>How much of the ground (along z) the free area shows: the yard and five floors with the terrace.</summary>
     public const float FRAMED_SPAN = 14.6f;

@@ -50,6 +50,30 @@ public class ExitTests(ITestOutputHelper output)
         Assert.Equal(143, first.WaitForExit(TimeSpan.FromSeconds(2)));
     }
 
+    [Fact]
+    public void ASaveAnotherProgramKeepsLockedIsNeverReplacedAndWithoutAWindowTheProgramSaysSoAndLeaves()
+    {
+        using var data = new TempFolder();
+        using (var store = PreferenceStore.OpenInFolder(data.Path))
+            store.SetInt("FLOOR_LEVEL_1_1", 9);
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={data.File(PreferenceStore.FileName)};Pooling=False"))
+        {
+            other.Open();
+            using var command = other.CreateCommand();
+            command.CommandText = "PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE; UPDATE prefs SET kind = kind;";
+            command.ExecuteNonQuery();
+            using var child = new PlayingChild(data.Path);
+
+            Assert.Equal(4, child.WaitForExit(TimeSpan.FromSeconds(30)));
+            Assert.Contains("Your save is in use by another program", child.Output);
+            Assert.DoesNotContain("First interactive frame", child.Output);
+        }
+
+        Assert.Empty(Directory.GetFiles(data.Path, "*unreadable*"));
+        using var reopened = PreferenceStore.OpenInFolder(data.Path);
+        Assert.Equal(9, reopened.GetInt("FLOOR_LEVEL_1_1", 0));
+    }
+
     private bool OnLinux()
     {
         if (!OperatingSystem.IsLinux())

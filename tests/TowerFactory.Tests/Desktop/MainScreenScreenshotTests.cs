@@ -40,7 +40,7 @@ public sealed class MainScreenScreenshotTests
             new("the diamond icon", Inside(HudWorld.Find(bar, "Root/up/BG/Diamond/imgIcon"), 0.5f, 0.55f), "cyan"),
             new("the diamond pill right of its amount", Inside(HudWorld.Find(bar, "Root/up/BG/Diamond"), 0.62f, 0.5f), "white"),
             new("the ground left of the tower", new Vector2(8f, 480f), "green"),
-            new("the ground right of the tower", new Vector2(532f, 700f), "green"),
+            new("the ground right of the tower", new Vector2(532f, 420f), "green"),
             new("the build card left of its button (and of the best-buy glow round it)", Inside(card, 0.06f, 0.85f), "white"),
             new("the build button right of its price", Inside(card.Parent!.Find("btnUpgrade")!, 0.88f, 0.5f), "green"),
             new("the coin panel at the foot", Inside(foot, 0.93f, 0.85f), "white"),

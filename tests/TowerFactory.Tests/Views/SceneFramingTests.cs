@@ -2,6 +2,7 @@ using System.Numerics;
 using SampleView;
 using TowerFactory.Engine;
 using TowerFactory.Game;
+using TowerFactory.Tests.UI;
 
 namespace TowerFactory.Tests.Views;
 
@@ -29,8 +30,13 @@ public sealed class SceneFramingTests
         var collect = GrownScene.View.CollectView!;
         foreach (var part in new[] { "TableBox", "RoadBox", "RoadBoxSum" })
             AssertInside(free, GrownScene.ScreenRect(yard.Find(part)!.Position + new Vector3(0f, 0.2f, 0f), new Vector3(1.2f, 0.4f, 1.2f)), part);
+        var factoryName = GrownScene.ScreenRect(HudWorld.Main.Node.Find("Root/Bottom/txtFactory")!);
         foreach (var (name, place) in new[] { ("waiting", collect.CarEnd), ("loading", collect.CarStart) })
-            AssertInside(free, GrownScene.ScreenRect(place + new Vector3(0f, 0.37f, 0f), new Vector3(1.9f, 0.75f, 0.86f)), "the truck " + name);
+        {
+            var truck = GrownScene.ScreenRect(place + new Vector3(0f, 0.37f, 0f), new Vector3(1.9f, 0.75f, 0.86f));
+            AssertInside(free, truck, "the truck " + name);
+            Assert.False(GrownScene.Overlap(truck, factoryName), "the factory's name covers the truck " + name);
+        }
         AssertInside(free, GrownScene.ScreenRect(GrownScene.View.ItemGO.Find("collectUI/Canvas")!), "the coin panel");
 
         int shown = GrownScene.Floors().Count(floor => GrownScene.Inside(GrownScene.PanelRect(floor), free));

@@ -53,6 +53,13 @@ public static class DesktopCommandLine
         Validators = { r => Check(r, DesktopOptions.GalleryPages) },
     };
 
+    private static readonly Option<string?> ExportSave = Value<string?>("--export-save", "FILE",
+        "write the save (every key, with a checksum) to FILE and exit", text => text);
+
+    private static readonly Option<string?> ImportSave = Value<string?>("--import-save", "FILE",
+        "check FILE whole, keep the current save as a backup in the data folder, replace the save with it and exit; a file cut short, garbled or of another version is refused (exit 1) and the save stays as it was",
+        text => text);
+
     private static readonly Option<string?> CheckData = new("--check-data")
     {
         Description = "check the game's tables (in DIR, or the shipped ones) and exit non-zero on any problem",
@@ -67,7 +74,7 @@ public static class DesktopCommandLine
     {
         var command = new Command(ProgramName, "An idle factory-tower game.")
         {
-            DataDir, Headless, Frames, Screenshot, Open, Tower, Size, FullScreen, FrameStats, Gallery, CheckData,
+            DataDir, Headless, Frames, Screenshot, Open, Tower, Size, FullScreen, FrameStats, Gallery, CheckData, ExportSave, ImportSave,
             new HelpOption(),
             new VersionOption { Action = new PrintVersion() },
         };
@@ -91,6 +98,10 @@ public static class DesktopCommandLine
             return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
         if (result.GetResult(CheckData) != null)
             return TowerFactory.Game.DataChecker.Run(result.GetValue(CheckData), output);
+        if (result.GetValue(ExportSave) is { } export)
+            return SaveCommand.Export(result.GetValue(DataDir), export, output, error);
+        if (result.GetValue(ImportSave) is { } import)
+            return SaveCommand.Import(result.GetValue(DataDir), import, output, error);
         return play(Read(result));
     }
 
@@ -130,6 +141,8 @@ public static class DesktopCommandLine
             return r.Errors[0].Message;
         if (r.GetValue(Headless) && r.GetResult(Screenshot) != null)
             return "--screenshot needs a window; drop --headless";
+        if (r.GetResult(ExportSave) != null && r.GetResult(ImportSave) != null)
+            return "--export-save and --import-save do one thing each: give one of them";
         return null;
     }
 

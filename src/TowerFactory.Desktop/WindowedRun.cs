@@ -26,12 +26,12 @@ internal static class WindowedRun
         Audio.ReportSilence();
         foreach (string name in SoundSynth.Names)
             Audio.RegisterBuiltIn("Sound/" + name, audio.FromSamples(name, SoundSynth.Make(name), SoundSynth.SampleRate));
-        var fontFiles = (FontLocator.Find(FontLocator.RegularPattern), FontLocator.Find(FontLocator.BoldPattern));
+        var fontFiles = FontLocator.FindFaces();
         UiScaleRule.Apply(window.Size, window.DpiScale);
         using var renderer = new FrameRenderer(new RaylibFonts(fontFiles.Item1, fontFiles.Item2, HudBands.PixelsPerUnit));
         FontMetrics.Current = renderer.Fonts;
         UiSprites.RegisterAll(options.Gallery ? null : UiAtlasCache.PathIn(DataFolder.Resolve(options.DataDir)));
-        if (SpriteAtlases.Get(UiSprites.Atlas, "coin_02") is { } coin) RaylibWindow.SetIcon(coin);
+        IconFile.SetOnWindow(128);
 
         var host = new GameHost();
         PresentationSystems.Install();

@@ -124,18 +124,6 @@ internal sealed class RaylibWindow : IDisposable
         }
     }
 
-    /// <summary>Shows a sprite (its straight-alpha pixels) as the window's icon.</summary>
-    public static unsafe void SetIcon(TowerFactory.Engine.Sprite sprite)
-    {
-        var r = sprite.Region;
-        int w = (int)r.Width, h = (int)r.Height, stride = sprite.Texture.Width * 4;
-        var pixels = new byte[w * h * 4];
-        for (int y = 0; y < h; y++)
-            Array.Copy(sprite.Texture.Pixels, ((int)r.Y + y) * stride + (int)r.X * 4, pixels, y * w * 4, w * 4);
-        fixed (byte* data = pixels)
-            Raylib.SetWindowIcon(new Raylib_cs.Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-    }
-
     /// <summary>Writes the frame being drawn (call before it is shown) to a PNG file.</summary>
     public static bool SaveFrame(string path)
     {

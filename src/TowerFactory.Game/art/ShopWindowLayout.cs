@@ -39,11 +39,14 @@ internal static class ShopWindowLayout
         dim.SizeDelta = new Vector2(0f, -MainWindowLayout.TOP_BAR);
         dim.AnchoredPosition = new Vector2(0f, -MainWindowLayout.TOP_BAR / 2f);
         UiKit.Image(dim, WindowTemplates.MaskColor);
-        WindowCard.Build(root, cardSize, "Shop", Palette.Confirm, offset: new Vector2(0f, cardCentre));
+        var card = WindowCard.Build(root, cardSize, "Shop", Palette.Confirm, offset: new Vector2(0f, cardCentre));
 
         float listTop = top + WindowCard.HEADER + 2f;
         var viewSize = new Vector2(cardSize.X - 2f * SIDE, screen.Y - listTop - FOOT - SIDE);
         var view = UiKit.Rect(root, "Scroll", PanelKit.Top, new Vector2(0f, -listTop), viewSize);
+        // The card and its list reach from under the top bar to the screen's foot on a window of any height.
+        FillHeight(card, top, FOOT);
+        FillHeight(view, listTop, FOOT + SIDE);
         UiKit.Image(view, Color.Clear); // catches drags between the cells
         var groups = UiKit.Band(view.Node, "groups", 1f, 0f);
         var stack = groups.Node.AddBehaviour<VerticalStack>();
@@ -54,6 +57,15 @@ internal static class ShopWindowLayout
         Group(groups.Node, "TimeWarp", "Time Warps", "icon_hourglass", viewSize.X, WarpBack, Palette.Upgrade, boost: false);
         Group(groups.Node, "Boost", "Speed Boosts", "energy", viewSize.X, BoostBack, Palette.Premium, boost: true);
         return layout;
+    }
+
+    private static void FillHeight(UIRect rect, float fromTop, float fromBottom)
+    {
+        rect.AnchorMin = new Vector2(0.5f, 0f);
+        rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new Vector2(rect.SizeDelta.X, -(fromTop + fromBottom));
+        rect.AnchoredPosition = new Vector2(0f, (fromBottom - fromTop) / 2f);
     }
 
     private static void Group(Node groups, string name, string heading, string picture, float width, Color back, Color accent, bool boost)

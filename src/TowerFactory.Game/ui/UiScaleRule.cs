@@ -5,16 +5,20 @@ namespace TowerFactory.Game;
 
 /// <summary>
 /// The player's UI scale on top of fitting the 540 × 960 canvas into the window: the settings' choice (or, on
-/// "Auto", the monitor's DPI scale), kept between 75 % and 150 %, and never so large that the HUD's canvas falls
-/// below <see cref="MinimumCanvas"/> (its bars and side lists need that much room).
+/// "Auto", the monitor's DPI scale), kept between 75 % and 150 % and raised where the window is so small that the
+/// smallest text would fall below <see cref="READABLE_PIXELS"/>; but never so large that the HUD's canvas falls
+/// below <see cref="MinimumCanvas"/> (its bars, side lists and cards need that much room).
 /// </summary>
 public static class UiScaleRule
 {
     public const float MIN = 0.75f;
     public const float MAX = 1.5f;
 
+    /// <summary>Window pixels the smallest text of the art (<see cref="UiKit.TEXT_SMALL"/>) is given where there is room.</summary>
+    public const float READABLE_PIXELS = 10f;
+
     /// <summary>The least canvas, in units, the HUD is laid out for.</summary>
-    public static readonly Vector2 MinimumCanvas = new(540f, 900f);
+    public static readonly Vector2 MinimumCanvas = new(540f, 750f);
 
     public static float For(Vector2 window, int percent, float dpiScale)
     {
@@ -24,8 +28,9 @@ public static class UiScaleRule
         wanted = Math.Clamp(wanted, MIN, MAX);
         var reference = Canvas.DefaultReferenceResolution;
         float fitted = MathF.Max(1e-4f, MathF.Min(window.X / reference.X, window.Y / reference.Y));
+        float readable = READABLE_PIXELS / (UiKit.TEXT_SMALL * fitted);
         float roomiest = MathF.Min(window.X / MinimumCanvas.X, window.Y / MinimumCanvas.Y) / fitted;
-        return MathF.Max(MIN, MathF.Min(wanted, roomiest));
+        return MathF.Max(MIN, MathF.Min(MathF.Max(wanted, readable), roomiest));
     }
 
     /// <summary>The window's pixels become the screen, and the canvases take the player's scale.</summary>

@@ -31,7 +31,7 @@ public class DesktopCommandLineTests
         Assert.Contains("TowerFactory [options]", output);
         foreach (var option in new[] { "--data-dir <DIR>", "--headless", "--frames <N>", "--screenshot <FILE>", "--open <WINDOW>",
                      "--tower <FLOORS:LEVEL>", "--size <WIDTHxHEIGHT>", "--full-screen", "--frame-stats", "--gallery <PAGE>",
-                     "--check-data <DIR>", "--version" })
+                     "--check-data <DIR>", "--export-save <FILE>", "--import-save <FILE>", "--version" })
             Assert.Contains(option, output);
     }
 

@@ -26,12 +26,16 @@ public sealed class HudLayoutTests : IDisposable
 
     public HudLayoutTests() => world.StartEarning();
 
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        world.Dispose();
+        Canvas.UiScale = 1f;
+    }
 
     private void Show(int width, int height)
     {
-        Screen.Width = width;
-        Screen.Height = height;
+        // Sized as the desktop sizes its window, at the UI scale the settings give ("Auto" on a standard display).
+        UiScaleRule.Apply(new System.Numerics.Vector2(width, height), 1f);
         HudWorld.Find(HudWorld.TopBar, "Root/up/btnClose").SetActive(true);
         HudWorld.Find(HudWorld.Main, "Root/Top/btnNewFloor").SetActive(true);
         world.Host.RunSeconds(0.3f); // counters that changed have popped back
@@ -60,6 +64,9 @@ public sealed class HudLayoutTests : IDisposable
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
     [InlineData(480, 1000)]
+    [InlineData(960, 540)]
+    [InlineData(1920, 1080)]
+    [InlineData(400, 1000)]
     public void The_top_bar_keeps_icons_amounts_and_buttons_apart_with_the_largest_amounts_fitting(int width, int height)
     {
         CurrencyMgr.Instance.Gold = 999_990_000_000_000;
@@ -80,6 +87,9 @@ public sealed class HudLayoutTests : IDisposable
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
     [InlineData(480, 1000)]
+    [InlineData(960, 540)]
+    [InlineData(1920, 1080)]
+    [InlineData(400, 1000)]
     public void The_hud_keeps_its_buttons_lists_and_captions_apart(int width, int height)
     {
         Show(width, height);

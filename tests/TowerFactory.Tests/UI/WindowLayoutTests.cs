@@ -27,6 +27,7 @@ public sealed class WindowLayoutTests : IDisposable
         world.Dispose();
         Screen.Width = Screen.DefaultWidth;
         Screen.Height = Screen.DefaultHeight;
+        Canvas.UiScale = 1f;
     }
 
     public static TheoryData<string, int, int> Windows()
@@ -41,17 +42,15 @@ public sealed class WindowLayoutTests : IDisposable
             nameof(SpinWindow), nameof(UpgradeWindow), nameof(TipGiftWindow), nameof(TipGuideWindow), nameof(TipNewsWindow),
         ];
         foreach (var name in names)
-        {
-            data.Add(name, 540, 960);
-            data.Add(name, 1280, 720);
-        }
+            foreach (var (width, height) in new[] { (540, 960), (960, 540), (1280, 720), (1920, 1080), (400, 1000) })
+                data.Add(name, width, height);
         return data;
     }
 
     private void Open(string name, int width, int height)
     {
-        Screen.Width = width;
-        Screen.Height = height;
+        // Sized as the desktop sizes its window, at the UI scale the settings give ("Auto" on a standard display).
+        UiScaleRule.Apply(new System.Numerics.Vector2(width, height), 1f);
         world.Host.Step();
         WindowPreview.Open(name);
         world.Host.RunSeconds(1f);

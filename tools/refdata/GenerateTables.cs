@@ -93,7 +93,7 @@ static class Knobs
     // a player who has bought every level from sitting idle. A top floor's low rate keeps the next factory's ground
     // floor affordable.
     private static readonly int[] FirstFactoryGrind = [3, 12, 22, 33, 45, 60, 75, 90, 100, 100];
-    private static readonly int[] GrindStep = [0, 1200, 2300, 1300, 5000, 5800, 3800, 12000, 8500];
+    private static readonly int[] GrindStep = [0, 1200, 1700, 1300, 5000, 5800, 3800, 12000, 8500];
 
     public static int GrindRate(int factory, int position) =>
         factory == 1 ? FirstFactoryGrind[position - 1] : GrindStep[factory - 1] * position;

@@ -15,6 +15,9 @@ internal static class AdvertWindowLayout
     public static Node Build()
     {
         var layout = WindowTemplates.NewLayout<AdvertWindow>(WindowCard.Settings(WindowType.System), out var root);
+        // An advert takes the whole screen: the window it was asked from (its ribbon, its close button) must not
+        // show round the card as if the two were one stack.
+        UiKit.Image(UiKit.Fill(root, "Backdrop"), new Color(0.08f, 0.1f, 0.14f, 0.92f));
         var card = WindowCard.Build(root, CardSize, "Advertisement", Palette.Premium);
 
         var screen = UiKit.Rect(card.Node, "Screen", PanelKit.Top, new Vector2(0f, -WindowCard.HEADER - 16f), ScreenSize);

@@ -9,8 +9,13 @@ namespace TowerFactory.Game;
 /// </summary>
 internal static class CEOWindowLayout
 {
-    public static readonly Vector2 CardSize = new(500f, 820f);
     public static readonly Vector2 EntrySize = new(456f, 122f);
+
+    /// <summary>Entries the list shows whole at rest: its foot never cuts one.</summary>
+    private const int ROWS = 4;
+    private const float ROW_GAP = 8f;
+    private static readonly float ListHeight = ROWS * (EntrySize.Y + ROW_GAP) + ROW_GAP;
+    public static readonly Vector2 CardSize = new(500f, WindowCard.HEADER + 4f + ListHeight + HIRE_HEIGHT + 2f * PAD);
     private const float CARD_DROP = 24f;
     private const float PAD = 14f;
     private const float HIRE_HEIGHT = 104f;
@@ -27,15 +32,15 @@ internal static class CEOWindowLayout
         var card = WindowCard.Build(root, CardSize, "CEOs", Ribbon, offset: new Vector2(0f, -CARD_DROP)).Node;
 
         float top = WindowCard.HEADER + 4f;
-        var listSize = new Vector2(CardSize.X - 2f * PAD, CardSize.Y - top - HIRE_HEIGHT - 2f * PAD);
+        var listSize = new Vector2(CardSize.X - 2f * PAD, ListHeight);
         var viewport = UiKit.Rect(card, "CEOBG", PanelKit.Top, new Vector2(0f, -top), listSize);
         UiKit.Image(viewport, ListBack, null, 18f);
         var list = UiKit.Band(viewport.Node, "CEOS", 1f, 0f);
         var grid = list.Node.AddBehaviour<GridLayout>();
         grid.Columns = 1;
         grid.CellSize = EntrySize;
-        grid.Spacing = new Vector2(0f, 8f);
-        grid.Padding = new Vector2((listSize.X - EntrySize.X) / 2f, 8f);
+        grid.Spacing = new Vector2(0f, ROW_GAP);
+        grid.Padding = new Vector2((listSize.X - EntrySize.X) / 2f, ROW_GAP);
         viewport.Node.AddBehaviour<ScrollArea>().Content = list;
         Entry(list.Node);
 

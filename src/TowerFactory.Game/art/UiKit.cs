@@ -148,7 +148,8 @@ public static class UiKit
     public static UIRect LockCover(Node entry, string name, float cornerRadius, float lockSize)
     {
         var cover = Fill(entry, name);
-        Image(cover, Color.White.WithAlpha(0.62f), null, cornerRadius).RaycastTarget = true;
+        // Light enough that what lies under it stays readable: the lock says it is locked.
+        Image(cover, Color.White.WithAlpha(0.3f), null, cornerRadius).RaycastTarget = true;
         Image(Rect(cover.Node, "lock", PanelKit.Right, new Vector2(-18f, 0f), new Vector2(lockSize, lockSize)), Color.White, "icon_lock",
             lockSize * 0.25f).RaycastTarget = false;
         return cover;

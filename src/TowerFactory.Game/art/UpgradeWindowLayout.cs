@@ -17,6 +17,7 @@ internal static class UpgradeWindowLayout
     private const float CARD_DROP = 24f;
     private const float PAD = 14f;
     private const float CELL_GAP = 10f;
+    private const float LIST_PAD = 2f;
     private const float ICON = 88f;
     private const float TEXT_LEFT = 112f;
     private const float TEXT_WIDTH = 208f;
@@ -32,7 +33,10 @@ internal static class UpgradeWindowLayout
         PanelKit.Button(card, "btnEpic", PanelKit.Top, new Vector2(TabSize.X / 2f + 6f, tabsY), TabSize, Palette.Premium,
             "Epic", UiKit.TEXT_BODY, "diamond_11");
         float pageTop = -tabsY + TabSize.Y + 10f;
-        var pageSize = new Vector2(CardSize.X - 2f * PAD, CardSize.Y - pageTop - PAD);
+        // The page holds whole cells at rest, so none is cut by its foot.
+        float room = CardSize.Y - pageTop - PAD - 2f * LIST_PAD + CELL_GAP;
+        float rows = MathF.Floor(room / (CellSize.Y + CELL_GAP));
+        var pageSize = new Vector2(CardSize.X - 2f * PAD, rows * (CellSize.Y + CELL_GAP) - CELL_GAP + 2f * LIST_PAD);
         Page(card, "Common", -pageTop, pageSize, Palette.Upgrade, Palette.Shade(Palette.Upgrade, PriceButton.WASH), "coin_02");
         Page(card, "Epic", -pageTop, pageSize, Palette.Premium, Palette.Shade(Palette.Premium, PriceButton.WASH), "diamond_11");
         return layout;
@@ -48,7 +52,7 @@ internal static class UpgradeWindowLayout
         scroll.Content = content;
         var list = panel.Node.AddBehaviour<RecyclingList>();
         list.Spacing = CELL_GAP;
-        list.Padding = 2f;
+        list.Padding = LIST_PAD;
         Cell(content.Node, buy, unaffordable, currency);
     }
 

@@ -52,6 +52,9 @@ public sealed class CEOView
         price.Show(PriceLook.Diamonds(ceo.GetCost(), CurrencyMgr.Instance.Diamond));
         btnUpgrade?.Node.SetActive(ceo.Lv > 0 && !ceo.IsMax());
         imgLock?.SetActive(ceo.Lv < 1);
+        // Under the lock's veil the skills read in the dark text colour; a hired CEO's are green.
+        if (txtDesc != null)
+            txtDesc.Color = ceo.Lv < 1 ? Palette.Text : Palette.PositiveText;
         maxBadge?.SetActive(ceo.IsMax());
     }
 

@@ -41,7 +41,7 @@ public sealed class PriceButton
         if (button != null && caption != null)
         {
             var size = caption.FontSize * NOTE_SIZE;
-            note = UiKit.Label(UiKit.Fill(button, "txtNote"), "", MathF.Max(size, 10f), Palette.Text, TextAlignment.LowerCenter);
+            note = UiKit.Label(UiKit.Fill(button, "txtNote"), "", MathF.Max(size, 11f), Palette.Text, TextAlignment.LowerCenter);
             note.Wrap = false;
             note.Node.SetActive(false);
         }

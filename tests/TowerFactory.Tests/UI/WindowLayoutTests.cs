@@ -35,7 +35,7 @@ public sealed class WindowLayoutTests : IDisposable
         var data = new TheoryData<string, int, int>();
         string[] names =
         [
-            nameof(AchievementWindow), nameof(CEOUpgradeWindow), nameof(CEOWindow), nameof(FlyRewardWindow),
+            nameof(AchievementWindow), nameof(AdvertWindow), nameof(CEOUpgradeWindow), nameof(CEOWindow), nameof(FlyRewardWindow),
             nameof(GoldItemWindow), nameof(MissionWindow), nameof(NewFloorWindow), nameof(NewWorldWindow),
             nameof(OfflineWindow), nameof(RateWindow), nameof(ResetFloorWindow), nameof(SettingsWindow), nameof(ShopWindow),
             nameof(StatisticsWindow),

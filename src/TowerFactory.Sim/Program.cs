@@ -3,7 +3,7 @@ using System.Globalization;
 namespace TowerFactory.Sim;
 
 /// <summary>
-/// dotnet run --project src/TowerFactory.Sim -- --hours H --out DIR [--seed S] [--player attentive|casual]
+/// dotnet run --project src/TowerFactory.Sim -- --hours H --out DIR [--seed S] [--player attentive|casual|advised]
 /// Writes DIR/economy.csv (a row per game minute), DIR/economy.png and DIR/milestones.md.
 /// </summary>
 public static class Program

@@ -3,12 +3,12 @@ using System.Globalization;
 namespace TowerFactory.Sim;
 
 /// <summary>
-/// What to simulate: <c>--hours H --out DIR [--seed S] [--player attentive|casual] [--data-dir DIR]</c>; with a data
+/// What to simulate: <c>--hours H --out DIR [--seed S] [--player attentive|casual|advised] [--data-dir DIR]</c>; with a data
 /// folder the simulated player's save is kept there, to open in the game.
 /// </summary>
 public sealed record SimOptions(double Hours, string OutDir, int Seed, PlayerHabits Player, string? DataDir = null)
 {
-    public const string Usage = "usage: TowerFactory.Sim --hours H --out DIR [--seed S] [--player attentive|casual] [--data-dir DIR]";
+    public const string Usage = "usage: TowerFactory.Sim --hours H --out DIR [--seed S] [--player attentive|casual|advised] [--data-dir DIR]";
 
     /// <summary>The options, or null with <paramref name="error"/> saying what is wrong.</summary>
     public static SimOptions? Parse(IReadOnlyList<string> args, out string error)

@@ -10,7 +10,7 @@ namespace TowerFactory.Game;
 /// </summary>
 internal static class OfflineWindowLayout
 {
-    private static readonly Vector2 CardSize = new(440f, 530f);
+    private static readonly Vector2 CardSize = new(440f, 610f);
     private static readonly Vector2 KeepSize = new(300f, 48f);
     private static readonly Vector2 InsetSize = new(380f, 110f);
     private static readonly Vector2 PriceSize = new(104f, 48f);
@@ -28,6 +28,11 @@ internal static class OfflineWindowLayout
         var amount = UiKit.Label(UiKit.Rect(inset, "txtCount", PanelKit.Right, new Vector2(-24f, 0f), new Vector2(250f, 60f)),
             "0", UiKit.TEXT_HUGE, Palette.Text, TextAlignment.MiddleCenter, bold: true);
         amount.Wrap = false;
+
+        // What the time away paid: how long, the cap, the rate and the sum.
+        var summary = UiKit.Label(UiKit.Rect(card, "txtSummary", PanelKit.Top, new Vector2(0f, -WindowCard.HEADER - 200f), new Vector2(400f, 64f)),
+            "", UiKit.TEXT_SMALL, Palette.TextSecondary);
+        summary.Wrap = false;
 
         WindowCard.Action(card, "btnAD", PanelKit.Bottom, new Vector2(0f, 184f), Palette.Confirm, "x2", "ad");
         var diamond = WindowCard.Action(card, "btnDiamond", PanelKit.Bottom, new Vector2(0f, 100f), Palette.Premium, "x3").Node;

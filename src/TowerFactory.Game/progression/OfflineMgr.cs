@@ -25,6 +25,9 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
     private readonly float rewardMul = 0.1f;
 
     private bool hasInit;
+
+    /// <summary>What the last return paid and why; null before the first return of this run.</summary>
+    public AwaySummary? LastReturn { get; private set; }
     private long m_offlineDate;
 
     /// <summary>Unix seconds of the last moment the game was seen running (departure, return or a frame); 0 = never recorded.</summary>
@@ -70,7 +73,11 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
         if (m_offlineDate != 0 && now - m_offlineDate > AWAY_GAP)
             OnPause(false);
         else if (now != m_offlineDate)
+        {
+            if (m_offlineDate - now >= AwaySummary.CLOCK_NOTE_SECONDS)
+                TellClockMovedBack(now - m_offlineDate);
             Stamp(now);
+        }
     }
 
     /// <summary>Departure (<paramref name="pause"/> true) or return (false); ignored before <see cref="Init"/>.</summary>
@@ -83,7 +90,8 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
             Stamp(TimeMgr.GetTimeStamp(true));
             return;
         }
-        long off = CountOffTime();
+        long away = AwaySeconds();
+        long off = Math.Min(away, CapSeconds());
         Log.Info("OffTime :" + off.ToString(CultureInfo.InvariantCulture));
         // Stamped before anyone is paid, so the same absence is never paid twice. The boosts' stamp moves after
         // the payment, which needs the boost time that was left when the game stopped running.
@@ -91,8 +99,18 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
         OfflineDate = now;
         Send.SendMsg(SendType.OfflineTimeGain, off);
         BoostMgr.Instance.StampLastTime(now);
+        LastReturn = new AwaySummary(away, CapSeconds(), FactoryMgr.Instance.LastOfflinePayment, GetOffTimeRewardMul());
+        if (away <= -AwaySummary.CLOCK_NOTE_SECONDS)
+            TellClockMovedBack(away);
         if (off >= showWindowTime)
             OfflineWindow.Instance?.OpenWindow(off);
+    }
+
+    /// <summary>Said once, as a toast and in the log: the time the clock went back earned nothing.</summary>
+    private void TellClockMovedBack(long away)
+    {
+        LastReturn = new AwaySummary(away, CapSeconds(), 0, GetOffTimeRewardMul());
+        MsgTipWindow.ShowTip("{0}", LastReturn.Value.ClockNote());
     }
 
     private void Stamp(long now)
@@ -105,12 +123,11 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
     /// Seconds away, capped at five minutes plus the away-time skill (in minutes). A clock set back gives a
     /// negative time, which pays nothing.
     /// </summary>
-    public long CountOffTime()
-    {
-        long away = OfflineDate == 0 ? 0 : TimeMgr.GetTimeStamp(true) - OfflineDate;
-        long cap = (long)(maxOffTime + CEOMgr.Instance.GetTypeAddition(CEOSkillType.AwayTime) * 60.0f);
-        return Math.Min(away, cap);
-    }
+    public long CountOffTime() => Math.Min(AwaySeconds(), CapSeconds());
+
+    private long AwaySeconds() => OfflineDate == 0 ? 0 : TimeMgr.GetTimeStamp(true) - OfflineDate;
+
+    private long CapSeconds() => (long)(maxOffTime + CEOMgr.Instance.GetTypeAddition(CEOSkillType.AwayTime) * 60.0f);
 
     public float GetOffTimeRewardMul() => rewardMul * (1.0f + CEOMgr.Instance.GetTypeAddition(CEOSkillType.AwayProfit));
 

@@ -21,6 +21,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
     public Button? btnClose;
     public Button? btnKeep;
     public Label? txtCount;
+    public Label? txtSummary;
     public Button? btnAD;
     public Button? btnDiamond;
     public Label? txtCost;
@@ -35,6 +36,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         btnKeep = Util.GetChildControl<Button>(Node, "Root/BG/btnKeep");
         Tooltip.Set(btnClose?.Node, static () => "Close: what your factories earned stays theirs");
         txtCount = Util.GetChildControl<Label>(Node, "Root/BG/missionsBg/txtCount");
+        txtSummary = Util.GetChildControl<Label>(Node, "Root/BG/txtSummary");
         btnAD = Util.GetChildControl<Button>(Node, "Root/BG/btnAD");
         btnDiamond = Util.GetChildControl<Button>(Node, "Root/BG/btnDiamond");
         txtCost = Util.GetChildControl<Label>(Node, "Root/BG/btnDiamond/txtCount");
@@ -52,6 +54,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         if (reward <= 0)
             return;
         Util.SetText(txtCount, ToolMgr.Instance.ACNum(reward, false, 3));
+        Util.SetText(txtSummary, "{0}", OfflineMgr.Instance.LastReturn?.Describe() ?? "");
         Util.SetText(txtCost, diamondCost.ToString(CultureInfo.InvariantCulture));
         WindowMgr.Instance.OpenWindow<OfflineWindow>();
     }

@@ -68,6 +68,8 @@ public sealed class CashSpender
 
     private bool TryBuyBest()
     {
+        if (habits.Choice == PurchaseChoice.FollowAdvice)
+            return TryBuyAdvised();
         double cash = CurrencyMgr.Instance.Gold;
         double income = FactoryMgr.Instance.FactorysPerSecondIncome * BoostMgr.Instance.GetTotalMul();
         FillCandidates();
@@ -91,6 +93,33 @@ public sealed class CashSpender
         if (!Buy(purchase))
             return false;
         purchases.Bought(Time.GameTime);
+        return true;
+    }
+
+    /// <summary>The marked purchase, once the cash pays for it.</summary>
+    private bool TryBuyAdvised()
+    {
+        if (AdviceMgr.Instance.Best is not { } best || best.Cost > CurrencyMgr.Instance.Gold)
+            return false;
+        if (best.Floor != null)
+            GoTo(best.Floor.FactoryInfo);
+        bool bought = best.Kind switch
+        {
+            BuyKind.FloorLevel => best.Floor!.TryUpgrade(),
+            // A floor with a wait is paid when the wait starts: bought, though not built yet.
+            BuyKind.NewFloor => best.Floor!.TryUnlock(false, false) || best.Floor.State == FloorState.WaitCutDown,
+            _ => BuyResearch(best.Research!),
+        };
+        if (bought)
+            purchases.Bought(Time.GameTime);
+        return bought;
+    }
+
+    private static bool BuyResearch(UpgradeInfo research)
+    {
+        if (!research.CanUpgrade())
+            return false;
+        research.Upgrade(false);
         return true;
     }
 

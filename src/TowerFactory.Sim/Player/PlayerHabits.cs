@@ -21,8 +21,11 @@ public sealed record PlayerHabits
         CollectRoundSeconds = 120,
     };
 
+    /// <summary>The casual player who taps whatever the game's best-buy glow marks, once the cash reaches it.</summary>
+    public static readonly PlayerHabits Advised = Casual with { Name = "advised", Choice = PurchaseChoice.FollowAdvice };
+
     /// <summary>The players <c>--player</c> names.</summary>
-    public static readonly IReadOnlyList<PlayerHabits> Known = new[] { Attentive, Casual };
+    public static readonly IReadOnlyList<PlayerHabits> Known = new[] { Attentive, Casual, Advised };
 
     public string Name { get; init; } = "attentive";
 
@@ -61,4 +64,7 @@ public enum PurchaseChoice
 
     /// <summary>Of what the cash reaches now, whatever adds the most income per coin: never saves up.</summary>
     MostIncomePerCoin,
+
+    /// <summary>The game's own best buy, the one its glow marks: saves up for it when it is not affordable yet.</summary>
+    FollowAdvice,
 }

@@ -27,11 +27,13 @@ public sealed class SimulationTests
         Assert.True(summary.AdvertsWatched > 0);
     }
 
-    [Fact]
-    public void TheCasualPlayerWatchesNoAdvertAndStillBuildsItsFirstFloors()
+    [Theory]
+    [InlineData("casual")]
+    [InlineData("advised")] // buys only what the best-buy glow marks
+    public void TheCasualPlayerWatchesNoAdvertAndStillBuildsItsFirstFloors(string player)
     {
         var simulation = new Simulation(TextWriter.Null);
-        var summary = simulation.Run(hours: 0.25, seed: 2, PlayerHabits.Casual);
+        var summary = simulation.Run(hours: 0.25, seed: 2, PlayerHabits.Named(player));
 
         Assert.Equal(0, summary.AdvertsWatched);
         Assert.True(simulation.Milestones.FloorBuilt.Count >= 2);

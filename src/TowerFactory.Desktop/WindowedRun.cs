@@ -14,9 +14,6 @@ internal static class WindowedRun
 {
     private const int WarmUpFrames = 10;
 
-    /// <summary>The loop's pacing; the settings change its rates while the game runs.</summary>
-    public static FramePacer Pacer { get; } = new();
-
     public static int Run(DesktopOptions options)
     {
         using var window = RaylibWindow.Open("TowerFactory");
@@ -51,7 +48,14 @@ internal static class WindowedRun
         var stats = new FrameStats();
         // Where a frame's time goes: the game's update, handing the scene to GL, and GL finishing and showing it.
         var (update, draw, present) = (new FrameStats(), new FrameStats(), new FrameStats());
-        var pacer = Pacer;
+        // The loop's pacing (the settings change its rates while the game runs). While the window has the focus its
+        // waits keep reading the devices, so a quick click between two frames is not lost; otherwise they just sleep.
+        bool reading = true;
+        var pacer = new FramePacer(sleep: wait =>
+        {
+            if (reading) input.WaitReading(wait, host.InputState, () => window.PointerScale);
+            else Thread.Sleep(wait);
+        });
         var vsync = new VSyncSwitch();
         int lastPicture = 0;
         int drawnFrames = 0;
@@ -78,6 +82,7 @@ internal static class WindowedRun
                 : focus.Focused ? WindowPresence.Focused : WindowPresence.Unfocused;
             bool presenceChanged = presence != pacer.Presence;
             pacer.Presence = presence;
+            reading = presence == WindowPresence.Focused;
             var settings = SettingsMgr.Instance;
             FrameRateSettings.Apply(pacer, settings);
             if (presence == WindowPresence.Minimised && !settings.KeepPlayingMinimised.On)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using TowerFactory.Engine;
@@ -8,9 +9,15 @@ namespace TowerFactory.Desktop;
 /// Copies the mouse (or the first touch), the wheel and the keys into the host's input state, in window pixels.
 /// Key presses come from raylib's queue, which keeps every press since the last poll, so a key pressed and let go
 /// between two frames (or pressed again) still counts. Call <see cref="Poll"/> after every poll of raylib's events.
+/// The mouse has no such queue, so the loop's wait between frames reads the devices every few milliseconds
+/// (<see cref="WaitReading"/>): a quick click that falls in the wait is seen pressed and let go. A press and a
+/// release that reach the window in one batch of events (both while a frame is drawn) still look like neither.
 /// </summary>
 internal sealed class RaylibInput
 {
+    /// <summary>How long the wait sleeps between two readings of the devices.</summary>
+    public static readonly TimeSpan Slice = TimeSpan.FromMilliseconds(5);
+
     private static readonly (Key Key, KeyboardKey Raylib)[] s_keys = BuildKeyMap();
     private static readonly Dictionary<KeyboardKey, Key> s_byRaylib = s_keys.ToDictionary(k => k.Raylib, k => k.Key);
 
@@ -25,6 +32,18 @@ internal sealed class RaylibInput
         for (var queued = Raylib.GetKeyPressed(); queued != 0; queued = Raylib.GetKeyPressed())
             if (s_byRaylib.TryGetValue((KeyboardKey)queued, out var key)) Press(state, key);
         foreach (var (key, raylibKey) in s_keys) state.SetKeyHeld(key, Raylib.IsKeyDown(raylibKey));
+    }
+
+    /// <summary>Sleeps for <paramref name="wait"/>, polling raylib's events and reading them after every slice.</summary>
+    public void WaitReading(TimeSpan wait, InputState state, Func<Vector2> pointerScale)
+    {
+        long end = Stopwatch.GetTimestamp() + (long)(wait.TotalSeconds * Stopwatch.Frequency);
+        for (var left = wait; left > TimeSpan.Zero; left = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), end))
+        {
+            Thread.Sleep(left < Slice ? left : Slice);
+            Raylib.PollInputEvents();
+            Poll(state, pointerScale());
+        }
     }
 
     /// <summary>A queued press: a key still shown held (let go and pressed again since) is released first.</summary>

@@ -70,8 +70,9 @@ internal static class CEOWindowLayout
         UiKit.Label(UiKit.Rect(bg.Node, "Text (2)", PanelKit.TopLeft, new Vector2(left, -38f), new Vector2(width, EntrySize.Y - 46f)),
             "", UiKit.TEXT_SMALL, Palette.PositiveText, TextAlignment.UpperLeft);
 
-        PanelKit.Button(bg.Node, "btnCollect", PanelKit.Right, new Vector2(-12f, 0f), LevelUpSize, Palette.Premium, "0", UiKit.TEXT_BODY,
+        var levelUp = PanelKit.Button(bg.Node, "btnCollect", PanelKit.Right, new Vector2(-12f, 0f), LevelUpSize, Palette.Premium, "0", UiKit.TEXT_BODY,
             "diamond_11", captionName: "txtCount");
+        AdviceGlow.Behind(levelUp.Node.GetBehaviour<UIRect>()!, LevelUpSize.Y * 0.3f);
         UiKit.GoldPlate(UiKit.Rect(bg.Node, "max", PanelKit.Right, new Vector2(-12f, 0f), LevelUpSize), "MAX").Node.Parent!.SetActive(false);
 
         UiKit.LockCover(entry, "unactive", 16f, 46f).Node.SetActive(false);

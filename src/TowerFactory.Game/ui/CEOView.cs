@@ -13,6 +13,7 @@ public sealed class CEOView
     public readonly Label? txtCost;
     public readonly Button? btnUpgrade;
     public readonly PriceButton price;
+    private readonly AdviceGlow? glow;
     public readonly Node? imgLock;
     public CEOInfo? ceoInfo;
 
@@ -31,6 +32,8 @@ public sealed class CEOView
         imgLock = Util.GetChild(node, "unactive");
         maxBadge = node.Find("BG/max");
         price = new PriceButton(btnUpgrade?.Node, txtCost);
+        glow = AdviceGlow.Of(btnUpgrade?.Node);
+        Tooltip.Set(btnUpgrade?.Node, () => ceoInfo is { } shown ? AdviceText.Append(price.Look.Tooltip, AdviceMgr.Instance.Find(shown)) : "");
         btnUpgrade?.OnClick.AddListener(OnUpgradeClick);
     }
 
@@ -51,6 +54,7 @@ public sealed class CEOView
         Util.SetText(txtDesc, CEOSkillLines.Of(ceo));
         price.Show(PriceLook.Diamonds(ceo.GetCost(), CurrencyMgr.Instance.Diamond));
         btnUpgrade?.Node.SetActive(ceo.Lv > 0 && !ceo.IsMax());
+        glow?.Show(ceo.Lv > 0 && !ceo.IsMax() && AdviceMgr.Instance.IsMarked(ceo));
         imgLock?.SetActive(ceo.Lv < 1);
         // Under the lock's veil the skills read in the dark text colour; a hired CEO's are green.
         if (txtDesc != null)

@@ -105,6 +105,9 @@ public sealed class FloorUITests : IDisposable
         Assert.Same(ViewWorld.Model.FactoryDic[1].FloorDic[2], AdviceMgr.Instance.Best?.Floor);
         Assert.False(Glows(0));
         Assert.True(Glows(1));
+        string Hover(int index) => Tooltip.TextOf(panels[index].Find("btnUpgrade")!.GetBehaviour<TooltipSource>()!);
+        Assert.Contains("\nBest buy now: pays back in " + PriceLook.Wait(AdviceMgr.Instance.Best!.Payback), Hover(1), StringComparison.Ordinal);
+        Assert.Contains("\nPays back in ", Hover(0), StringComparison.Ordinal);
 
         AdviceMgr.Instance.Enabled = false;
         Assert.False(Glows(1));

@@ -10,6 +10,7 @@ public class DisplayLossTests(ITestOutputHelper output)
 {
     private const string Xvfb = "/usr/bin/Xvfb";
     private const string Xdotool = "/usr/bin/xdotool";
+    private const string Openbox = "/usr/bin/openbox";
 
     [WindowTheory]
     [InlineData("windowclose")] // another program destroys the window
@@ -44,6 +45,50 @@ public class DisplayLossTests(ITestOutputHelper output)
             if (!server.HasExited)
                 server.Kill();
         }
+    }
+
+    [WindowFact]
+    public void Alt_F4_through_the_window_manager_saves_the_game_and_exits_0()
+    {
+        if (!File.Exists(Xvfb) || !File.Exists(Xdotool) || !File.Exists(Openbox))
+        {
+            output.WriteLine("Xvfb, xdotool or openbox is not installed: there is no window manager to close the window here");
+            return;
+        }
+        using var server = StartServer(out string display);
+        var manager = Start(Openbox, display);
+        try
+        {
+            using var data = new TempFolder();
+            using var child = PlayingChild.OnDisplay(data.Path, display);
+            child.WaitUntilPlaying();
+
+            Run(Xdotool, display, "search", "--name", "TowerFactory", "windowactivate", "--sync", "key", "alt+F4");
+
+            Assert.True(child.WaitForExit(TimeSpan.FromSeconds(20)) == 0, child.Output);
+            Assert.DoesNotContain("Exit requested (the display", child.Output); // closed as asked, not lost
+            using var store = PreferenceStore.OpenInFolder(data.Path);
+            Assert.True(store.HasKey("Factory_FACTORY_COIN_KEY1"), child.Output);
+        }
+        finally
+        {
+            if (!manager.HasExited)
+                manager.Kill();
+            if (!server.HasExited)
+                server.Kill();
+        }
+    }
+
+    private static Process Start(string program, string display)
+    {
+        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.Environment["DISPLAY"] = display;
+        var process = Process.Start(info)!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
     }
 
     // An X server of our own on a free display, which it names on its standard output.

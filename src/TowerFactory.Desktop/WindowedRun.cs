@@ -24,7 +24,8 @@ internal static class WindowedRun
         foreach (string name in SoundSynth.Names)
             Audio.RegisterBuiltIn("Sound/" + name, audio.FromSamples(name, SoundSynth.Make(name), SoundSynth.SampleRate));
         var fontFiles = FontLocator.FindFaces();
-        UiScaleRule.Apply(window.Size, window.DpiScale);
+        // The save is not open yet: fit by the monitor until the loop reads the player's choice.
+        UiScaleRule.Apply(window.Size, window.DpiScale, SettingsMgr.AUTO_UI_SCALE);
         using var renderer = new FrameRenderer(new RaylibFonts(fontFiles.Item1, fontFiles.Item2, HudBands.PixelsPerUnit));
         FontMetrics.Current = renderer.Fonts;
         UiSprites.RegisterAll(options.Gallery ? null : UiAtlasCache.PathIn(DataFolder.Resolve(options.DataDir)));

@@ -34,10 +34,13 @@ public static class UiScaleRule
     }
 
     /// <summary>The window's pixels become the screen, and the canvases take the player's scale.</summary>
-    public static void Apply(Vector2 window, float dpiScale)
+    public static void Apply(Vector2 window, float dpiScale) => Apply(window, dpiScale, SettingsMgr.Instance.UiScale.Value);
+
+    /// <summary>As <see cref="Apply(Vector2, float)"/> with a given choice, for the first frame before the save is open.</summary>
+    public static void Apply(Vector2 window, float dpiScale, int percent)
     {
         Screen.Width = Math.Max(1, (int)window.X);
         Screen.Height = Math.Max(1, (int)window.Y);
-        Canvas.UiScale = For(window, SettingsMgr.Instance.UiScale.Value, dpiScale);
+        Canvas.UiScale = For(window, percent, dpiScale);
     }
 }

@@ -132,6 +132,9 @@ public class SendTests
 
 public class TypedSendTests : IDisposable
 {
+    // The bus is the process-wide singleton: start from one no earlier test has subscribed to.
+    public TypedSendTests() => SingletonRegistry.ForgetAll();
+
     public void Dispose() => SingletonRegistry.ForgetAll();
 
     [Fact]

@@ -39,6 +39,26 @@ public sealed class StatisticsTests
     }
 
     [Fact]
+    public void EnteringAWorldStartsItsOwnTotalsAndMarksThePlot()
+    {
+        using var game = new HeadlessGame(presentation: false);
+        Assert.True(game.RunUntilPlaying());
+        FactoryMgr.Instance.GetCurrentFactory()!.Floors[0].TryUnlock(false, false);
+        game.RunSeconds(30);
+        var stats = StatsMgr.Instance;
+        double made = stats.Get(StatKind.ProductsMade);
+
+        Send.SendMsg(SendType.WorldChange, 4);
+        game.RunSeconds(10);
+
+        Assert.Equal(1, stats.Get(StatKind.FloorsBuilt));
+        Assert.Equal(0, stats.Get(StatKind.FloorsBuilt, thisWorld: true));
+        Assert.InRange(stats.Get(StatKind.SecondsPlayed, thisWorld: true), 9, 11);
+        Assert.Equal(stats.Get(StatKind.ProductsMade) - made, stats.Get(StatKind.ProductsMade, thisWorld: true));
+        Assert.Equal(HistoryMarkKind.World, stats.History.Marks[^1].Kind);
+    }
+
+    [Fact]
     public void ALongHistoryIsThinnedToAFewThousandPointsKeepingTheNewest()
     {
         var history = new IncomeHistory();

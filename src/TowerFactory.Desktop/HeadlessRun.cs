@@ -17,7 +17,7 @@ internal static class HeadlessRun
         PresentationSystems.Install();
         // Nothing is drawn: what only changes the picture need not be worked out.
         PresentationSystems.Render.Shown = false;
-        UiSprites.RegisterAll();
+        UiSprites.RegisterAll(options.Gallery ? null : UiAtlasCache.PathIn(DataFolder.Resolve(options.DataDir)));
         GameRuntime? game = null;
         if (options.Gallery) Gallery.Open(options.GalleryPage);
         else game = GameRuntime.Boot(host, DataFolder.Resolve(options.DataDir));

@@ -5,9 +5,15 @@ namespace TowerFactory.Bench.Economy;
 /// <summary>What the economy benchmarks share: factories built to the top level, the speed boost kept on, the model frame.</summary>
 internal static class FullLoad
 {
-    /// <summary>Every floor of the first <paramref name="factories"/> factories built and levelled to the top.</summary>
+    /// <summary>
+    /// Every floor of the first <paramref name="factories"/> factories built and levelled to the top; the factory on
+    /// screen through its floors' own unlock and upgrade, so its views are built too.
+    /// </summary>
     public static void BuildFactories(int factories)
     {
+        var current = FactoryMgr.Instance.GetCurrentFactory();
+        if (current != null && factories > 0)
+            GrownTower.Build(current.Floors.Count, FactoryInfo.MAX_FLOOR_LEVEL);
         foreach (var factory in FactoryMgr.Instance.FactoryDic.Values.Take(factories))
         {
             foreach (var floor in factory.Floors)

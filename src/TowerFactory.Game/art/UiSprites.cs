@@ -105,16 +105,31 @@ public static class UiSprites
         yield return (SPIN_WHEEL, WheelSprites.Disc, false);
     }
 
-    /// <summary>Draws every sprite, packs them into shared textures and registers them in the "UI" atlas.</summary>
-    public static void RegisterAll()
+    /// <summary>
+    /// Draws every sprite, packs them into shared textures and registers them in the "UI" atlas. With a
+    /// <paramref name="cacheFile"/> (<see cref="UiAtlasCache"/>) the atlas kept there by this build is used instead,
+    /// and a freshly packed one is kept there for the next start.
+    /// </summary>
+    public static void RegisterAll(string? cacheFile = null)
     {
+        if (cacheFile != null && UiAtlasCache.TryLoad(cacheFile) is { } cached)
+        {
+            foreach (var sprite in cached)
+                SpriteAtlases.Register(Atlas, sprite);
+            return;
+        }
         var packer = new SpritePacker(name: Atlas);
         var catalogue = Catalogue().ToArray();
         // Every picture paints on a canvas of its own, so they paint side by side; start-up waits for the slowest.
         var pictures = new Sprite[catalogue.Length];
         Parallel.For(0, catalogue.Length, i => pictures[i] = Draw(catalogue[i].Name, catalogue[i].Draw, catalogue[i].Sliced));
+        var packed = new List<Sprite>(catalogue.Length);
         for (int i = 0; i < catalogue.Length; i++)
-            SpriteAtlases.Register(Atlas, packer.Add(catalogue[i].Name, pictures[i].Texture, pictures[i].Border));
+            packed.Add(packer.Add(catalogue[i].Name, pictures[i].Texture, pictures[i].Border));
+        foreach (var sprite in packed)
+            SpriteAtlases.Register(Atlas, sprite);
+        if (cacheFile != null)
+            UiAtlasCache.Save(cacheFile, packed);
     }
 
     /// <summary>One sprite on its own texture.</summary>

@@ -25,7 +25,10 @@ internal static class OfflineWindowLayout
 
         var inset = WindowCard.Inset(card, "missionsBg", PanelKit.Top, new Vector2(0f, -WindowCard.HEADER - 82f), InsetSize).Node;
         UiKit.Icon(inset, "icon", "coin_34", 84f, PanelKit.Left, new Vector2(24f, 0f));
-        var amount = UiKit.Label(UiKit.Rect(inset, "txtCount", PanelKit.Right, new Vector2(-24f, 0f), new Vector2(250f, 60f)),
+        // The number is the bonus, not what was paid: say so over it, so the two amounts on the card never read as one.
+        UiKit.Label(UiKit.Rect(inset, "txtBonus", PanelKit.TopRight, new Vector2(-24f, -8f), new Vector2(240f, 22f)),
+            OfflineWindow.BONUS, UiKit.TEXT_SMALL, Palette.TextSecondary, TextAlignment.MiddleCenter).Wrap = false;
+        var amount = UiKit.Label(UiKit.Rect(inset, "txtCount", PanelKit.Right, new Vector2(-24f, -12f), new Vector2(250f, 60f)),
             "0", UiKit.TEXT_HUGE, Palette.Text, TextAlignment.MiddleCenter, bold: true);
         amount.Wrap = false;
 

@@ -17,6 +17,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
 
     public const string WELCOME = "What your factories earned while you were away waits at each factory, yours to collect. Take a bonus on top!";
     public const string KEEP = "Keep playing, no bonus";
+    public const string BONUS = "Bonus: full income for that time";
 
     public Button? btnClose;
     public Button? btnKeep;

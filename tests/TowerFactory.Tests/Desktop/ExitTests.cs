@@ -6,6 +6,10 @@ namespace TowerFactory.Tests.Desktop;
 
 public class ExitTests(ITestOutputHelper output)
 {
+    // The game's own watchdog ends it 2 s after a signal at the latest; a loaded test machine gets one more second to
+    // tear the process down and report it, so the limit tests the watchdog and not the machine's load.
+    private static readonly TimeSpan SignalExitLimit = TimeSpan.FromSeconds(3);
+
     [Theory]
     [InlineData(15, 143)] // SIGTERM
     [InlineData(2, 130)] // SIGINT, as Ctrl+C in a terminal
@@ -20,7 +24,7 @@ public class ExitTests(ITestOutputHelper output)
 
         child.Signal(signal);
 
-        Assert.Equal(code, child.WaitForExit(TimeSpan.FromSeconds(2)));
+        Assert.Equal(code, child.WaitForExit(SignalExitLimit));
         Assert.Contains("Exit requested", child.Output);
         // The session's coin and the departure stamp are on disk: nothing of the session was lost.
         using var store = PreferenceStore.OpenInFolder(data.Path);
@@ -47,7 +51,7 @@ public class ExitTests(ITestOutputHelper output)
         Assert.StartsWith(logBefore, File.ReadAllText(Path.Combine(data.Path, FileLogSink.FileName)));
         Assert.DoesNotContain(Directory.GetFiles(data.Path), f => f.Contains("unreadable", StringComparison.Ordinal));
         first.Signal(15);
-        Assert.Equal(143, first.WaitForExit(TimeSpan.FromSeconds(2)));
+        Assert.Equal(143, first.WaitForExit(SignalExitLimit));
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public class FileLogSinkTests(ITestOutputHelper output)
         Assert.Contains("[Info] after", text);
     }
 
-    [Fact]
+    [SmallDiskFact]
     public void ASmallDiskDropsAndCountsLinesAndTheFirstLineThatFitsAgainSaysHowManyWereLost()
     {
         using var disk = SmallDisk.TryMount(out string whyNot);

@@ -19,14 +19,16 @@ internal sealed class SmallDisk : IDisposable
 
     public string Path => _mountPoint.Path;
 
+    /// <summary>Why no tmpfs can be mounted here at all, or null where it may be.</summary>
+    public static string? SkipReason => OperatingSystem.IsLinux() && Environment.UserName == "root"
+        ? null
+        : "a full or read-only disk needs a tmpfs, which only root can mount on Linux: scripts/store-fault-test.sh runs this as root";
+
     public static SmallDisk? TryMount(out string whyNot)
     {
-        whyNot = "";
-        if (!OperatingSystem.IsLinux() || Environment.UserName != "root")
-        {
-            whyNot = "a full or read-only disk needs a tmpfs, which only root can mount on Linux: scripts/store-fault-test.sh runs this as root";
+        whyNot = SkipReason ?? "";
+        if (SkipReason != null)
             return null;
-        }
         var folder = new TempFolder();
         if (Run("mount", "-t", "tmpfs", "-o", "size=2m", "tmpfs", folder.Path) != 0)
         {
@@ -92,4 +94,10 @@ internal sealed class SmallDisk : IDisposable
             return -1;
         }
     }
+}
+
+/// <summary>A fact on a small tmpfs: skipped, with the reason, where this user cannot mount one.</summary>
+public sealed class SmallDiskFactAttribute : FactAttribute
+{
+    public SmallDiskFactAttribute() => Skip = SmallDisk.SkipReason!;
 }

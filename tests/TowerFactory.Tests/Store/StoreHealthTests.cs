@@ -19,7 +19,7 @@ public sealed class StoreHealthTests : IDisposable
 
     public void Dispose() => PreferenceFile.BusyTimeout = _busyTimeout;
 
-    [Fact]
+    [SmallDiskFact]
     public void AFullDiskKeepsTheChangesInMemoryAndSavesThemOnceThereIsRoom()
     {
         using var disk = SmallDisk.TryMount(out string whyNot);
@@ -51,7 +51,7 @@ public sealed class StoreHealthTests : IDisposable
         Assert.Equal(20_000, reopened.GetString("cash", "").Length);
     }
 
-    [Fact]
+    [SmallDiskFact]
     public void AReadOnlyFolderIsPlayedReadOnlyAndNeverReportedAsSaved()
     {
         using var disk = SmallDisk.TryMount(out string whyNot);

@@ -17,10 +17,17 @@ public class FactoryScaleBench
     [Params(1, 3, 9)]
     public int Factories { get; set; }
 
-    [GlobalSetup]
-    public void Setup()
+    // The model frame runs the rules alone (as the entry object does before the views' update); the whole frame
+    // runs everything, the scene's views included.
+    [GlobalSetup(Target = nameof(ModelFrame))]
+    public void SetupRules() => Setup(presentation: false);
+
+    [GlobalSetup(Target = nameof(WholeFrame))]
+    public void SetupEverything() => Setup(presentation: true);
+
+    private void Setup(bool presentation)
     {
-        game = new HeadlessGame();
+        game = new HeadlessGame(presentation: presentation);
         if (!game.RunUntilPlaying())
             throw new InvalidOperationException("the game did not start");
         FullLoad.BuildFactories(Factories);

@@ -12,57 +12,22 @@ public sealed class WindowLayoutTests : IDisposable
 {
     private const double MIN_CONTRAST = 4.5;
 
-    private readonly HudWorld world = new();
+    private readonly GrownTowerWindows windows = new();
 
-    public WindowLayoutTests()
-    {
-        GrownTower.Build(10, 25);
-        CurrencyMgr.Instance.Gold = 123_456_789_012_345;
-        CurrencyMgr.Instance.Diamond = 12;
-        world.Host.RunSeconds(1f);
-    }
+    public void Dispose() => windows.Dispose();
 
-    public void Dispose()
-    {
-        world.Dispose();
-        Screen.Width = Screen.DefaultWidth;
-        Screen.Height = Screen.DefaultHeight;
-        Canvas.UiScale = 1f;
-    }
-
-    public static TheoryData<string, int, int> Windows()
-    {
-        var data = new TheoryData<string, int, int>();
-        string[] names =
-        [
-            nameof(AchievementWindow), nameof(AdvertWindow), nameof(CEOUpgradeWindow), nameof(CEOWindow), nameof(FlyRewardWindow),
-            nameof(GoldItemWindow), nameof(MissionWindow), nameof(NewFloorWindow), nameof(NewWorldWindow),
-            nameof(OfflineWindow), nameof(RateWindow), nameof(ResetFloorWindow), nameof(SettingsWindow), nameof(ShopWindow),
-            nameof(StatisticsWindow),
-            nameof(SpinWindow), nameof(UpgradeWindow), nameof(TipGiftWindow), nameof(TipGuideWindow), nameof(TipNewsWindow),
-        ];
-        foreach (var name in names)
-            foreach (var (width, height) in new[] { (540, 960), (960, 540), (1280, 720), (1920, 1080), (400, 1000) })
-                data.Add(name, width, height);
-        return data;
-    }
-
-    private void Open(string name, int width, int height)
-    {
-        // Sized as the desktop sizes its window, at the UI scale the settings give ("Auto" on a standard display).
-        UiScaleRule.Apply(new System.Numerics.Vector2(width, height), 1f);
-        world.Host.Step();
-        WindowPreview.Open(name);
-        world.Host.RunSeconds(1f);
-        Assert.True(WindowMgr.Instance.IsOpen(name), name + " did not open");
-    }
+    public static TheoryData<string, int, int> Windows() => GrownTowerWindows.Cases(
+        nameof(AchievementWindow), nameof(AdvertWindow), nameof(CEOUpgradeWindow), nameof(CEOWindow), nameof(FlyRewardWindow),
+        nameof(GoldItemWindow), nameof(MissionWindow), nameof(NewFloorWindow), nameof(NewWorldWindow),
+        nameof(OfflineWindow), nameof(RateWindow), nameof(ResetFloorWindow), nameof(SettingsWindow), nameof(ShopWindow),
+        nameof(StatisticsWindow),
+        nameof(SpinWindow), nameof(UpgradeWindow), nameof(TipGiftWindow), nameof(TipGuideWindow), nameof(TipNewsWindow));
 
     [Theory]
     [MemberData(nameof(Windows))]
     public void The_window_keeps_its_texts_apart_inside_its_card_upright_and_readable(string name, int width, int height)
     {
-        Open(name, width, height);
-        var window = WindowMgr.Instance.GetWindow(name)!;
+        var window = windows.Open(name, width, height);
         var texts = DrawnText.Of(window.Node);
         Assert.NotEmpty(texts);
         var screen = new Rect(0, 0, width, height);
@@ -102,9 +67,9 @@ public sealed class WindowLayoutTests : IDisposable
     [InlineData(nameof(SpinWindow), 1280, 720)]
     public void A_toast_lands_in_the_free_area_clear_of_the_window_title(string name, int width, int height)
     {
-        Open(name, width, height);
+        windows.Open(name, width, height);
         MsgTipWindow.ShowTip(MsgTipWindow.NOT_MUCH_DIAMONDS);
-        world.Host.RunSeconds(0.5f);
+        windows.World.Host.RunSeconds(0.5f);
 
         var toast = DrawnText.Of(MsgTipWindow.Instance!.Node).Single();
         Assert.Equal(MsgTipWindow.NOT_MUCH_DIAMONDS, toast.Text);

@@ -15,53 +15,21 @@ public sealed class WindowShapesTests : IDisposable
     /// <summary>The smallest text, in window pixels, a player can still read (a card shrunk to fit a short window).</summary>
     public const float MIN_TEXT_PIXELS = 8f;
 
-    private static readonly (int Width, int Height)[] Shapes = [(540, 960), (960, 540), (1280, 720), (1920, 1080), (400, 1000)];
+    private readonly GrownTowerWindows windows = new();
 
-    private readonly HudWorld world = new();
+    public void Dispose() => windows.Dispose();
 
-    public WindowShapesTests()
-    {
-        GrownTower.Build(10, 25);
-        CurrencyMgr.Instance.Gold = 123_456_789_012_345;
-        CurrencyMgr.Instance.Diamond = 12;
-        world.Host.RunSeconds(1f);
-    }
-
-    public void Dispose()
-    {
-        world.Dispose();
-        Screen.Width = Screen.DefaultWidth;
-        Screen.Height = Screen.DefaultHeight;
-        Canvas.UiScale = 1f;
-    }
-
-    public static TheoryData<string, int, int> Cases()
-    {
-        var data = new TheoryData<string, int, int>();
-        string[] names =
-        [
-            nameof(MainWindow), nameof(AchievementWindow), nameof(CEOUpgradeWindow), nameof(CEOWindow), nameof(FlyRewardWindow),
-            nameof(GoldItemWindow), nameof(KeyListWindow), nameof(MissionWindow), nameof(NewFloorWindow), nameof(NewWorldWindow),
-            nameof(OfflineWindow), nameof(RateWindow), nameof(ResetFloorWindow), nameof(SettingsWindow), nameof(ShopWindow),
-            nameof(SpinWindow), nameof(UpgradeWindow), nameof(TipGiftWindow), nameof(TipGuideWindow), nameof(TipNewsWindow),
-        ];
-        foreach (var name in names)
-            foreach (var (width, height) in Shapes)
-                data.Add(name, width, height);
-        return data;
-    }
+    public static TheoryData<string, int, int> Cases() => GrownTowerWindows.Cases(
+        nameof(MainWindow), nameof(AchievementWindow), nameof(CEOUpgradeWindow), nameof(CEOWindow), nameof(FlyRewardWindow),
+        nameof(GoldItemWindow), nameof(KeyListWindow), nameof(MissionWindow), nameof(NewFloorWindow), nameof(NewWorldWindow),
+        nameof(OfflineWindow), nameof(RateWindow), nameof(ResetFloorWindow), nameof(SettingsWindow), nameof(ShopWindow),
+        nameof(SpinWindow), nameof(UpgradeWindow), nameof(TipGiftWindow), nameof(TipGuideWindow), nameof(TipNewsWindow));
 
     [Theory]
     [MemberData(nameof(Cases))]
     public void Buttons_lie_inside_the_window_the_pointer_lands_on_them_and_no_text_is_too_small(string name, int width, int height)
     {
-        UiScaleRule.Apply(new System.Numerics.Vector2(width, height), 1f);
-        world.Host.Step();
-        if (name != nameof(MainWindow))
-            WindowPreview.Open(name);
-        world.Host.RunSeconds(1f);
-        var window = WindowMgr.Instance.GetWindow(name)!;
-        Assert.True(window.hasOpen, name + " did not open");
+        var window = windows.Open(name, width, height);
         var screen = new Rect(0, 0, width, height);
         var card = window.Node.Find("Root/BG")?.GetBehaviour<UIRect>()?.ScreenRect;
         var problems = new List<string>();

@@ -35,6 +35,11 @@ public sealed class FactoryInfo
 
     public int MaxFloorLevel => MAX_FLOOR_LEVEL;
 
+    /// <summary>
+    /// What the built floors earn a second at speed factor 1, every bonus included but no timed boost: recomputed
+    /// whenever a level, a reset, research, a CEO or an achievement changes a floor, so away time is never paid
+    /// at an old rate or at the speed boost's.
+    /// </summary>
     public double FloorsPerSecondIncome { get; private set; }
 
     /// <summary>The factory's floors by floor id, in floor-table order.</summary>
@@ -86,12 +91,14 @@ public sealed class FactoryInfo
     {
         foreach (var floor in floors)
             floor.RefreshProfit();
+        RefreshSecondIncome();
     }
 
     public void RefreshFloorData()
     {
         foreach (var floor in floors)
             floor.RefreshData();
+        RefreshSecondIncome();
     }
 
     public void RefreshSecondIncome()
@@ -100,7 +107,7 @@ public sealed class FactoryInfo
         foreach (var floor in floors)
         {
             if (floor.Level > 0)
-                sum += floor.GetPerSecondIncome();
+                sum += floor.GetPlainSecondIncome();
         }
         FloorsPerSecondIncome = sum;
     }

@@ -137,6 +137,20 @@ public sealed class FactoryInfoTests : IDisposable
     }
 
     [Fact]
+    public void AwayTimeIsPaidAtTheFloorsRateNowAndNotAtTheSpeedBoosts()
+    {
+        world.Stored("FLOOR_LEVEL_1_1", 1).Start();
+        Send.SendMsg(SendType.OpenBoost);
+        world.Research(ProfitType.ProductPrice, 1.0f);
+        Send.SendMsg(SendType.ResearchRefresh);
+
+        Send.SendMsg(SendType.OfflineTimeGain, 100L);
+
+        // Research doubled the product's price; the speed boost running on return does not triple the rate.
+        Assert.Equal(Math.Round(40.0 / (2.0f / 0.55f) * 100 * 0.1f), FactoryOf(1).Coin);
+    }
+
+    [Fact]
     public void TheLastBuiltAndTheNextFloorToBuild()
     {
         world.Stored("FLOOR_LEVEL_1_1", 1).Stored("FLOOR_LEVEL_2_1", 1).Stored("FLOOR_UNLOCK_TIME_3_1", "5").Start();

@@ -15,6 +15,7 @@ public sealed class FactoryInfo
     private readonly string coinKey;
     private readonly List<FloorInfo> floors = new();
     private readonly List<ProductInfo> totalProductList = new();
+    private readonly Stack<ProductInfo> idleProducts = new();
     private double m_coin;
     private bool coinChanged;
 
@@ -126,17 +127,31 @@ public sealed class FactoryInfo
 
     public FloorInfo? GetFloorInfoFromID(int floorID) => FloorDic.GetValueOrDefault(floorID);
 
-    /// <summary>A free product from the pool, or a new one added to it.</summary>
+    /// <summary>A free product from the pool, or a new one added to it; it is taken when it is given its data.</summary>
     public ProductInfo GetProductInfo()
     {
-        foreach (var product in totalProductList)
+        // Products given their data since they were last handed out leave the stack here, so finding a free
+        // one never walks the whole pool.
+        while (idleProducts.TryPeek(out var idle))
         {
-            if (product.State == ItemState.None)
-                return product;
+            if (idle.State == ItemState.None)
+                return idle;
+            idleProducts.Pop();
+            idle.WaitsInPool = false;
         }
-        var created = new ProductInfo();
+        var created = new ProductInfo { Pool = this };
         totalProductList.Add(created);
+        ReturnProduct(created);
         return created;
+    }
+
+    /// <summary>A product of this pool that has stopped riding.</summary>
+    internal void ReturnProduct(ProductInfo product)
+    {
+        if (product.WaitsInPool)
+            return;
+        product.WaitsInPool = true;
+        idleProducts.Push(product);
     }
 
     /// <summary>The highest built floor (<paramref name="isUnlock"/> true) or the next floor to build (false).</summary>

@@ -150,6 +150,7 @@ public sealed partial class Node
         else if (inScene) Scene.RootList.Add(this);
         if (worldPositionStays) RestoreWorldPlacement(placement);
         MarkWorldDirty();
+        ForgetMembership();
 
         int mark = Lifecycle.SyncMark;
         RefreshHierarchyState(parent?._activeInHierarchy ?? true, inScene);
@@ -196,6 +197,7 @@ public sealed partial class Node
         IsDestroyed = true;
         _inScene = false;
         _behaviours.Clear();
+        _uiRect = null;
     }
 
     internal void DetachDestroyed()

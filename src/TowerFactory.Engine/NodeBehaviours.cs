@@ -14,6 +14,7 @@ public sealed partial class Node
     {
         behaviour.Attach(this);
         _behaviours.Add(behaviour);
+        NoteAttached(behaviour);
         behaviour.SyncState();
         return behaviour;
     }
@@ -70,7 +71,11 @@ public sealed partial class Node
         Lifecycle.RequestDestroy(behaviour);
     }
 
-    internal void DetachBehaviour(Behaviour behaviour) => _behaviours.Remove(behaviour);
+    internal void DetachBehaviour(Behaviour behaviour)
+    {
+        _behaviours.Remove(behaviour);
+        NoteDetached(behaviour);
+    }
 
     /// <summary>Called by the physics system: tells every running behaviour here about a trigger overlap.</summary>
     internal void SendTrigger(bool entered, Collider other)

@@ -39,6 +39,7 @@ public sealed partial class Node
             var behaviourCopy = behaviour.CopyDetached();
             behaviourCopy.Attach(copy);
             copy._behaviours.Add(behaviourCopy);
+            copy.NoteAttached(behaviourCopy);
             map.Add(behaviour, behaviourCopy);
         }
         foreach (var child in _children)

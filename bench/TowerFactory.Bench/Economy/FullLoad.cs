@@ -24,14 +24,23 @@ internal static class FullLoad
         }
     }
 
-    /// <summary>What the entry object runs during play: clock, world manager, boosts, tips.</summary>
+    /// <summary>What the entry object runs in a frame of play (the clock and every manager of play), as --frame-stats times it.</summary>
     public static void ModelFrame()
     {
         KeepSpeedBoost();
-        TimeMgr.Instance.Update();
-        FactoryMgr.Instance.Update();
-        BoostMgr.Instance.Update();
-        TipMgr.Instance.Update();
+        LaunchOrder.Run(LaunchOrder.EveryFrame);
+        LaunchOrder.Run(LaunchOrder.DuringPlay);
+    }
+
+    /// <summary>
+    /// Plays model frames for two seconds so the per-frame code has been recompiled in its final form: a frame
+    /// timed alone must not pay for the compiler's first tries.
+    /// </summary>
+    public static void SettleCode()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(2))
+            ModelFrame();
     }
 
     // The speed boost lasts five minutes of frames; a long run restarts it the moment it ends.

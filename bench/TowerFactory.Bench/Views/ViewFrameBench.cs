@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using SampleView;
+using TowerFactory.Engine;
 using TowerFactory.Game;
 
 namespace TowerFactory.Bench.Views;
@@ -9,7 +10,8 @@ namespace TowerFactory.Bench.Views;
 /// or every floor at the top level 25 as a player's grown tower), products riding every floor, earnings floating up
 /// and coin coming in. <see cref="ViewsOnly"/> is the views' own frame (every product following its progress, the
 /// camera gliding) and should allocate nothing; <see cref="WholeFrame"/> is a headless frame of everything: model,
-/// views, physics, the HUD's windows and the render list.
+/// views, physics, the HUD's windows and, when <see cref="Drawn"/>, the render list a window would draw (without a
+/// window, as the headless program runs, nothing reads it and it is not gathered).
 /// </summary>
 [MemoryDiagnoser]
 public class ViewFrameBench
@@ -19,10 +21,14 @@ public class ViewFrameBench
     [Params(1, 25)]
     public int FloorLevel { get; set; }
 
+    [Params(true, false)]
+    public bool Drawn { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         game = new HeadlessGame();
+        PresentationSystems.Render.Shown = Drawn;
         game.RunUntilPlaying();
         GrownTower.Build(FactoryMgr.Instance.GetCurrentFactory()!.MAX_FLOOR_COUNT, FloorLevel);
         // Long enough for every pool (products, earnings labels) to hold what the steady state needs.

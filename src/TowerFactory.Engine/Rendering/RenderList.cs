@@ -7,6 +7,8 @@ namespace TowerFactory.Engine;
 /// Draw order: <see cref="Meshes"/> (opaque, then transparent as listed), <see cref="Particles"/>, then
 /// <see cref="Canvases"/> in list order (world-space canvases and 3D texts first, then the screen canvases from the
 /// lowest layer up); each canvas draws <see cref="Widgets"/>[FirstWidget .. FirstWidget + WidgetCount) in order.
+/// While nothing draws the frames (<see cref="RenderSystem.Shown"/> false) the draws are gathered only when first
+/// read; <see cref="Camera"/>, <see cref="Light"/> and <see cref="ScreenSize"/> are always the last frame's.
 /// </summary>
 public sealed class RenderList
 {
@@ -15,6 +17,7 @@ public sealed class RenderList
     private CanvasDraw[] _canvases = new CanvasDraw[16];
     private WidgetDraw[] _widgets = new WidgetDraw[256];
     private int _meshCount, _particleCount, _canvasCount, _widgetCount;
+    private Action<RenderList>? _gather;
 
     /// <summary>The list the engine filled at the end of the last frame.</summary>
     public static RenderList Current { get; } = new();
@@ -26,23 +29,66 @@ public sealed class RenderList
     /// <summary>Screen size in pixels the list was built for.</summary>
     public Vector2 ScreenSize;
 
-    public ReadOnlySpan<MeshDraw> Meshes => _meshes.AsSpan(0, _meshCount);
+    public ReadOnlySpan<MeshDraw> Meshes
+    {
+        get
+        {
+            GatherIfAsked();
+            return _meshes.AsSpan(0, _meshCount);
+        }
+    }
 
-    public ReadOnlySpan<ParticleDraw> Particles => _particles.AsSpan(0, _particleCount);
+    public ReadOnlySpan<ParticleDraw> Particles
+    {
+        get
+        {
+            GatherIfAsked();
+            return _particles.AsSpan(0, _particleCount);
+        }
+    }
 
-    public ReadOnlySpan<CanvasDraw> Canvases => _canvases.AsSpan(0, _canvasCount);
+    public ReadOnlySpan<CanvasDraw> Canvases
+    {
+        get
+        {
+            GatherIfAsked();
+            return _canvases.AsSpan(0, _canvasCount);
+        }
+    }
 
-    public ReadOnlySpan<WidgetDraw> Widgets => _widgets.AsSpan(0, _widgetCount);
+    public ReadOnlySpan<WidgetDraw> Widgets
+    {
+        get
+        {
+            GatherIfAsked();
+            return _widgets.AsSpan(0, _widgetCount);
+        }
+    }
 
     public ReadOnlySpan<WidgetDraw> WidgetsOf(in CanvasDraw canvas) => _widgets.AsSpan(canvas.FirstWidget, canvas.WidgetCount);
 
+    /// <summary>
+    /// Empties the list. The slots are wiped as they are handed out again, not here: a frame's draws overwrite the
+    /// last frame's, so emptying costs nothing whatever the size of the scene.
+    /// </summary>
     public void Clear()
     {
-        Array.Clear(_meshes, 0, _meshCount);
-        Array.Clear(_particles, 0, _particleCount);
-        Array.Clear(_canvases, 0, _canvasCount);
-        Array.Clear(_widgets, 0, _widgetCount);
         _meshCount = _particleCount = _canvasCount = _widgetCount = 0;
+        _gather = null;
+    }
+
+    /// <summary>Empties the list and leaves the draws to <paramref name="gather"/>, called when they are first read.</summary>
+    internal void GatherWhenRead(Action<RenderList> gather)
+    {
+        Clear();
+        _gather = gather;
+    }
+
+    private void GatherIfAsked()
+    {
+        if (_gather is not { } gather) return;
+        _gather = null;
+        gather(this);
     }
 
     public ref MeshDraw AddMesh() => ref Next(ref _meshes, ref _meshCount);
@@ -68,10 +114,12 @@ public sealed class RenderList
         return ref w;
     }
 
-    private static ref T Next<T>(ref T[] items, ref int count)
+    private static ref T Next<T>(ref T[] items, ref int count) where T : struct
     {
         if (count == items.Length) Array.Resize(ref items, items.Length * 2);
-        return ref items[count++];
+        ref var item = ref items[count++];
+        item = default;
+        return ref item;
     }
 }
 

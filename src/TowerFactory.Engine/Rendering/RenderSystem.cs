@@ -5,12 +5,14 @@ namespace TowerFactory.Engine;
 /// <summary>
 /// At the end of every frame (the last late step) lays out the UI and rebuilds <see cref="RenderList.Current"/>:
 /// camera and light, the 3D renderers and particles, the world canvases and 3D texts from far to near, then the
-/// screen canvases from the lowest layer up.
+/// screen canvases from the lowest layer up. While nothing draws the list, the draws are gathered only if something
+/// reads them (a pointer hit test, a test looking at the picture).
 /// </summary>
 public sealed class RenderSystem : IFrameSystem
 {
     private static readonly Color DefaultAmbient = new(0.55f, 0.6f, 0.68f);
 
+    private readonly Action<RenderList> _gatherDraws;
     private object[] _sorted = new object[16];
     private float[] _depth = new float[16];
 
@@ -19,6 +21,8 @@ public sealed class RenderSystem : IFrameSystem
     internal readonly List<Light> Lights = new();
     internal readonly List<ParticleBurst> ParticleBursts = new();
     internal readonly List<WorldText> Texts = new();
+
+    public RenderSystem() => _gatherDraws = GatherDraws;
 
     public int Order => 1000;
 
@@ -30,13 +34,38 @@ public sealed class RenderSystem : IFrameSystem
 
     internal Camera? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
 
-    public void LateUpdate() => Collect(RenderList.Current);
+    public void LateUpdate()
+    {
+        var list = RenderList.Current;
+        LayOut();
+        if (Shown)
+        {
+            list.Clear();
+            DescribeView(list);
+            GatherDraws(list);
+            return;
+        }
+        list.GatherWhenRead(_gatherDraws);
+        DescribeView(list);
+    }
 
     public void Collect(RenderList list)
     {
+        LayOut();
         list.Clear();
+        DescribeView(list);
+        GatherDraws(list);
+    }
+
+    private static void LayOut()
+    {
         var screen = new Vector2(Screen.Width, Screen.Height);
-        list.ScreenSize = screen;
+        foreach (var canvas in PresentationSystems.UI.Canvases) UIWalker.Layout(canvas, screen);
+    }
+
+    private void DescribeView(RenderList list)
+    {
+        list.ScreenSize = new Vector2(Screen.Width, Screen.Height);
         list.Camera = MainCamera?.State ?? DefaultCamera();
         list.Light = Lights.Count > 0 ? Lights[0].State : new LightState
         {
@@ -45,23 +74,24 @@ public sealed class RenderSystem : IFrameSystem
             Intensity = 1f,
             Ambient = DefaultAmbient,
         };
+    }
 
-        var ui = PresentationSystems.UI;
-        foreach (var canvas in ui.Canvases) UIWalker.Layout(canvas, screen);
-
+    private void GatherDraws(RenderList list)
+    {
         foreach (var r in Renderers)
         {
-            if (r.Mesh is null || r.Material is null || InUI(r.Node)) continue;
+            if (r.Mesh is null || r.Material is null || r.Node.UnderUIRect) continue;
             ref var d = ref list.AddMesh();
             d.Mesh = r.Mesh;
             d.Material = r.Material;
             d.World = r.Node.LocalToWorld;
         }
         foreach (var p in ParticleBursts)
-            if (!InUI(p.Node)) p.EmitWorld(list);
+            if (!p.Node.UnderUIRect) p.EmitWorld(list);
 
-        EmitWorldCanvases(list, ui.Canvases, list.Camera.Position);
-        EmitScreenCanvases(list, ui.Canvases, screen);
+        var canvases = PresentationSystems.UI.Canvases;
+        EmitWorldCanvases(list, canvases, list.Camera.Position);
+        EmitScreenCanvases(list, canvases, list.ScreenSize);
     }
 
     private void EmitWorldCanvases(RenderList list, List<Canvas> canvases, Vector3 eye)
@@ -128,14 +158,6 @@ public sealed class RenderSystem : IFrameSystem
             _sorted[j + 1] = c;
             _depth[j + 1] = k;
         }
-    }
-
-    /// <summary>Nodes under a UI rect draw with their canvas, not with the 3D scene.</summary>
-    private static bool InUI(Node node)
-    {
-        for (var n = node; n is not null; n = n.Parent)
-            if (n.GetBehaviour<UIRect>() is not null) return true;
-        return false;
     }
 
     private static CameraState DefaultCamera()

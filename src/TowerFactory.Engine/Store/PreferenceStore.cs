@@ -118,6 +118,29 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// A text value made from <paramref name="number"/> by <paramref name="format"/>, which runs only when the
+    /// value is read or committed: a number that changes every frame makes no text each time. The format must not
+    /// depend on anything but the number (it may run on the writer's thread).
+    /// </summary>
+    public void SetNumberText(string key, double number, Func<double, string> format)
+    {
+        ArgumentNullException.ThrowIfNull(format);
+        lock (_gate)
+            Change(key, PreferenceKind.Text).SetNumber(number, format);
+    }
+
+    /// <summary>Several <see cref="SetNumberText"/> as one change, as <see cref="SetStrings"/> does for texts.</summary>
+    public void SetNumberTexts(Func<double, string> format, params ReadOnlySpan<(string Key, double Number)> values)
+    {
+        ArgumentNullException.ThrowIfNull(format);
+        lock (_gate)
+        {
+            foreach (var (key, number) in values)
+                Change(key, PreferenceKind.Text).SetNumber(number, format);
+        }
+    }
+
     public void DeleteKey(string key)
     {
         lock (_gate)

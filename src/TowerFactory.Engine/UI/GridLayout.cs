@@ -34,7 +34,7 @@ public sealed class GridLayout : UIWidget
         for (int i = 0; i < node.ChildCount; i++)
         {
             var child = node.GetChild(i);
-            if (!child.ActiveSelf || child.GetBehaviour<UIRect>() is not { } cell) continue;
+            if (!child.ActiveSelf || child.UIRect is not { } cell) continue;
             int col = index % columns, row = index / columns;
             index++;
             var anchor = new Vector2(0f, 1f);

@@ -108,7 +108,7 @@ public sealed class UIRect : Behaviour
         {
             if (!IsAttached || Canvas is not null) return null;
             for (var n = Node.Parent; n is not null; n = n.Parent)
-                if (n.GetBehaviour<UIRect>() is { } r) return r;
+                if (n.UIRect is { } r) return r;
             return null;
         }
     }

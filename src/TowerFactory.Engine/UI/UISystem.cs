@@ -42,6 +42,8 @@ public sealed class UISystem : IFrameSystem
 
     public void Update()
     {
+        // With nothing on show a still pointer points at nothing: the picture is not gathered just to learn that.
+        if (!PresentationSystems.Render.Shown && PointerIsStill()) return;
         var position = Input.PointerPosition;
         var hit = HitTest(RenderList.Current, position);
         UnderPointer = hit;
@@ -97,6 +99,9 @@ public sealed class UISystem : IFrameSystem
 
         if (Input.ScrollDelta != 0f) Send(Find(hit, PointerEventKind.Scroll), PointerEventKind.Scroll, e);
     }
+
+    private static bool PointerIsStill() =>
+        !Input.PointerHeld && !Input.PointerUp && Input.PointerDelta == Vector2.Zero && Input.ScrollDelta == 0f;
 
     /// <summary>The topmost widget at a screen point in a drawn list, or null.</summary>
     internal static UIRect? HitTest(RenderList list, Vector2 screenPoint)
@@ -158,7 +163,7 @@ public sealed class UISystem : IFrameSystem
     {
         for (var node = hit?.Node; node is not null; node = node.Parent)
         {
-            var rect = node.GetBehaviour<UIRect>();
+            var rect = node.UIRect;
             if (rect is null) continue;
             if (rect.Handler is Behaviour { IsActiveAndEnabled: true } && rect.Handler.Wants(kind)) return rect;
             if (rect.Events is { IsActiveAndEnabled: true } && rect.Events.Wants(kind)) return rect;

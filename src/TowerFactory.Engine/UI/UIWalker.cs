@@ -20,7 +20,7 @@ internal static class UIWalker
         {
             var child = node.GetChild(i);
             if (!child.ActiveSelf) continue;
-            var rect = child.GetBehaviour<UIRect>();
+            var rect = child.UIRect;
             if (rect is not null && rect.Canvas is null)
             {
                 rect.Layout(parent);
@@ -43,7 +43,7 @@ internal static class UIWalker
 
     private static void EmitNode(RenderList list, Node node, in Matrix4x4 parentWorld, State state, in Matrix4x4 toTarget, bool screen)
     {
-        var rect = node.GetBehaviour<UIRect>();
+        var rect = node.UIRect;
         var world = LocalMatrix(node) * parentWorld;
         if (rect?.Button is { IsActiveAndEnabled: true } button && button.LookScale != 1f)
             world = Matrix4x4.CreateScale(button.LookScale, button.LookScale, 1f) * world;

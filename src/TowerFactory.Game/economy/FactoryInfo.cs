@@ -15,6 +15,7 @@ public sealed class FactoryInfo
     private readonly string coinKey;
     private readonly List<FloorInfo> floors = new();
     private readonly List<ProductInfo> totalProductList = new();
+    private readonly Stack<ProductInfo> idleProducts = new();
     private double m_coin;
     private bool coinChanged;
 
@@ -34,6 +35,11 @@ public sealed class FactoryInfo
 
     public int MaxFloorLevel => MAX_FLOOR_LEVEL;
 
+    /// <summary>
+    /// What the built floors earn a second at speed factor 1, every bonus included but no timed boost: recomputed
+    /// whenever a level, a reset, research, a CEO or an achievement changes a floor, so away time is never paid
+    /// at an old rate or at the speed boost's.
+    /// </summary>
     public double FloorsPerSecondIncome { get; private set; }
 
     /// <summary>The factory's floors by floor id, in floor-table order.</summary>
@@ -85,12 +91,14 @@ public sealed class FactoryInfo
     {
         foreach (var floor in floors)
             floor.RefreshProfit();
+        RefreshSecondIncome();
     }
 
     public void RefreshFloorData()
     {
         foreach (var floor in floors)
             floor.RefreshData();
+        RefreshSecondIncome();
     }
 
     public void RefreshSecondIncome()
@@ -99,7 +107,7 @@ public sealed class FactoryInfo
         foreach (var floor in floors)
         {
             if (floor.Level > 0)
-                sum += floor.GetPerSecondIncome();
+                sum += floor.GetPlainSecondIncome();
         }
         FloorsPerSecondIncome = sum;
     }
@@ -119,17 +127,31 @@ public sealed class FactoryInfo
 
     public FloorInfo? GetFloorInfoFromID(int floorID) => FloorDic.GetValueOrDefault(floorID);
 
-    /// <summary>A free product from the pool, or a new one added to it.</summary>
+    /// <summary>A free product from the pool, or a new one added to it; it is taken when it is given its data.</summary>
     public ProductInfo GetProductInfo()
     {
-        foreach (var product in totalProductList)
+        // Products given their data since they were last handed out leave the stack here, so finding a free
+        // one never walks the whole pool.
+        while (idleProducts.TryPeek(out var idle))
         {
-            if (product.State == ItemState.None)
-                return product;
+            if (idle.State == ItemState.None)
+                return idle;
+            idleProducts.Pop();
+            idle.WaitsInPool = false;
         }
-        var created = new ProductInfo();
+        var created = new ProductInfo { Pool = this };
         totalProductList.Add(created);
+        ReturnProduct(created);
         return created;
+    }
+
+    /// <summary>A product of this pool that has stopped riding.</summary>
+    internal void ReturnProduct(ProductInfo product)
+    {
+        if (product.WaitsInPool)
+            return;
+        product.WaitsInPool = true;
+        idleProducts.Push(product);
     }
 
     /// <summary>The highest built floor (<paramref name="isUnlock"/> true) or the next floor to build (false).</summary>

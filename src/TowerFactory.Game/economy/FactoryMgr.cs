@@ -21,7 +21,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
 
     public RefWorld? RefWorld { get; private set; }
 
-    /// <summary>Sum of every factory's cached income per second.</summary>
+    /// <summary>Sum of every factory's income per second at speed factor 1, no timed boost in it.</summary>
     public double FactorysPerSecondIncome { get; private set; }
 
     /// <summary>The coin the last time away added to the factories, every multiplier included.</summary>
@@ -199,6 +199,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
         extraBoostTime = research.GetProfit(ProfitType.BoostTime) * 60.0f;
         foreach (var factory in factories)
             factory.RefreshProfit();
+        RefreshTotalPerSecondIncome();
     }
 
     private void UpdateInfo(float deltaTime)
@@ -218,6 +219,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
     {
         foreach (var factory in factories)
             factory.RefreshFloorData();
+        RefreshTotalPerSecondIncome();
     }
 
     private void OnUpgradeRefresh(object[] objs) => RefreshProfit();

@@ -29,13 +29,12 @@ public sealed partial class FloorInfo
     /// <summary>Seconds between two products at speed factor 1.</summary>
     public float ProductTime => productTime;
 
-    /// <summary>0 before the first refresh or for a floor that never produces.</summary>
-    public double GetPerSecondIncome()
-    {
-        if (productTime == 0)
-            return 0;
-        return gain / productTime * (FactoryMgr.Instance.BoostOpen ? INCOME_BOOST_MUL : INCOME_NORMAL_MUL);
-    }
+    /// <summary>What the floor earns a second now, tripled while the speed boost runs; 0 for a floor that never produces.</summary>
+    public double GetPerSecondIncome() =>
+        GetPlainSecondIncome() * (FactoryMgr.Instance.BoostOpen ? INCOME_BOOST_MUL : INCOME_NORMAL_MUL);
+
+    /// <summary>What the floor earns a second at speed factor 1: the rate away time and the factory's sum are paid at.</summary>
+    public double GetPlainSecondIncome() => productTime == 0 ? 0 : gain / productTime;
 
     /// <summary>
     /// What the floor would earn a second at speed factor 1 at <paramref name="level"/> and

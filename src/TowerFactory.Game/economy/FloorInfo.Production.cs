@@ -43,7 +43,7 @@ public sealed partial class FloorInfo
     public void Produce()
     {
         var product = FactoryInfo.GetProductInfo();
-        product.SetData(this, $"Product_{SID}");
+        product.SetData(this, SID);
         SID = SID + 1;
         AddProductInfo(product);
         Send.SendMsg(SendType.AddAchievement, AchievementType.Product, RefFloor.ProductID, 1);

@@ -7,8 +7,8 @@ namespace TowerFactory.Game;
 /// The per-second figures the player reads, worked out from the floors as they are now, so the figures on screen
 /// always add up: a floor's figure is its own rate (tripled while the speed boost makes it produce three times as
 /// fast); the factory's figure is the sum of its floors' figures times the running boosts' multiplier, the one
-/// shown beside it. The factory's cached sum can be older than the last research, CEO or boost change, so it is
-/// not what the panels show.
+/// shown beside it. The factory's kept sum leaves the speed boost out (it is the rate away time is paid at), so it
+/// is not what the panels show.
 /// </summary>
 public static class IncomeFigures
 {

@@ -1,24 +1,56 @@
+using System.Globalization;
+
 namespace TowerFactory.Game;
 
 /// <summary>One product riding its floor's conveyor. Pooled by the factory and reused; its arrival earns the money.</summary>
 public sealed class ProductInfo
 {
+    private const string NAME_PREFIX = "Product_";
+
     private float curTime;
     private float productMoveTime;
     private float changeSpeed = 1.0f;
 
-    public string? SID { get; private set; }
+    private string? sid;
+    private uint number;
+    // Counts the rides, so an arrival can tell whether a listener already ended this one.
+    private uint ride;
+
+    /// <summary>
+    /// "Product_" and the floor's running product number while riding, null when idle. Made when first asked for:
+    /// most products ride and arrive unseen, and a name for each would be garbage every frame.
+    /// </summary>
+    public string? SID => sid ?? (State == ItemState.InUse ? sid = NAME_PREFIX + number.ToString(CultureInfo.InvariantCulture) : null);
     public ItemState State { get; private set; } = ItemState.None;
+
+    /// <summary>The factory whose pool made it; null for one made elsewhere.</summary>
+    internal FactoryInfo? Pool { get; init; }
+
+    /// <summary>On its pool's stack of free products (or still there though taken since).</summary>
+    internal bool WaitsInPool { get; set; }
     public FloorInfo? FloorInfo { get; private set; }
     public float Progress { get; private set; }
     public ProductType ProductType { get; private set; }
 
     public void SetData(FloorInfo floor, string sid)
     {
+        Start(floor, sid, 0);
+    }
+
+    /// <summary>As <see cref="SetData(FloorInfo, string)"/> with the name "Product_" + <paramref name="productNumber"/>.</summary>
+    public void SetData(FloorInfo floor, uint productNumber)
+    {
+        Start(floor, null, productNumber);
+    }
+
+    private void Start(FloorInfo floor, string? name, uint productNumber)
+    {
         FloorInfo = floor;
         ChangeSpeed();
         floor.floorView?.RefreshView();
-        SID = sid;
+        sid = name;
+        number = productNumber;
+        ride++;
         Progress = 0;
         curTime = 0;
         productMoveTime = floor.ProductMoveTime;
@@ -56,20 +88,22 @@ public sealed class ProductInfo
             return;
 
         curTime = 0;
-        var sid = SID;
+        var thisRide = ride;
         floor.AddCoin();
-        Send.SendMsg(SendType.ProductMoveComplete, floor.RefFloor.FloorID, sid);
+        if (Send.IsHeard(SendType.ProductMoveComplete))
+            Send.SendMsg(SendType.ProductMoveComplete, floor.RefFloor.FloorID, SID);
         // A listener may already have cleared the floor's products (a factory change); then there is nothing left to do.
-        if (FloorInfo == floor && ReferenceEquals(SID, sid))
+        if (FloorInfo == floor && ride == thisRide && State == ItemState.InUse)
             ClearData();
     }
 
     public void ClearData()
     {
         FloorInfo?.RemoveProductInfo(this);
-        SID = null;
+        sid = null;
         FloorInfo = null;
         State = ItemState.None;
+        Pool?.ReturnProduct(this);
     }
 
     public bool IsComplete() => Progress >= 1;

@@ -12,6 +12,9 @@ public static class LocalSave
 {
     private static readonly CultureInfo s_enUs = CultureInfo.GetCultureInfo("en-US");
 
+    // The text of money; the store makes it only when the value is read or committed.
+    private static readonly Func<double, string> s_wholeNumber = static value => value.ToString("0", s_enUs);
+
     private static PreferenceStore Store => Prefs.Current;
 
     public static int GetInt(string key, int defaultValue) => Store.GetInt(key, defaultValue);
@@ -60,11 +63,11 @@ public static class LocalSave
     /// Money and other large whole amounts: rounded to a whole number and written out in full digits, without
     /// exponent or separators (1.5e20 is "150000000000000000000").
     /// </summary>
-    public static void SetDouble(string key, double value) => SetString(key, value.ToString("0", s_enUs));
+    public static void SetDouble(string key, double value) => Store.SetNumberText(key, value, s_wholeNumber);
 
     /// <summary>Two amounts written as one change (see <see cref="PreferenceStore.SetStrings"/>): a transfer between them.</summary>
     public static void SetDoubles((string Key, double Value) first, (string Key, double Value) second) =>
-        Store.SetStrings((first.Key, first.Value.ToString("0", s_enUs)), (second.Key, second.Value.ToString("0", s_enUs)));
+        Store.SetNumberTexts(s_wholeNumber, first, second);
 
     /// <summary>
     /// Read with the "en-US" number rules; text that is not a number logs and gives the default. Fifteen digits

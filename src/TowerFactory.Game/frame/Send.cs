@@ -17,6 +17,9 @@ public sealed class Send : BaseSend<SendType, Send>
 
     public static void UnregisterMsg(SendType type, BroadcastCallBack callback) => Instance.BaseUnregisterMsg(type, callback);
 
+    /// <summary>Whether a send of <paramref name="type"/> would reach anyone: spares working out arguments nobody reads.</summary>
+    public static bool IsHeard(SendType type) => Instance.HasHandlers(type);
+
     public static void SendMsg(SendType type, object[] objs) => Instance.BaseSendMsg(type, objs);
 
     public static void SendMsg(SendType type) => Instance.BaseSendMsg(type, Empty);

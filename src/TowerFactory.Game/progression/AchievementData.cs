@@ -11,6 +11,10 @@ public sealed class AchievementData
     public readonly AchievementInfo achInfo;
     public readonly RefAchievement refAchievement;
 
+    // Made once: production stores the progress many times a second.
+    private readonly string curValueKey;
+    private readonly string stateKey;
+
     private int m_curValue;
     private AchievementState m_state;
 
@@ -18,8 +22,10 @@ public sealed class AchievementData
     {
         achInfo = info;
         refAchievement = row;
-        m_curValue = LocalSave.GetInt(Key(CUR_VALUE_KEY), 0);
-        m_state = (AchievementState)LocalSave.GetInt(Key(STATE_KEY), (int)AchievementState.Doing);
+        curValueKey = Key(CUR_VALUE_KEY);
+        stateKey = Key(STATE_KEY);
+        m_curValue = LocalSave.GetInt(curValueKey, 0);
+        m_state = (AchievementState)LocalSave.GetInt(stateKey, (int)AchievementState.Doing);
     }
 
     /// <summary>Assigning stores it; production only counts in memory until the next save.</summary>
@@ -39,7 +45,7 @@ public sealed class AchievementData
         set
         {
             m_state = value;
-            LocalSave.SetInt(Key(STATE_KEY), (int)value);
+            LocalSave.SetInt(stateKey, (int)value);
         }
     }
 
@@ -85,7 +91,7 @@ public sealed class AchievementData
         return goal > 0 ? (float)m_curValue / goal : 1f;
     }
 
-    public void SaveData() => LocalSave.SetInt(Key(CUR_VALUE_KEY), m_curValue);
+    public void SaveData() => LocalSave.SetInt(curValueKey, m_curValue);
 
     private string Key(string pattern) => string.Format(CultureInfo.InvariantCulture, pattern, refAchievement.Index);
 }

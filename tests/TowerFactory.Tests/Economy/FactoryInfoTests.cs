@@ -137,6 +137,20 @@ public sealed class FactoryInfoTests : IDisposable
     }
 
     [Fact]
+    public void AwayTimeIsPaidAtTheFloorsRateNowAndNotAtTheSpeedBoosts()
+    {
+        world.Stored("FLOOR_LEVEL_1_1", 1).Start();
+        Send.SendMsg(SendType.OpenBoost);
+        world.Research(ProfitType.ProductPrice, 1.0f);
+        Send.SendMsg(SendType.ResearchRefresh);
+
+        Send.SendMsg(SendType.OfflineTimeGain, 100L);
+
+        // Research doubled the product's price; the speed boost running on return does not triple the rate.
+        Assert.Equal(Math.Round(40.0 / (2.0f / 0.55f) * 100 * 0.1f), FactoryOf(1).Coin);
+    }
+
+    [Fact]
     public void TheLastBuiltAndTheNextFloorToBuild()
     {
         world.Stored("FLOOR_LEVEL_1_1", 1).Stored("FLOOR_LEVEL_2_1", 1).Stored("FLOOR_UNLOCK_TIME_3_1", "5").Start();
@@ -225,5 +239,33 @@ public sealed class FactoryInfoTests : IDisposable
 
         Assert.NotSame(first, second);
         Assert.Equal(2, factory.TotalProductList.Count);
+    }
+
+    [Fact]
+    public void ThePoolGrowsOnlyToTheMostProductsRidingAtOnceAndLendsEachToOneFloor()
+    {
+        // Ten floors at different paces; one of them drops its products now and then, as a factory change does.
+        for (var level = 1; level <= 10; level++)
+        {
+            world.Speed(level, 0.3f + 0.17f * level);
+            world.Stored($"FLOOR_LEVEL_{level}_1", level);
+        }
+        world.Start();
+        var factory = FactoryOf(1);
+        int mostRiding = 0;
+
+        for (var frame = 1; frame <= 3000; frame++)
+        {
+            EconomyWorld.Mgr.Update(0.05f);
+            if (frame % 170 == 0)
+                factory.FloorDic[4].ClearAllProduct();
+            var riding = factory.Floors.SelectMany(floor => floor.ProductInfoList).ToList();
+            Assert.Equal(riding.Count, riding.Distinct().Count());
+            Assert.All(riding, product => Assert.Equal(ItemState.InUse, product.State));
+            mostRiding = Math.Max(mostRiding, riding.Count);
+        }
+
+        Assert.Equal(mostRiding, factory.TotalProductList.Count);
+        Assert.Equal(mostRiding, factory.TotalProductList.Distinct().Count());
     }
 }

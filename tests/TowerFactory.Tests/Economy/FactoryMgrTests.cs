@@ -306,8 +306,55 @@ public sealed class FactoryMgrTests : IDisposable
         world.Ceo(CEOSkillType.Profits, 0.5f);
         Send.SendMsg(SendType.CEOUpgrade);
         Assert.Equal(60, world.Floor(1).Gain);
-        // The cached income follows only at the next level change.
-        Assert.Equal(20 / (2.0f / 0.55f), Mgr.FactoryDic[1].FloorsPerSecondIncome, 1e-4);
+    }
+
+    public static TheoryData<string> IncomeRaisers => new() { "research", "achievement", "ceo" };
+
+    // Away pay and the rewards counted in seconds of income read the kept sums: they must follow every bonus at once.
+    [Theory]
+    [MemberData(nameof(IncomeRaisers))]
+    public void EveryBonusThatRaisesAFloorRaisesTheKeptIncomeAtOnce(string raiser)
+    {
+        world.Stored("FLOOR_LEVEL_1_1", 1).Stored("FLOOR_LEVEL_2_1", 2).Stored("FLOOR_LEVEL_21_3", 1).Start();
+        double before = Mgr.FactoryDic[1].FloorsPerSecondIncome;
+
+        switch (raiser)
+        {
+            case "research":
+                world.Research(ProfitType.ProductPrice, 1.0f);
+                Send.SendMsg(SendType.ResearchRefresh);
+                break;
+            case "achievement":
+                world.Achievement(100, 3.0f);
+                Send.SendMsg(SendType.AchievementProfitChange);
+                break;
+            default:
+                world.Ceo(CEOSkillType.Profits, 0.5f);
+                Send.SendMsg(SendType.CEOUpgrade);
+                break;
+        }
+
+        double first = world.Floor(1).Gain / world.Floor(1).ProductTime + world.Floor(2).Gain / world.Floor(2).ProductTime;
+        double third = world.Floor(21).Gain / world.Floor(21).ProductTime;
+        Assert.Equal(first, Mgr.FactoryDic[1].FloorsPerSecondIncome, 1e-9);
+        Assert.Equal(third, Mgr.FactoryDic[3].FloorsPerSecondIncome, third * 1e-12);
+        Assert.Equal(first + third, Mgr.FactorysPerSecondIncome, (first + third) * 1e-12);
+        Assert.True(first > before * 1.4);
+    }
+
+    [Fact]
+    public void TheKeptIncomeLeavesTheSpeedBoostOutWhileTheFloorsShowIt()
+    {
+        world.Stored("FLOOR_LEVEL_1_1", 1).Start();
+        double plain = 20 / (2.0f / 0.55f);
+        Send.SendMsg(SendType.OpenBoost);
+
+        world.Floor(2).UpgradeSuccess();
+        double second = world.Floor(2).Gain / world.Floor(2).ProductTime;
+
+        Assert.Equal(3 * (plain + second), world.Floor(1).GetPerSecondIncome() + world.Floor(2).GetPerSecondIncome(), 1e-4);
+        Assert.Equal(plain + second, Mgr.FactoryDic[1].FloorsPerSecondIncome, 1e-4);
+        Assert.Equal(plain + second, Mgr.FactorysPerSecondIncome, 1e-4);
     }
 
     [Fact]

@@ -77,9 +77,12 @@ public class RenderListTests
         Assert.Equal(new Rect(220, 430, 100, 100), normalWidgets[0].ScreenRect);
     }
 
-    [Fact]
-    public void A_world_space_button_is_clicked_through_the_camera_ray()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // nothing draws: the hit test gathers the picture it needs
+    public void A_world_space_button_is_clicked_through_the_camera_ray(bool shown)
     {
+        PresentationSystems.Render.Shown = shown;
         MainCamera(new Vector3(0, 0, -10));
         var world = Scene.Add(new Node("FactoryUI") { LocalScale = new Vector3(0.01f) });
         var canvas = world.AddBehaviour<Canvas>();
@@ -112,5 +115,93 @@ public class RenderListTests
         Assert.Equal(0.25f, text.Color.A, 4);
         Assert.Equal(["Profit", "+300%"], text.Text!.Runs.ToArray().Select(r => r.Text));
         Assert.Equal(Color.FromHex("#37B24D"), text.Text.Runs[1].Color);
+    }
+
+    [Fact]
+    public void Without_a_window_the_list_read_after_a_frame_is_the_one_a_full_collect_gives()
+    {
+        PresentationSystems.Render.Shown = false;
+        MainCamera(new Vector3(0, 0, -10));
+        var cube = Scene.Add(new Node("Cube") { LocalPosition = new Vector3(1, 2, 3) });
+        Draw(cube, PrimitiveMeshes.Cube());
+        var canvas = UiBuilder.ScreenCanvas();
+        var label = new Node("Text", UiBuilder.Panel(canvas.Node, "card", new Vector2(200, 100)).Node).AddBehaviour<Label>();
+        label.Text = "Profit";
+        _host.Step();
+        cube.LocalPosition = new Vector3(4, 5, 6);
+        _host.Step();
+
+        var read = RenderList.Current;
+        Assert.Equal(new Vector3(4, 5, 6), Assert.Single(read.Meshes.ToArray()).World.Translation);
+        Assert.Equal([WidgetKind.Image, WidgetKind.Text], read.Widgets.ToArray().Select(w => w.Kind));
+        var full = new RenderList();
+        PresentationSystems.Render.Collect(full);
+        Assert.Equal(RenderFingerprint.Of(full), RenderFingerprint.Of(read));
+    }
+
+    public enum TreeChange
+    {
+        MovedUnderARect,
+        MovedOutOfTheCanvas,
+        ParentGainsARect,
+        ParentsRectDestroyed,
+        CopiedUnderARect,
+    }
+
+    public enum DrawnWith
+    {
+        Scene,
+        Canvas,
+        // Under a rect outside every canvas.
+        Nothing,
+    }
+
+    [Theory]
+    [InlineData(TreeChange.MovedUnderARect, DrawnWith.Scene, DrawnWith.Canvas)]
+    [InlineData(TreeChange.MovedOutOfTheCanvas, DrawnWith.Canvas, DrawnWith.Scene)]
+    [InlineData(TreeChange.ParentGainsARect, DrawnWith.Scene, DrawnWith.Nothing)]
+    [InlineData(TreeChange.ParentsRectDestroyed, DrawnWith.Nothing, DrawnWith.Scene)]
+    [InlineData(TreeChange.CopiedUnderARect, DrawnWith.Scene, DrawnWith.Canvas)]
+    public void A_mesh_draws_with_the_scene_or_with_its_canvas_as_its_place_in_the_tree_changes(TreeChange change, DrawnWith before, DrawnWith after)
+    {
+        MainCamera(new Vector3(0, 0, -10));
+        var card = UiBuilder.Panel(UiBuilder.ScreenCanvas().Node, "card", new Vector2(100, 100)).Node;
+        var holder = Scene.Add(new Node("Holder"));
+        if (change == TreeChange.ParentsRectDestroyed) holder.AddBehaviour<UIRect>();
+        var model = new Node("Model", change == TreeChange.MovedOutOfTheCanvas ? card : holder);
+        Draw(new Node("Mesh", model), PrimitiveMeshes.Sphere());
+        _host.Step();
+        Assert.Equal(before, Drawn());
+
+        switch (change)
+        {
+            case TreeChange.MovedUnderARect: model.SetParent(card); break;
+            case TreeChange.MovedOutOfTheCanvas: model.SetParent(holder); break;
+            case TreeChange.ParentGainsARect: holder.AddBehaviour<UIRect>(); break;
+            case TreeChange.ParentsRectDestroyed: holder.GetBehaviour<UIRect>()!.Destroy(); break;
+            case TreeChange.CopiedUnderARect:
+                model.Clone().SetParent(card);
+                model.Destroy();
+                break;
+        }
+        _host.Step();
+
+        Assert.Equal(after, Drawn());
+    }
+
+    private static DrawnWith Drawn()
+    {
+        var list = RenderList.Current;
+        bool inScene = list.Meshes.Length > 0;
+        bool inCanvas = list.Widgets.ToArray().Any(w => w.Kind == WidgetKind.Mesh);
+        Assert.False(inScene && inCanvas, "drawn twice");
+        return inScene ? DrawnWith.Scene : inCanvas ? DrawnWith.Canvas : DrawnWith.Nothing;
+    }
+
+    private static void Draw(Node node, Mesh mesh)
+    {
+        var renderer = node.AddBehaviour<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = new Material();
     }
 }

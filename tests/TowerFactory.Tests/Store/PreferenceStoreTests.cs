@@ -23,6 +23,13 @@ public class PreferenceStoreTests
             store.SetString("retyped", "five");
             store.SetInt("deleted", 1);
             store.DeleteKey("deleted");
+            // Numbers kept as texts: made into text only on the way to the file.
+            store.SetNumberText("number", 1.5e20, Whole);
+            store.SetNumberTexts(Whole, ("pair1", 7), ("pair2", -3));
+            store.SetNumberText("renumbered", 1, Whole);
+            store.SetString("renumbered", "one");
+            store.SetString("texted", "one");
+            store.SetNumberText("texted", 2.5, Whole);
         }
 
         using var reopened = PreferenceStore.OpenInFolder(folder.Path);
@@ -36,7 +43,13 @@ public class PreferenceStoreTests
         Assert.Equal("five", reopened.GetString("retyped", "?"));
         Assert.Equal(-1, reopened.GetInt("retyped", -1));
         Assert.False(reopened.HasKey("deleted"));
+        Assert.Equal("150000000000000000000", reopened.GetString("number", "?"));
+        Assert.Equal(("7", "-3"), (reopened.GetString("pair1", "?"), reopened.GetString("pair2", "?")));
+        Assert.Equal("one", reopened.GetString("renumbered", "?"));
+        Assert.Equal("3", reopened.GetString("texted", "?"));
     }
+
+    private static string Whole(double value) => value.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
 
     [Fact]
     public void AReadOfAnotherKindOrAnAbsentKeyGivesTheDefault()

@@ -16,6 +16,8 @@ internal static class WindowedRun
 
     public static int Run(DesktopOptions options)
     {
+        // fontconfig answers from other processes: asked while the window opens, not after.
+        var fontSearch = Task.Run(FontLocator.FindFaces);
         using var window = RaylibWindow.Open("TowerFactory");
         DisplayLoss.Install();
         using var audio = RaylibAudio.Open();
@@ -23,7 +25,7 @@ internal static class WindowedRun
         Audio.ReportSilence();
         foreach (string name in SoundSynth.Names)
             Audio.RegisterBuiltIn("Sound/" + name, audio.FromSamples(name, SoundSynth.Make(name), SoundSynth.SampleRate));
-        var fontFiles = FontLocator.FindFaces();
+        var fontFiles = fontSearch.Result;
         // The save is not open yet: fit by the monitor until the loop reads the player's choice.
         UiScaleRule.Apply(window.Size, window.DpiScale, SettingsMgr.AUTO_UI_SCALE);
         using var renderer = new FrameRenderer(new RaylibFonts(fontFiles.Item1, fontFiles.Item2, HudBands.PixelsPerUnit));

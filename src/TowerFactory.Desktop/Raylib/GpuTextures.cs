@@ -5,8 +5,8 @@ namespace TowerFactory.Desktop;
 
 /// <summary>
 /// Engine textures on the GPU. Pixels go up premultiplied by alpha (the 2D pass blends premultiplied, so filtered
-/// and mip-mapped edges never darken), with mipmaps for icons drawn smaller than they were painted. A texture whose
-/// <see cref="EngineTexture.Version"/> moved is uploaded again.
+/// and mip-mapped edges never darken), with mipmaps (<see cref="MipChain"/>) for icons drawn smaller than they were
+/// painted. A texture whose <see cref="EngineTexture.Version"/> moved is uploaded again.
 /// </summary>
 internal sealed class GpuTextures : GpuCache<EngineTexture, GpuTextures.Uploaded>
 {
@@ -26,7 +26,9 @@ internal sealed class GpuTextures : GpuCache<EngineTexture, GpuTextures.Uploaded
 
     private static unsafe Texture2D Upload(EngineTexture texture)
     {
-        var pixels = Premultiplied(texture.Pixels);
+        bool mipmapped = texture.Width > 1 && texture.Height > 1;
+        int levels = mipmapped ? MipChain.Levels(texture.Width, texture.Height) : 1;
+        var pixels = MipChain.Build(texture.Pixels, texture.Width, texture.Height, levels);
         fixed (byte* data = pixels)
         {
             var image = new Image
@@ -34,16 +36,11 @@ internal sealed class GpuTextures : GpuCache<EngineTexture, GpuTextures.Uploaded
                 Data = data,
                 Width = texture.Width,
                 Height = texture.Height,
-                Mipmaps = 1,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var gpu = Raylib.LoadTextureFromImage(image);
-            if (gpu.Width > 1 && gpu.Height > 1)
-            {
-                Raylib.GenTextureMipmaps(ref gpu);
-                Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
-            }
-            else Raylib.SetTextureFilter(gpu, TextureFilter.Point);
+            Raylib.SetTextureFilter(gpu, mipmapped ? TextureFilter.Trilinear : TextureFilter.Point);
             Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
             return gpu;
         }
@@ -51,25 +48,11 @@ internal sealed class GpuTextures : GpuCache<EngineTexture, GpuTextures.Uploaded
 
     private static void Update(EngineTexture texture, Uploaded up)
     {
-        Raylib.UpdateTexture(up.Gpu, Premultiplied(texture.Pixels));
+        Raylib.UpdateTexture(up.Gpu, MipChain.Build(texture.Pixels, texture.Width, texture.Height, 1));
         var gpu = up.Gpu;
         if (gpu.Mipmaps > 1) Raylib.GenTextureMipmaps(ref gpu);
         up.Gpu = gpu;
         up.Version = texture.Version;
-    }
-
-    private static byte[] Premultiplied(byte[] straight)
-    {
-        var result = new byte[straight.Length];
-        for (int i = 0; i < straight.Length; i += 4)
-        {
-            int a = straight[i + 3];
-            result[i] = (byte)((straight[i] * a + 127) / 255);
-            result[i + 1] = (byte)((straight[i + 1] * a + 127) / 255);
-            result[i + 2] = (byte)((straight[i + 2] * a + 127) / 255);
-            result[i + 3] = (byte)a;
-        }
-        return result;
     }
 
     internal sealed class Uploaded : Entry

@@ -73,7 +73,7 @@ internal sealed class PreferenceFile : IDisposable
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
             var file = OpenAndLoad(path, entries);
-            file.BackUp();
+            file.BackUpDue = true;
             return file;
         }
         catch (Exception e) when (IsLocked(e))
@@ -94,6 +94,12 @@ internal sealed class PreferenceFile : IDisposable
             return file;
         }
     }
+
+    /// <summary>
+    /// A copy of the store as it was opened is to be made: by its writer, first of all, so that the game's start
+    /// does not wait for it.
+    /// </summary>
+    public bool BackUpDue { get; private set; }
 
     /// <summary>Copies the store into a new backup (see <see cref="StoreBackups"/>); nothing for a read-only store.</summary>
     public void BackUp()
@@ -310,7 +316,7 @@ internal sealed class PreferenceFile : IDisposable
             _ => "nothing could be read from it or from a backup; a fresh store started",
         };
         Log.Error($"Preference store {path} is not readable ({cause.Message}); moved it to {movedTo}; {what}");
-        file.BackUp();
+        file.BackUpDue = true;
         return file;
     }
 

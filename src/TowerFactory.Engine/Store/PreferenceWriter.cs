@@ -6,7 +6,8 @@ namespace TowerFactory.Engine;
 /// The thread that owns the store's file: every <see cref="Interval"/> (or at once when asked) it takes the dirty
 /// keys and commits them in one transaction, so the frame never waits on the disk. A failed commit keeps the keys
 /// dirty and is tried again after a growing pause (up to <see cref="MaxRetryPause"/>); <see cref="Problem"/> says
-/// why until a commit succeeds. Every <see cref="BackupInterval"/> of running it makes a backup.
+/// why until a commit succeeds. It backs the store up when it starts on a file that opened sound, and every
+/// <see cref="BackupInterval"/> of running.
 /// </summary>
 internal sealed class PreferenceWriter : IDisposable
 {
@@ -105,6 +106,9 @@ internal sealed class PreferenceWriter : IDisposable
 
     private void Run()
     {
+        // Before the first commit: a commit that has been waited for has the opening's copy behind it.
+        if (_file.BackUpDue)
+            _file.BackUp();
         while (true)
         {
             long request;

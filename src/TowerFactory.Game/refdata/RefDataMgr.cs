@@ -14,13 +14,17 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
     /// <summary>Share of the tables loaded so far by <see cref="Init"/>: 0 before it starts, 1 when all are in.</summary>
     public float Progress { get; private set; }
 
-    /// <summary>The start-up routine: each table loads on the routine runner and is waited for before the next.</summary>
+    /// <summary>
+    /// The start-up routine: the loading window is drawn once with its bar empty, then every table loads in the next
+    /// frame, one after another in the binding order, and the bar shows them all in.
+    /// </summary>
     public IEnumerator Init()
     {
         Log.Info("RefDataMgr Init Start!!!");
         var loads = new TableLoads();
         RefDataSet.Live.VisitInLoadOrder(loads);
         Progress = 0f;
+        yield return null;
         var problems = new List<(string, TableProblem)>();
         for (int i = 0; i < loads.Routines.Count; i++)
         {
@@ -29,8 +33,9 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
             // The load is synchronous, so listening while it starts hears all it has to say.
             using (TableDiagnostics.Listen(problem => problems.Add((name, problem))))
                 handle = CoDelegator.Run(routine());
-            // Each table in its own frame, also when its load finished at once, so the loading window gets drawn.
-            yield return handle.IsDone ? null : handle;
+            // Done on return unless a load has not been converted: the next table waits for it.
+            if (!handle.IsDone)
+                yield return handle;
             Progress = (i + 1f) / loads.Routines.Count;
         }
         DataChecker.ReportLoaded(RefDataSet.Live, problems);

@@ -32,7 +32,8 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
 
     protected override void ClearMsg() => subscriptions?.Unsubscribe();
 
-    protected override void Update() => Refresh();
+    // After the routines, so the frame drawn shows the tables that loaded in it.
+    protected override void LateUpdate() => Refresh();
 
     // A scene load reports its progress by message; the tables at start-up are counted as they load.
     private void Refresh()

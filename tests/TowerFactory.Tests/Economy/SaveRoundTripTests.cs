@@ -30,8 +30,9 @@ public sealed class SaveRoundTripTests : IDisposable
         long leftAt = TimeMgr.GetTimeStamp(true);
 
         game.Quit();
-        // Back before a second has passed, so nothing is paid for the time away and every value is as it was.
-        game.MoveClock(TimeSpan.FromSeconds(-1));
+        // Back to the start of the second the game was left in, so the restart (a few frames) comes back within it:
+        // nothing is paid for the time away and every value is as it was.
+        game.MoveClock(-TimeSpan.FromTicks(game.Host.Clock.UtcNow.Ticks % TimeSpan.TicksPerSecond));
         game.Restart();
         Assert.True(game.RunUntilPlaying());
 

@@ -32,8 +32,10 @@ public class StoreBackupsTests
         using var folder = new TempFolder();
         using (var store = PreferenceStore.OpenInFolder(folder.Path))
             store.SetInt("cash digits", 4);
-        using (PreferenceStore.OpenInFolder(folder.Path))
+        using (var reopened = PreferenceStore.OpenInFolder(folder.Path))
         {
+            // The copy is made off the opening, before the store's first commit.
+            Assert.True(reopened.Commit());
             var newest = StoreBackups.List(folder.File(PreferenceStore.FileName))[0];
             var entries = new List<PreferenceEntry>();
             Assert.True(StoreBackups.TryReadNewest(folder.File(PreferenceStore.FileName), entries, out var taken));

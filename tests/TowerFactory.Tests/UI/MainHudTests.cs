@@ -18,13 +18,23 @@ public sealed class MainHudTests : IDisposable
     public void The_loading_window_shows_while_the_tables_load_then_the_hud_opens_and_play_starts()
     {
         world = new HudWorld(play: false);
-        world.Host.Step(3);
+        world.Host.Step();
         var loading = LoadingWindow.Instance!;
         Assert.True(loading.hasOpen);
         var fill = HudWorld.Find(loading, "Root/Bar/Fill").GetBehaviour<UIRect>()!;
         float full = HudWorld.Find(loading, "Root/Bar").GetBehaviour<UIRect>()!.Size.X - 8f;
-        Assert.InRange(loading.Progress, 0.01f, 0.5f);
-        Assert.Equal(loading.Progress * full, fill.Size.X, 3);
+        Assert.Equal(0f, loading.Progress);
+        Assert.False(fill.Node.ActiveSelf);
+        Assert.Empty(RefFloor.cacheMap);
+
+        // The tables are all in by the next frame; the bar shows it before play starts.
+        world.Host.Step();
+        Assert.True(loading.hasOpen);
+        Assert.False(world.Game.IsPlaying);
+        Assert.Equal(1f, loading.Progress);
+        Assert.True(fill.Node.ActiveSelf);
+        Assert.Equal(full, fill.Size.X, 3);
+        Assert.NotEmpty(RefFloor.cacheMap);
 
         Assert.True(world.Game.RunUntilPlaying());
 

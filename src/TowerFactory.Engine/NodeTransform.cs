@@ -13,6 +13,9 @@ public sealed partial class Node
     private bool _worldDirty = true;
     private bool _inverseDirty = true;
 
+    /// <summary>Changes whenever the world matrix may have changed since it was last read (the physics skips what stood still).</summary>
+    internal int WorldVersion { get; private set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -116,6 +119,7 @@ public sealed partial class Node
     {
         if (_worldDirty) return;
         _worldDirty = true;
+        WorldVersion++;
         _inverseDirty = true;
         foreach (var child in _children) child.MarkWorldDirty();
     }

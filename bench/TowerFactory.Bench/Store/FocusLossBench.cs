@@ -14,14 +14,7 @@ public class FocusLossBench
     private HeadlessGame game = null!;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        game = new HeadlessGame();
-        if (!game.RunUntilPlaying())
-            throw new InvalidOperationException("the game did not start");
-        GrownTower.Build(10, 25);
-        game.RunSeconds(10);
-    }
+    public void Setup() => game = GrownTowerGame.Start(seconds: 10);
 
     [GlobalCleanup]
     public void Cleanup() => game.Dispose();

@@ -1,13 +1,13 @@
 namespace TowerFactory.Engine;
 
 /// <summary>A convex mesh shape; the physics uses the mesh's bounds.</summary>
-public sealed class ConvexCollider : Collider, IColliderShape
+public sealed class ConvexCollider : Collider
 {
     public Mesh? Mesh { get; set; }
 
     public bool Convex { get; set; } = true;
 
-    public Bounds LocalBounds => Mesh?.Bounds ?? default;
+    public override Bounds LocalBounds => Mesh?.Bounds ?? default;
 
     protected override void OnEnable() => PresentationSystems.Physics.AddCollider(this);
 

@@ -7,20 +7,28 @@ namespace TowerFactory.Engine;
 /// colliders that overlap are pushed apart (only bodies that move are pushed), and trigger overlaps that began or
 /// ended since the last step are reported. Each trigger event goes to the behaviours of both nodes, the collider
 /// enabled first being told first; the new pairs of a step are reported in that same order. Shapes are their
-/// world-space bounding boxes. Candidate pairs come from a grid (<see cref="BroadPhase"/>), so the work grows with
-/// the colliders and their neighbours, not with every pair.
+/// world-space bounding boxes. Candidate pairs come from a grid kept from step to step (<see cref="BroadPhase"/>):
+/// a collider whose node and shape did not change is not measured again, one that stays in its cells is not moved
+/// in the grid, and colliders without a body are never paired with each other, so the work grows with what moves
+/// and its neighbours, not with every pair.
 /// </summary>
-public sealed class PhysicsSystem : IFrameSystem
+public sealed partial class PhysicsSystem : IFrameSystem
 {
     // A trigger overlap, A being the collider enabled first; the key orders and identifies pairs.
     private readonly record struct Pair(Collider A, Collider B, long Key);
 
     private readonly List<Collider> _colliders = new();
-    private readonly Dictionary<Collider, int> _ids = new();
-    private int _nextId;
-    private Bounds[] _bounds = new Bounds[64];
-    private Rigidbody?[] _owners = new Rigidbody?[64];
+    private int _nextEnableOrder;
     private readonly BroadPhase _broadPhase = new();
+    // By grid handle: the collider, its world box (moved by this step's pushes), the box as last measured, its body,
+    // and what the box was measured from (the node's world version and the local shape).
+    private Collider?[] _byProxy = new Collider?[64];
+    private Bounds[] _bounds = new Bounds[64];
+    private Bounds[] _measured = new Bounds[64];
+    private Rigidbody?[] _owners = new Rigidbody?[64];
+    private int[] _measuredVersion = new int[64];
+    private Bounds[] _measuredShape = new Bounds[64];
+    private readonly List<(int, int)> _pairs = new();
     private List<Pair> _touching = new();
     private List<Pair> _previous = new();
     private readonly HashSet<long> _touchingKeys = new();
@@ -36,53 +44,46 @@ public sealed class PhysicsSystem : IFrameSystem
 
     internal void AddCollider(Collider collider)
     {
-        if (_ids.ContainsKey(collider)) return;
-        _ids[collider] = _nextId++;
+        if (IsRegistered(collider)) return;
+        collider.EnableOrder = _nextEnableOrder++;
+        collider.PhysicsIndex = _colliders.Count;
         _colliders.Add(collider);
+        var owner = BodyOf(collider.Node);
+        var shape = collider.LocalBounds;
+        var box = WorldBox(shape, collider.Node.LocalToWorld);
+        int p = _broadPhase.Add(box, active: owner is not null);
+        collider.PhysicsProxy = p;
+        if (p >= _byProxy.Length) Grow(p + 1);
+        _byProxy[p] = collider;
+        _bounds[p] = box;
+        _measured[p] = box;
+        _owners[p] = owner;
+        _measuredVersion[p] = collider.Node.WorldVersion;
+        _measuredShape[p] = shape;
     }
 
     internal void RemoveCollider(Collider collider)
     {
-        _colliders.Remove(collider);
-        _ids.Remove(collider);
+        if (!IsRegistered(collider)) return;
+        int p = collider.PhysicsProxy;
+        _broadPhase.Remove(p);
+        _byProxy[p] = null;
+        _owners[p] = null;
+        // The last collider takes the place of the one leaving.
+        int index = collider.PhysicsIndex, last = _colliders.Count - 1;
+        var moved = _colliders[last];
+        _colliders[index] = moved;
+        moved.PhysicsIndex = index;
+        _colliders.RemoveAt(last);
+        collider.PhysicsProxy = -1;
+        collider.PhysicsIndex = -1;
     }
 
-    /// <summary>
-    /// The nearest point where the ray meets the world bounding box of an enabled collider on a node of
-    /// <paramref name="layer"/>; false when it meets none. A ray starting inside a box hits it where it starts.
-    /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, string layer, out Vector3 point)
+    private bool IsRegistered(Collider collider)
     {
-        float nearest = float.PositiveInfinity;
-        foreach (var collider in _colliders)
-        {
-            if (collider is not IColliderShape shape || collider.Node.Layer != layer) continue;
-            var box = shape.LocalBounds.Transform(collider.Node.LocalToWorld);
-            if (RayEntry(origin, direction, box) is { } t && t < nearest) nearest = t;
-        }
-        point = float.IsPositiveInfinity(nearest) ? default : origin + direction * nearest;
-        return !float.IsPositiveInfinity(nearest);
-    }
-
-    // Slab test: the ray's distance (in direction lengths) to where it enters the box, or null if it misses.
-    private static float? RayEntry(Vector3 origin, Vector3 direction, Bounds box)
-    {
-        Vector3 min = box.Center - box.Extents, max = box.Center + box.Extents;
-        float enter = 0f, exit = float.PositiveInfinity;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float o = origin[axis], d = direction[axis];
-            if (MathF.Abs(d) < 1e-12f)
-            {
-                if (o < min[axis] || o > max[axis]) return null;
-                continue;
-            }
-            float t1 = (min[axis] - o) / d, t2 = (max[axis] - o) / d;
-            enter = MathF.Max(enter, MathF.Min(t1, t2));
-            exit = MathF.Min(exit, MathF.Max(t1, t2));
-            if (enter > exit) return null;
-        }
-        return enter;
+        int p = collider.PhysicsProxy, index = collider.PhysicsIndex;
+        return p >= 0 && p < _byProxy.Length && ReferenceEquals(_byProxy[p], collider) &&
+               index >= 0 && index < _colliders.Count && ReferenceEquals(_colliders[index], collider);
     }
 
     public void FixedUpdate()
@@ -106,20 +107,32 @@ public sealed class PhysicsSystem : IFrameSystem
         }
     }
 
+    // Brings every collider's box and body up to date; only what changed is measured again and moved in the grid.
     private void Gather()
     {
-        int n = _colliders.Count;
-        if (_bounds.Length < n)
+        foreach (var c in _colliders)
         {
-            int size = Math.Max(n, _bounds.Length * 2);
-            Array.Resize(ref _bounds, size);
-            Array.Resize(ref _owners, size);
-        }
-        for (int i = 0; i < n; i++)
-        {
-            var c = _colliders[i];
-            _bounds[i] = ((IColliderShape)c).LocalBounds.Transform(c.Node.LocalToWorld);
-            _owners[i] = BodyOf(c.Node);
+            int p = c.PhysicsProxy;
+            var node = c.Node;
+            var owner = BodyOf(node);
+            if (!ReferenceEquals(owner, _owners[p]))
+            {
+                _owners[p] = owner;
+                _broadPhase.SetActive(p, owner is not null);
+            }
+            var shape = c.LocalBounds;
+            if (node.WorldVersion == _measuredVersion[p] && shape == _measuredShape[p])
+            {
+                // Unchanged; the box may still carry a push of the last step.
+                _bounds[p] = _measured[p];
+                continue;
+            }
+            var box = WorldBox(shape, node.LocalToWorld);
+            _measuredVersion[p] = node.WorldVersion;
+            _measuredShape[p] = shape;
+            _bounds[p] = box;
+            _measured[p] = box;
+            _broadPhase.Move(p, box);
         }
     }
 
@@ -131,20 +144,20 @@ public sealed class PhysicsSystem : IFrameSystem
         foreach (var p in _previous) _previousKeys.Add(p.Key);
         _touchingKeys.Clear();
 
-        _broadPhase.Build(_bounds.AsSpan(0, _colliders.Count));
-        foreach (var (i, j) in _broadPhase.Pairs())
+        _broadPhase.FindPairs(_pairs);
+        foreach (var (i, j) in _pairs)
         {
+            // A push earlier in this step may have parted them.
             if (!_bounds[i].Intersects(_bounds[j])) continue;
-            var a = _colliders[i];
-            var b = _colliders[j];
             var ba = _owners[i];
             var bb = _owners[j];
-            if (ba is null && bb is null) continue;
             if (ba is not null && ReferenceEquals(ba, bb)) continue;
+            var a = _byProxy[i]!;
+            var b = _byProxy[j]!;
             if (a.IsTrigger || b.IsTrigger)
             {
-                int ia = _ids[a], ib = _ids[b];
-                var pair = ia < ib ? new Pair(a, b, ((long)ia << 32) | (uint)ib) : new Pair(b, a, ((long)ib << 32) | (uint)ia);
+                long ia = a.EnableOrder, ib = b.EnableOrder;
+                var pair = ia < ib ? new Pair(a, b, (ia << 32) | (uint)ib) : new Pair(b, a, (ib << 32) | (uint)ia);
                 if (_touchingKeys.Add(pair.Key)) _touching.Add(pair);
             }
             else Separate(i, j);
@@ -237,10 +250,33 @@ public sealed class PhysicsSystem : IFrameSystem
 
     private static bool Alive(Collider c) => c.IsActiveAndEnabled;
 
+    // The nearest enabled body on the node or above it.
     private static Rigidbody? BodyOf(Node node)
     {
         for (var n = node; n is not null; n = n.Parent)
-            if (n.GetBehaviour<Rigidbody>() is { IsActiveAndEnabled: true } body) return body;
+            if (n.Body is { } body) return body;
         return null;
+    }
+
+    /// <summary>The world box around a local box: its centre transformed, its half-size through the matrix's absolute values.</summary>
+    internal static Bounds WorldBox(Bounds local, in Matrix4x4 m)
+    {
+        var e = local.Extents;
+        var extents = new Vector3(
+            MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+            MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+            MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
+        return new Bounds(Vector3.Transform(local.Center, m), extents);
+    }
+
+    private void Grow(int needed)
+    {
+        int size = Math.Max(needed, _byProxy.Length * 2);
+        Array.Resize(ref _byProxy, size);
+        Array.Resize(ref _bounds, size);
+        Array.Resize(ref _measured, size);
+        Array.Resize(ref _owners, size);
+        Array.Resize(ref _measuredVersion, size);
+        Array.Resize(ref _measuredShape, size);
     }
 }

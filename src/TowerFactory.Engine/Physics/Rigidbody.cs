@@ -31,7 +31,22 @@ public sealed class Rigidbody : Behaviour
         (Constraints & RigidbodyConstraints.FreezePositionY) == 0 ? 1f : 0f,
         (Constraints & RigidbodyConstraints.FreezePositionZ) == 0 ? 1f : 0f);
 
-    protected override void OnEnable() => PresentationSystems.Physics.Bodies.Add(this);
+    protected override void OnEnable()
+    {
+        PresentationSystems.Physics.Bodies.Add(this);
+        Node.Body ??= this;
+    }
 
-    protected override void OnDisable() => PresentationSystems.Physics.Bodies.Remove(this);
+    protected override void OnDisable()
+    {
+        PresentationSystems.Physics.Bodies.Remove(this);
+        if (Node.Body != this) return;
+        Node.Body = null;
+        foreach (var behaviour in Node.Behaviours)
+        {
+            if (behaviour is not Rigidbody { IsActiveAndEnabled: true } other) continue;
+            Node.Body = other;
+            break;
+        }
+    }
 }

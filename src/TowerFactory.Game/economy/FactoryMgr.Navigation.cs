@@ -53,19 +53,7 @@ public sealed partial class FactoryMgr
     }
 
     /// <summary>The factories of this world the arrows reach: the first, and each one after a factory whose ground floor is built.</summary>
-    public IEnumerable<FactoryInfo> ReachableFactories()
-    {
-        if (RefWorld == null)
-            yield break;
-        for (int id = RefWorld.StartFactory; id <= RefWorld.EndFactory; id++)
-        {
-            if (!FactoryDic.TryGetValue(id, out var factory))
-                yield break;
-            yield return factory;
-            if (!factory.IsUnlock())
-                yield break;
-        }
-    }
+    public ReachableFactories ReachableFactories() => new(this);
 
     public FactoryInfo? GetNextFactory(bool isNext) => GetFacotryInfoFromID(GetNextFactoryID(isNext));
 

@@ -5,8 +5,9 @@ namespace TowerFactory.Game;
 /// <summary>
 /// The best next buy: every purchase within reach ranked by the seconds it takes to pay for itself. Cash buys in
 /// reach now or within a minute of income compete for the mark; diamond buys are ranked apart by the income they
-/// add per diamond. Worked out again when the model changes and once a second while boosts run down; announces a
-/// new best with <see cref="SendType.BestBuyChange"/>. The player can switch the mark off.
+/// add per diamond. The purchases are priced again when what they cost or add changes; they are ranked again when
+/// the wallets or the boosts change and once a second while boosts run down and coin piles up. Announces a new
+/// best with <see cref="SendType.BestBuyChange"/>. The player can switch the mark off.
 /// </summary>
 public sealed class AdviceMgr : Singleton<AdviceMgr>
 {
@@ -17,16 +18,32 @@ public sealed class AdviceMgr : Singleton<AdviceMgr>
 
     private const float REFRESH_SECONDS = 1f;
 
-    private static readonly SendType[] s_changes =
+    // What changes a purchase's price or the income it adds: levels, buildings, research, CEOs, the world.
+    private static readonly SendType[] s_priceChanges =
     {
-        SendType.GoldChange, SendType.DiamondChange, SendType.TrySetTotalSecondIncome, SendType.ResearchRefresh,
-        SendType.CEOUpgrade, SendType.TotalBoostMulChange, SendType.SpeedBoostOpen, SendType.FactoryChange,
+        SendType.TrySetTotalSecondIncome, SendType.ResearchRefresh, SendType.CEOUpgrade, SendType.FactoryChange,
         SendType.RefreshFloorView, SendType.FloorPrestigeUpgrade, SendType.WorldChange, SendType.AchievementProfitChange,
     };
 
-    private List<BuyOption> ranked = new();
+    // What changes only the reach and the paybacks.
+    private static readonly SendType[] s_rankChanges =
+    {
+        SendType.GoldChange, SendType.DiamondChange, SendType.TotalBoostMulChange, SendType.SpeedBoostOpen,
+    };
+
+    private static readonly IComparer<BuyOption> s_byPayback = Comparer<BuyOption>.Create(static (a, b) =>
+        a.Payback != b.Payback ? a.Payback.CompareTo(b.Payback) : a.Order.CompareTo(b.Order));
+
+    private static readonly IComparer<BuyOption> s_byIncomePerDiamond = Comparer<BuyOption>.Create(static (a, b) =>
+        a.IncomePerDiamond != b.IncomePerDiamond ? b.IncomePerDiamond.CompareTo(a.IncomePerDiamond) : a.Order.CompareTo(b.Order));
+
+    private readonly BoostOutlook outlook = new();
+    private List<BuyOption> options = new();
+    private readonly List<BuyOption> ranked = new();
     private BuyOption? best;
     private BuyOption? bestDiamond;
+    private double worldBaseIncome;
+    private bool priced;
     private bool dirty = true;
     private bool enabled = true;
     private float sinceRefresh;
@@ -45,7 +62,10 @@ public sealed class AdviceMgr : Singleton<AdviceMgr>
         }
     }
 
-    /// <summary>Every purchase within reach, cash ones by payback (soonest first), then diamond ones by income per diamond.</summary>
+    /// <summary>
+    /// Every purchase within reach, cash ones by payback (soonest first), then diamond ones by income per diamond.
+    /// The advisor's own list: it changes with the next ranking.
+    /// </summary>
     public IReadOnlyList<BuyOption> Ranked
     {
         get
@@ -78,22 +98,27 @@ public sealed class AdviceMgr : Singleton<AdviceMgr>
     public void Init()
     {
         enabled = LocalSave.GetBool(ADVISOR_ON_KEY, true);
+        priced = false;
         dirty = true;
         InitMsg();
     }
 
     public void InitMsg()
     {
-        foreach (var type in s_changes)
-            Send.RegisterMsg(type, OnModelChange);
+        foreach (var type in s_priceChanges)
+            Send.RegisterMsg(type, OnPriceChange);
+        foreach (var type in s_rankChanges)
+            Send.RegisterMsg(type, OnRankChange);
     }
 
     public void Clear() => ClearMsg();
 
     public void ClearMsg()
     {
-        foreach (var type in s_changes)
-            Send.UnregisterMsg(type, OnModelChange);
+        foreach (var type in s_priceChanges)
+            Send.UnregisterMsg(type, OnPriceChange);
+        foreach (var type in s_rankChanges)
+            Send.UnregisterMsg(type, OnRankChange);
     }
 
     public void Update() => Tick(Time.DeltaTime);
@@ -123,7 +148,13 @@ public sealed class AdviceMgr : Singleton<AdviceMgr>
 
     public BuyOption? Find(CEOInfo ceo) => Ranked.FirstOrDefault(o => o.Ceo == ceo);
 
-    private void OnModelChange(object[] objs) => dirty = true;
+    private void OnPriceChange(object[] objs)
+    {
+        priced = false;
+        dirty = true;
+    }
+
+    private void OnRankChange(object[] objs) => dirty = true;
 
     private void Refresh()
     {
@@ -131,19 +162,24 @@ public sealed class AdviceMgr : Singleton<AdviceMgr>
             return;
         dirty = false;
         sinceRefresh = 0;
-        var outlook = BoostOutlook.Now();
-        var options = BuyOptions.Collect(outlook);
-        double reach = CurrencyMgr.Instance.Gold + WaitingCoin() + outlook.Earned(BuyOptions.WorldBaseIncome(), SOON_SECONDS);
-        var cash = options
-            .Where(o => o.Currency == CurrencyType.Cash && o.IncomeAdded > 0 && o.Cost <= reach)
-            .OrderBy(o => o.Payback);
-        var diamonds = options
-            .Where(o => o.Currency == CurrencyType.Diamond && o.IncomeAdded > 0)
-            .OrderByDescending(o => o.IncomePerDiamond);
-        ranked = cash.Concat(diamonds).ToList();
+        outlook.RefillNow();
+        if (!priced)
+        {
+            options = BuyOptions.Collect(outlook);
+            for (int i = 0; i < options.Count; i++)
+                options[i].Order = i;
+            worldBaseIncome = BuyOptions.WorldBaseIncome();
+            priced = true;
+        }
+        else
+        {
+            foreach (var option in options)
+                option.Payback = BuyOptions.PaybackOf(option, outlook);
+        }
+        Rank(CurrencyMgr.Instance.Gold + WaitingCoin() + outlook.Earned(worldBaseIncome, SOON_SECONDS));
 
-        var newBest = ranked.FirstOrDefault(o => o.Currency == CurrencyType.Cash);
-        var newDiamond = ranked.FirstOrDefault(o => o.Currency == CurrencyType.Diamond);
+        var newBest = ranked.Count > 0 && ranked[0].Currency == CurrencyType.Cash ? ranked[0] : null;
+        var newDiamond = FirstDiamond();
         bool changed = !SameBuy(newBest, best) || !SameBuy(newDiamond, bestDiamond);
         best = newBest;
         bestDiamond = newDiamond;
@@ -151,8 +187,43 @@ public sealed class AdviceMgr : Singleton<AdviceMgr>
             Send.SendMsg(SendType.BestBuyChange);
     }
 
+    /// <summary>Cash buys in reach by payback, then diamond buys by income per diamond; both keep their order on ties.</summary>
+    private void Rank(double reach)
+    {
+        ranked.Clear();
+        foreach (var option in options)
+        {
+            if (option.Currency == CurrencyType.Cash && option.IncomeAdded > 0 && option.Cost <= reach)
+                ranked.Add(option);
+        }
+        int cash = ranked.Count;
+        ranked.Sort(0, cash, s_byPayback);
+        foreach (var option in options)
+        {
+            if (option.Currency == CurrencyType.Diamond && option.IncomeAdded > 0)
+                ranked.Add(option);
+        }
+        ranked.Sort(cash, ranked.Count - cash, s_byIncomePerDiamond);
+    }
+
+    private BuyOption? FirstDiamond()
+    {
+        foreach (var option in ranked)
+        {
+            if (option.Currency == CurrencyType.Diamond)
+                return option;
+        }
+        return null;
+    }
+
     private static bool SameBuy(BuyOption? a, BuyOption? b) => a == null ? b == null : a.SameBuy(b);
 
     /// <summary>Coin waiting in the factories the arrows reach: a tap of collect away.</summary>
-    private static double WaitingCoin() => FactoryMgr.Instance.ReachableFactories().Sum(f => f.Coin);
+    private static double WaitingCoin()
+    {
+        double sum = 0;
+        foreach (var factory in FactoryMgr.Instance.ReachableFactories())
+            sum += factory.Coin;
+        return sum;
+    }
 }

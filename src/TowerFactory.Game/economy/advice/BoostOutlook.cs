@@ -7,34 +7,72 @@ namespace TowerFactory.Game;
 public sealed class BoostOutlook
 {
     /// <summary>Ends of the stretches, ascending; the multiplier of stretch i holds until <see cref="ends"/>[i].</summary>
-    private readonly double[] ends;
-    private readonly double[] multipliers;
+    private double[] ends = Array.Empty<double>();
+    private double[] multipliers = Array.Empty<double>();
+    private int count;
 
-    private BoostOutlook(double[] ends, double[] multipliers)
-    {
-        this.ends = ends;
-        this.multipliers = multipliers;
-    }
+    // The running timers' multiples and seconds left, while the outlook is worked out.
+    private (float Multiple, double Left)[] running = Array.Empty<(float, double)>();
 
     /// <summary>No boost at all: the plain rate throughout.</summary>
-    public static readonly BoostOutlook None = new(Array.Empty<double>(), Array.Empty<double>());
+    public static readonly BoostOutlook None = new();
 
     /// <summary>
     /// The outlook from now: the speed boost's seconds left and each running timer's multiple and seconds left.
     /// </summary>
     public static BoostOutlook Of(double speedBoostLeft, float speedFactor, IReadOnlyList<(float Multiple, double Left)> timers)
     {
-        var cuts = new SortedSet<double>();
+        var outlook = new BoostOutlook();
+        outlook.Fill(speedBoostLeft, speedFactor, timers.ToArray());
+        return outlook;
+    }
+
+    /// <summary>The boosts of the game as they run now.</summary>
+    public static BoostOutlook Now() => new BoostOutlook().RefillNow();
+
+    /// <summary>This outlook made the one of now, reusing its arrays (the advisor does this every second).</summary>
+    internal BoostOutlook RefillNow()
+    {
+        var world = FactoryMgr.Instance;
+        long now = TimeMgr.GetTimeStamp(true);
+        var timers = BoostMgr.Instance.timerList;
+        if (running.Length < timers.Count)
+            running = new (float, double)[timers.Count];
+        int found = 0;
+        foreach (var timer in timers)
+        {
+            if (timer.inUse && timer.TotalTime > now)
+                running[found++] = (timer.multiple, timer.TotalTime - now);
+        }
+        Fill(world.BoostSecondsLeft, world.BoostMul, running.AsSpan(0, found));
+        return this;
+    }
+
+    private void Fill(double speedBoostLeft, float speedFactor, ReadOnlySpan<(float Multiple, double Left)> timers)
+    {
+        if (ends.Length < timers.Length + 1)
+        {
+            ends = new double[timers.Length + 1];
+            multipliers = new double[timers.Length + 1];
+        }
+        // The stretch ends: every distinct end of a boost, ascending.
+        count = 0;
         if (speedBoostLeft > 0)
-            cuts.Add(speedBoostLeft);
+            ends[count++] = speedBoostLeft;
         foreach (var (_, left) in timers)
         {
             if (left > 0)
-                cuts.Add(left);
+                ends[count++] = left;
         }
-        var ends = cuts.ToArray();
-        var multipliers = new double[ends.Length];
-        for (int i = 0; i < ends.Length; i++)
+        Array.Sort(ends, 0, count);
+        int distinct = 0;
+        for (int i = 0; i < count; i++)
+        {
+            if (distinct == 0 || ends[i] != ends[distinct - 1])
+                ends[distinct++] = ends[i];
+        }
+        count = distinct;
+        for (int i = 0; i < count; i++)
         {
             // Everything still running at the end of stretch i ran through all of it.
             double end = ends[i];
@@ -47,26 +85,11 @@ public sealed class BoostOutlook
             double speed = speedBoostLeft >= end ? speedFactor : 1.0;
             multipliers[i] = speed * (credit > 0f ? credit : 1.0f);
         }
-        return new BoostOutlook(ends, multipliers);
-    }
-
-    /// <summary>The boosts of the game as they run now.</summary>
-    public static BoostOutlook Now()
-    {
-        var world = FactoryMgr.Instance;
-        long now = TimeMgr.GetTimeStamp(true);
-        var timers = new List<(float, double)>();
-        foreach (var timer in BoostMgr.Instance.timerList)
-        {
-            if (timer.inUse && timer.TotalTime > now)
-                timers.Add((timer.multiple, timer.TotalTime - now));
-        }
-        return Of(world.BoostSecondsLeft, world.BoostMul, timers);
     }
 
     public double MultiplierAt(double seconds)
     {
-        for (int i = 0; i < ends.Length; i++)
+        for (int i = 0; i < count; i++)
         {
             if (seconds < ends[i])
                 return multipliers[i];
@@ -78,7 +101,7 @@ public sealed class BoostOutlook
     public double Earned(double rate, double seconds)
     {
         double total = 0, from = 0;
-        for (int i = 0; i < ends.Length && from < seconds; i++)
+        for (int i = 0; i < count && from < seconds; i++)
         {
             double to = Math.Min(ends[i], seconds);
             total += rate * multipliers[i] * (to - from);
@@ -100,7 +123,7 @@ public sealed class BoostOutlook
         if (rate <= 0)
             return double.PositiveInfinity;
         double left = amount, from = startAfter;
-        for (int i = 0; i < ends.Length; i++)
+        for (int i = 0; i < count; i++)
         {
             if (ends[i] <= from)
                 continue;

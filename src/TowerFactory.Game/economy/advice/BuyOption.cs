@@ -14,7 +14,11 @@ public sealed record BuyOption(BuyKind Kind, CurrencyType Currency, double Cost,
     public CEOInfo? Ceo { get; init; }
 
     /// <summary>Seconds until the income it adds has earned its price; infinite when it adds none or costs diamonds.</summary>
-    public double Payback { get; init; } = double.PositiveInfinity;
+    /// <remarks>The advisor works it out again as the boosts run down.</remarks>
+    public double Payback { get; internal set; } = double.PositiveInfinity;
+
+    /// <summary>Its place among the purchases as they were collected; ties in the ranking keep it.</summary>
+    internal int Order { get; set; }
 
     /// <summary>Income a second it adds per diamond; what diamond purchases are ranked by.</summary>
     public double IncomePerDiamond => Currency == CurrencyType.Diamond && Cost > 0 ? IncomeAdded / Cost : 0;

@@ -51,10 +51,17 @@ public static class BuyOptions
     }
 
     /// <summary>Seconds from now until the income added has earned the price, the building wait first.</summary>
-    public static BuyOption WithPayback(BuyOption option, BoostOutlook outlook) =>
+    public static BuyOption WithPayback(BuyOption option, BoostOutlook outlook)
+    {
+        option.Payback = PaybackOf(option, outlook);
+        return option;
+    }
+
+    /// <summary>The payback of <paramref name="option"/> under <paramref name="outlook"/>; infinite for a diamond buy.</summary>
+    public static double PaybackOf(BuyOption option, BoostOutlook outlook) =>
         option.Currency == CurrencyType.Cash
-            ? option with { Payback = outlook.SecondsToEarn(option.Cost, option.IncomeAdded, option.WaitSeconds) }
-            : option;
+            ? outlook.SecondsToEarn(option.Cost, option.IncomeAdded, option.WaitSeconds)
+            : double.PositiveInfinity;
 
     private static BuyOption LevelUp(FloorInfo floor)
     {

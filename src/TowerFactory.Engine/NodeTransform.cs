@@ -125,6 +125,7 @@ public sealed partial class Node
         _worldDirty = true;
         WorldVersion++;
         _inverseDirty = true;
+        NoteDrawChanged();
         foreach (var child in _children) child.MarkWorldDirty();
     }
 

@@ -20,7 +20,7 @@ public sealed class ProductInfo
     /// "Product_" and the floor's running product number while riding, null when idle. Made when first asked for:
     /// most products ride and arrive unseen, and a name for each would be garbage every frame.
     /// </summary>
-    public string? SID => sid ?? (State == ItemState.InUse ? sid = NAME_PREFIX + number.ToString(CultureInfo.InvariantCulture) : null);
+    public string? SID => sid ?? (State == ItemState.InUse ? sid = Name(number) : null);
     public ItemState State { get; private set; } = ItemState.None;
 
     /// <summary>The factory whose pool made it; null for one made elsewhere.</summary>
@@ -107,4 +107,13 @@ public sealed class ProductInfo
     }
 
     public bool IsComplete() => Progress >= 1;
+
+    // One string, without the digits' own on the way.
+    private static string Name(uint productNumber)
+    {
+        Span<char> name = stackalloc char[NAME_PREFIX.Length + 10];
+        NAME_PREFIX.CopyTo(name);
+        productNumber.TryFormat(name[NAME_PREFIX.Length..], out int digits, default, CultureInfo.InvariantCulture);
+        return new string(name[..(NAME_PREFIX.Length + digits)]);
+    }
 }

@@ -14,6 +14,8 @@ public abstract class Behaviour
 
     internal bool Awoken;
     internal bool Started;
+    /// <summary>In the list the next start phase goes through (only while it is running and not yet started).</summary>
+    internal bool AwaitingStart;
     internal bool Doomed;
     internal bool Destroyed;
 
@@ -126,6 +128,7 @@ public abstract class Behaviour
         copy._running = false;
         copy.Awoken = false;
         copy.Started = false;
+        copy.AwaitingStart = false;
         copy.Doomed = false;
         copy.Destroyed = false;
         return copy;
@@ -153,6 +156,7 @@ public abstract class Behaviour
         bool run = live && _enabled;
         if (run == _running) return;
         _running = run;
+        if (run && Awoken && !Started && !AwaitingStart) Lifecycle.AwaitStart(this);
         Invoke(run ? Callback.OnEnable : Callback.OnDisable);
     }
 

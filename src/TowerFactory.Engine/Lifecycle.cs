@@ -39,11 +39,17 @@ internal static class Lifecycle
     internal static void Register(Behaviour behaviour)
     {
         s_woken.Add(behaviour);
-        s_pendingStart.Add(behaviour);
+        AwaitStart(behaviour);
         var overrides = FrameCallbacks.Of(behaviour.GetType());
         if (overrides.FixedUpdate) s_fixedUpdate.Add(behaviour);
         if (overrides.Update) s_update.Add(behaviour);
         if (overrides.LateUpdate) s_lateUpdate.Add(behaviour);
+    }
+
+    internal static void AwaitStart(Behaviour behaviour)
+    {
+        behaviour.AwaitingStart = true;
+        s_pendingStart.Add(behaviour);
     }
 
     internal static void EnterCallback() => s_callbackDepth++;
@@ -95,25 +101,22 @@ internal static class Lifecycle
         if (kept < behaviours.Count) behaviours.RemoveRange(kept, behaviours.Count - kept);
     }
 
-    /// <summary>Starts the behaviours that woke before this start phase and are running; the rest keep waiting.</summary>
+    /// <summary>
+    /// Starts the behaviours that woke before this start phase and are running. One that is not running leaves the
+    /// list (pooled objects wait switched off for a long time) and joins it again when it next runs.
+    /// </summary>
     internal static void StartPending()
     {
         int count = s_pendingStart.Count;
-        int kept = 0;
         for (int i = 0; i < count; i++)
         {
             var behaviour = s_pendingStart[i];
-            if (behaviour.Destroyed) continue;
-            if (!behaviour.IsActiveAndEnabled || behaviour.Doomed)
-            {
-                s_pendingStart[kept++] = behaviour;
-                continue;
-            }
+            behaviour.AwaitingStart = false;
+            if (behaviour.Destroyed || behaviour.Doomed || !behaviour.IsActiveAndEnabled) continue;
             behaviour.Started = true;
             behaviour.Invoke(Callback.Start);
         }
-        for (int i = count; i < s_pendingStart.Count; i++) s_pendingStart[kept++] = s_pendingStart[i];
-        s_pendingStart.RemoveRange(kept, s_pendingStart.Count - kept);
+        s_pendingStart.RemoveRange(0, count);
     }
 
     /// <summary>Sends a per-frame callback to every started, running behaviour that overrides it, in wake order.</summary>

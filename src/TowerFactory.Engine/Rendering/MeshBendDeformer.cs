@@ -92,11 +92,11 @@ public sealed class MeshBendDeformer : Behaviour
 
     protected override void LateUpdate()
     {
-        if (!_dirty && !AlwaysUpdate) return;
+        // Nobody would see it: the bend waits (still due) until its mesh is drawn in view.
+        if ((!_dirty && !AlwaysUpdate) || !PresentationSystems.Render.Shown) return;
         var renderer = Node.GetBehaviour<MeshRenderer>();
         if (!UpdateWhenInvisible && renderer is { Enabled: false }) return;
-        // Nobody would see it: the bend waits (still due) until its mesh is drawn in view.
-        if (!PresentationSystems.Render.Shown || !MaySee(renderer)) return;
+        if (!MaySee(renderer)) return;
         Apply();
     }
 

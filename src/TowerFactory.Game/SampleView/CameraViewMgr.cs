@@ -33,6 +33,7 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
     private float highest;
     private bool ownCamera;
     private Vector2 fittedTo;
+    private float framedSpan = SceneCamera.FRAMED_SPAN;
 
     public CameraViewMgr()
     {
@@ -131,7 +132,10 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
         camera.FieldOfView = aspect > 0.7 ? 30f : aspect <= 0.5 ? 40f : ownCamera ? SceneCamera.FIELD_OF_VIEW : camera.FieldOfView;
         camera.OrthographicSize = Screen.Height / (float)Screen.Width + 1.05f;
         if (ownCamera)
+        {
             camera.Node.Position = SceneCamera.StartPosition(camera.FieldOfView);
+            framedSpan = SceneCamera.FramedSpan(camera.FieldOfView);
+        }
         fittedTo = new Vector2(Screen.Width, Screen.Height);
     }
 
@@ -156,6 +160,8 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
         highest = defaultPos.Z + perFloorHeight * (n + 1);
         if (n > 5)
             highest += addOffset;
+        // A short window frames less of the tower: the camera climbs further to bring the top floor into the band.
+        highest += SceneCamera.FRAMED_SPAN - framedSpan;
     }
 
     private void OnFactoryChange()

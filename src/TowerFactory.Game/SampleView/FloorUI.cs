@@ -37,6 +37,8 @@ public sealed class FloorUI
     public FloorUI(Node? ItemGO)
     {
         itemGO = ItemGO;
+        GrowsToReadable.On(ItemGO);
+        KeepsToFreeArea.On(ItemGO);
         txtLevel = Widget<Label>("level");
         imgMedal = Widget<Image>("level/IconMedal");
         imgFill = Widget<Image>("fillBg/fill");
@@ -50,7 +52,7 @@ public sealed class FloorUI
         AmountTooltip.Describe(incomeLabel, () => FloorInfo is { } shown ? IncomeFigures.DescribeFloor(shown) : "");
         if (imgBtn != null)
             imgBtn.Color = UnlockTint;
-        cost = new PriceButton(btnUpgrade?.Node, txtCost, LockTint);
+        cost = new PriceButton(btnUpgrade?.Node, txtCost, LockTint, FloorPanel.SMALLEST_TEXT);
         glow = AdviceGlow.Of(btnUpgrade?.Node);
         Tooltip.Set(btnUpgrade?.Node, () => FloorInfo is { } shown
             ? AdviceText.Append(cost.Look.Tooltip, AdviceMgr.Instance.Find(BuyKind.FloorLevel, shown)) : "");

@@ -27,6 +27,9 @@ internal static class SceneCamera
     /// <summary>How much of the ground (along z) the free area shows: the yard and five floors with the terrace.</summary>
     public const float FRAMED_SPAN = 14.6f;
 
+    /// <summary>The least ground a window however short frames: the yard's coin panel and the ground floor.</summary>
+    public const float MIN_SPAN = 4f;
+
     public static Camera Create()
     {
         var node = Scene.Add(new Node("Main Camera") { LocalEulerAngles = StartAngles });
@@ -39,24 +42,73 @@ internal static class SceneCamera
 
     /// <summary>
     /// Where the camera stands at the foot for <paramref name="fieldOfView"/> in the current window: the ground at
-    /// <see cref="FOOT_Z"/> lies on the free area's lower edge and <see cref="FRAMED_SPAN"/> more of it up to the upper edge.
+    /// <see cref="FOOT_Z"/> lies on the free area's lower edge and <see cref="FramedSpan"/> more of it up to the upper edge.
     /// </summary>
     public static Vector3 StartPosition(float fieldOfView)
     {
+        var band = new Band(fieldOfView);
+        float lift = band.LiftFor(FramedSpan(band));
+        return new Vector3(0f, lift, FOOT_Z - lift * band.ReachBottom);
+    }
+
+    /// <summary>
+    /// How much ground the free area shows: <see cref="FRAMED_SPAN"/>, or less in a window so short that the floors'
+    /// panels, grown as far as they may, would show their smallest text below the HUD's readable size. The camera
+    /// looks down the tower at a slant, so a panel is farthest from it at the free area's lower edge: where it reads
+    /// there, it reads everywhere.
+    /// </summary>
+    public static float FramedSpan(float fieldOfView) => FramedSpan(new Band(fieldOfView));
+
+    private static float FramedSpan(Band band)
+    {
+        // The farthest depth at which a grown panel's smallest text still gets the readable pixels.
         float height = MathF.Max(1f, Screen.Height);
-        var free = HudBands.FreeArea;
-        float top = 1f - 2f * free.Y / height, bottom = 1f - 2f * (free.Y + MathF.Max(1f, free.Height)) / height;
-        var turn = Euler.ToQuaternion(StartAngles);
-        var up = Vector3.Transform(Vector3.UnitY, turn);
-        var forward = Vector3.Transform(Vector3.UnitZ, turn);
-        float slope = MathF.Tan(fieldOfView * MathF.PI / 360f);
-        // How far along z a ray through a screen row travels per unit it drops.
-        float Reach(float row)
+        float farthest = FloorPanel.SMALLEST_TEXT * PanelKit.WorldPerUnit * GrowsToReadable.MAX_GROWTH * height
+            / (2f * band.Slope * UiScaleRule.READABLE_PIXELS);
+        // The depth of a panel on the lower edge grows with the camera's height above the panels (the ray has depth 1 per unit along it).
+        float lift = FloorPanel.Anchor.Y + farthest * -band.LowerRay.Y;
+        return Math.Clamp(lift * (band.ReachTop - band.ReachBottom), MIN_SPAN, FRAMED_SPAN);
+    }
+
+    /// <summary>The free area's upper and lower rows seen from the start angles: how far along z a ray through each travels per unit it drops.</summary>
+    private readonly struct Band
+    {
+        public Band(float fieldOfView)
         {
-            var ray = up * (row * slope) + forward;
+            float height = MathF.Max(1f, Screen.Height);
+            var free = HudBands.FreeArea;
+            float top = 1f - 2f * free.Y / height, bottom = 1f - 2f * (free.Y + MathF.Max(1f, free.Height)) / height;
+            var turn = Euler.ToQuaternion(StartAngles);
+            Up = Vector3.Transform(Vector3.UnitY, turn);
+            Forward = Vector3.Transform(Vector3.UnitZ, turn);
+            Slope = MathF.Tan(fieldOfView * MathF.PI / 360f);
+            ReachTop = Reach(top);
+            ReachBottom = Reach(bottom);
+            LowerRay = Ray(bottom);
+        }
+
+        /// <summary>The ray through the lower row, one unit of depth long.</summary>
+        public Vector3 LowerRay { get; }
+
+        public Vector3 Up { get; }
+
+        public Vector3 Forward { get; }
+
+        public float Slope { get; }
+
+        public float ReachTop { get; }
+
+        public float ReachBottom { get; }
+
+        /// <summary>The camera's height above the ground at which the band shows <paramref name="span"/> of it.</summary>
+        public float LiftFor(float span) => span / (ReachTop - ReachBottom);
+
+        private Vector3 Ray(float row) => Up * (row * Slope) + Forward;
+
+        private float Reach(float row)
+        {
+            var ray = Ray(row);
             return ray.Z / -ray.Y;
         }
-        float lift = FRAMED_SPAN / (Reach(top) - Reach(bottom));
-        return new Vector3(0f, lift, FOOT_Z - lift * Reach(bottom));
     }
 }

@@ -14,9 +14,16 @@ public static class FloorPanel
     /// <summary>Where the panel hangs on its floor (floor-local): over the right end, clear of the line.</summary>
     public static readonly Vector3 Anchor = new(1.68f, 0.5f, 0.95f);
 
-    public static readonly Vector2 Size = new(112f, 148f);
+    /// <summary>
+    /// Kept short beside the floors' 180-unit pitch, so that a panel may grow (where the camera shows it small) and
+    /// still clear the next floor's.
+    /// </summary>
+    public static readonly Vector2 Size = new(112f, 140f);
 
     public const int Stars = 5;
+
+    /// <summary>The size of the panel's smallest text (the income, the price and the note under it), in panel units.</summary>
+    public const float SMALLEST_TEXT = 19f;
 
     public static void Build(Node productLineUI)
     {
@@ -25,16 +32,16 @@ public static class FloorPanel
         card.OutlineColor = Color.FromHex("#D7E3F0");
         card.OutlineWidth = 2f;
 
-        var level = PanelKit.Text(canvas, "level", PanelKit.TopLeft, new Vector2(8f, -4f), new Vector2(70f, 30f), "Lv1", 24f,
+        var level = PanelKit.Text(canvas, "level", PanelKit.TopLeft, new Vector2(8f, -2f), new Vector2(70f, 28f), "Lv1", 24f,
             SceneColors.Ink, alignment: TextAlignment.MiddleLeft);
         var medal = PanelKit.Image(level.Node, "IconMedal", PanelKit.Right, new Vector2(30f, 0f), new Vector2(28f, 28f),
             SceneColors.White, 14f, "ranking1");
         medal.Node.SetActive(false);
 
-        PanelKit.Text(canvas, "TextEfficiency", PanelKit.TopLeft, new Vector2(8f, -33f), new Vector2(96f, 22f), "0/s", 17f,
+        PanelKit.Text(canvas, "TextEfficiency", PanelKit.TopLeft, new Vector2(8f, -30f), new Vector2(96f, 23f), "0/s", SMALLEST_TEXT,
             Color.FromHex("#37B24D"), alignment: TextAlignment.MiddleLeft);
 
-        var stars = PanelKit.Rect(canvas, "stars", PanelKit.Top, new Vector2(0f, -58f), new Vector2(100f, 18f)).Node;
+        var stars = PanelKit.Rect(canvas, "stars", PanelKit.Top, new Vector2(0f, -55f), new Vector2(100f, 18f)).Node;
         for (int i = 0; i < Stars; i++)
         {
             var star = PanelKit.Image(stars, GameArt.Invariant($"star{i + 1}"), PanelKit.Left, new Vector2(i * 20.5f, 0f),
@@ -43,19 +50,21 @@ public static class FloorPanel
             on.Node.SetActive(i == 0);
         }
 
-        var bar = PanelKit.Image(canvas, "fillBg", PanelKit.Top, new Vector2(0f, -84f), new Vector2(98f, 10f),
-            Color.FromHex("#D7E3F0"), 5f);
-        var fill = PanelKit.Image(bar.Node, "fill", PanelKit.Left, Vector2.Zero, new Vector2(98f, 10f), Palette.Gold, 5f);
+        var bar = PanelKit.Image(canvas, "fillBg", PanelKit.Top, new Vector2(0f, -77f), new Vector2(98f, 8f),
+            Color.FromHex("#D7E3F0"), 4f);
+        var fill = PanelKit.Image(bar.Node, "fill", PanelKit.Left, Vector2.Zero, new Vector2(98f, 8f), Palette.Gold, 4f);
         fill.Mode = ImageMode.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
 
-        var upgrade = PanelKit.Button(canvas, "btnUpgrade", PanelKit.Bottom, new Vector2(0f, 6f), new Vector2(102f, 40f),
-            Color.FromHex("#58C3FF"), "0", 19f, "coin_02");
+        // Tall enough for the price and, when it cannot be paid yet, the wait under it, both at the smallest size.
+        var button = new Vector2(102f, 2.4f * SMALLEST_TEXT);
+        var upgrade = PanelKit.Button(canvas, "btnUpgrade", PanelKit.Bottom, new Vector2(0f, 4f), button,
+            Color.FromHex("#58C3FF"), "0", SMALLEST_TEXT, "coin_02");
         CoinBurst(upgrade.Node);
         AdviceGlow.Behind(upgrade.Node.GetBehaviour<UIRect>()!, 12f);
-        var reset = PanelKit.Button(canvas, "btnReset", PanelKit.Bottom, new Vector2(0f, 6f), new Vector2(102f, 40f),
-            Color.FromHex("#845EF7"), "Reset", 19f);
+        var reset = PanelKit.Button(canvas, "btnReset", PanelKit.Bottom, new Vector2(0f, 4f), button,
+            Color.FromHex("#845EF7"), "Reset", SMALLEST_TEXT);
         reset.Node.SetActive(false);
     }
 

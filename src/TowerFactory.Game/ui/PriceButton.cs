@@ -29,7 +29,8 @@ public sealed class PriceButton
     /// <param name="button">The button node, whose image is the face.</param>
     /// <param name="caption">The label with the amount.</param>
     /// <param name="unaffordableTint">The button's own tint for "cannot pay yet", in place of washing out.</param>
-    public PriceButton(Node? button, Label? caption, Color? unaffordableTint = null)
+    /// <param name="noteSize">The note's text size, where the button's panel has a smallest size of its own.</param>
+    public PriceButton(Node? button, Label? caption, Color? unaffordableTint = null, float? noteSize = null)
     {
         face = button?.GetBehaviour<Image>();
         this.caption = caption;
@@ -40,8 +41,8 @@ public sealed class PriceButton
         captionAlignment = caption?.Alignment ?? TextAlignment.MiddleCenter;
         if (button != null && caption != null)
         {
-            var size = caption.FontSize * NOTE_SIZE;
-            note = UiKit.Label(UiKit.Fill(button, "txtNote"), "", MathF.Max(size, 11f), Palette.Text, TextAlignment.LowerCenter);
+            var size = noteSize ?? MathF.Max(caption.FontSize * NOTE_SIZE, 11f);
+            note = UiKit.Label(UiKit.Fill(button, "txtNote"), "", size, Palette.Text, TextAlignment.LowerCenter);
             note.Wrap = false;
             note.Node.SetActive(false);
         }

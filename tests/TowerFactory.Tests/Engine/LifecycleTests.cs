@@ -133,6 +133,33 @@ public class LifecycleTests
             WithoutPhysicsSteps);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void One_switched_off_before_its_Start_starts_once_in_the_frame_after_it_runs_again(bool byItsNode)
+    {
+        var node = Scene.Add(new Node("pooled"));
+        var recorder = Add(node, "p");
+        void Switch(bool on)
+        {
+            if (byItsNode) node.SetActive(on);
+            else recorder.Enabled = on;
+        }
+        Switch(false);
+        _host.Step(3);
+        _journal.Clear();
+
+        Switch(true);
+        Assert.Equal(["p.OnEnable"], WithoutPhysicsSteps);
+        _host.Step();
+        Switch(false);
+        Switch(true);
+        _host.Step();
+
+        Assert.Equal(["p.OnEnable", "p.Start", "p.Update", "p.LateUpdate", "p.OnDisable", "p.OnEnable", "p.Update", "p.LateUpdate"],
+            WithoutPhysicsSteps);
+    }
+
     [Fact]
     public void DestroyingItselfInAwakeSkipsEnableAndStart()
     {

@@ -108,8 +108,20 @@ public sealed class ProductInfo
 
     public bool IsComplete() => Progress >= 1;
 
-    // One string, without the digits' own on the way.
+    // Floors built together count their products together: the names of recent numbers are kept and shared, so a
+    // tower of floors at one level makes one name per number, not one per floor.
+    private static readonly (uint Number, string? Name)[] s_recentNames = new (uint, string?)[64];
+
     private static string Name(uint productNumber)
+    {
+        ref var recent = ref s_recentNames[productNumber % (uint)s_recentNames.Length];
+        if (recent.Name == null || recent.Number != productNumber)
+            recent = (productNumber, NewName(productNumber));
+        return recent.Name!;
+    }
+
+    // One string, without the digits' own on the way.
+    private static string NewName(uint productNumber)
     {
         Span<char> name = stackalloc char[NAME_PREFIX.Length + 10];
         NAME_PREFIX.CopyTo(name);

@@ -10,7 +10,8 @@ namespace TowerFactory.Desktop;
 /// picture on screen as it was, so front faces still wind clockwise there; each triangle's last two corners swap to
 /// give OpenGL the counter-clockwise fronts it culls by. The normals sent are the faces' own, each on its triangle's
 /// last corner (see <see cref="ProvokingLayout"/>), for flat lighting. A mesh whose version moved is re-sent:
-/// in place when its sizes are unchanged (deformed meshes), otherwise uploaded anew.
+/// in place when only its vertices moved (deformed meshes: the same vertex count and triangle array), otherwise
+/// uploaded anew.
 /// </summary>
 internal sealed unsafe class GpuMeshes : GpuCache<EngineMesh, GpuMeshes.Uploaded>
 {
@@ -20,7 +21,7 @@ internal sealed unsafe class GpuMeshes : GpuCache<EngineMesh, GpuMeshes.Uploaded
         {
             if (up.Version != mesh.Version)
             {
-                if (up.MeshVertexCount == mesh.VertexCount && up.IndexCount == mesh.Triangles.Length && up.Indexed) Refresh(mesh, up);
+                if (up.MeshVertexCount == mesh.VertexCount && ReferenceEquals(up.Triangles, mesh.Triangles) && up.Indexed) Refresh(mesh, up);
                 else
                 {
                     Raylib.UnloadMesh(up.Gpu);
@@ -68,7 +69,7 @@ internal sealed unsafe class GpuMeshes : GpuCache<EngineMesh, GpuMeshes.Uploaded
         up.Layout = layout;
         up.Indexed = indexed;
         up.MeshVertexCount = mesh.VertexCount;
-        up.IndexCount = triangles.Length;
+        up.Triangles = triangles;
     }
 
     private static void Refresh(EngineMesh mesh, Uploaded up)
@@ -133,7 +134,7 @@ internal sealed unsafe class GpuMeshes : GpuCache<EngineMesh, GpuMeshes.Uploaded
         public RayMesh Gpu;
         public ProvokingLayout Layout = null!;
         public int MeshVertexCount;
-        public int IndexCount;
+        public int[] Triangles = [];
         public bool Indexed;
     }
 }

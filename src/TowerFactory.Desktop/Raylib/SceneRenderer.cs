@@ -26,6 +26,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int[] _order = new int[256];
     private long[] _keys = new long[256];
     private Matrix4x4[] _models = new Matrix4x4[64];
+    private readonly Dictionary<EngineMaterial, MeshBatch> _batches = new(ReferenceEqualityComparer.Instance);
+    private int _frame = 1;
 
     public SceneRenderer(GpuTextures textures, WidgetRenderer widgets)
     {
@@ -120,7 +122,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// The opaque meshes in view, copies of one mesh in one material together: those go in one instanced call
-    /// (the goods on the belts are hundreds of copies of a few meshes). Depth testing makes their order free.
+    /// (the goods on the belts are hundreds of copies of a few meshes), and small meshes drawn once each are merged
+    /// by material (<see cref="MeshBatch"/>: the sheets, each bent its own way). Depth testing makes their order free.
     /// </summary>
     private void DrawOpaque(ReadOnlySpan<MeshDraw> meshes, in Frustum frustum)
     {
@@ -144,11 +147,48 @@ internal sealed unsafe class SceneRenderer : IDisposable
             int end = start + 1;
             while (end < n && ReferenceEquals(meshes[_order[end]].Mesh, first.Mesh) && ReferenceEquals(meshes[_order[end]].Material, first.Material))
                 end++;
-            if (end - start == 1 || !_instancedShader.IsValid)
+            if (end - start == 1 && first.Mesh.VertexCount <= MeshBatch.MaxMemberVertices) BatchOf(first.Material).Add(first.Mesh, first.World);
+            else if (end - start == 1 || !_instancedShader.IsValid)
                 for (int k = start; k < end; k++) DrawMesh(meshes[_order[k]]);
             else DrawInstanced(meshes, start, end);
             start = end;
         }
+        DrawBatches();
+    }
+
+    private MeshBatch BatchOf(EngineMaterial material)
+    {
+        if (!_batches.TryGetValue(material, out var batch)) _batches[material] = batch = new MeshBatch();
+        if (batch.LastFrame != _frame)
+        {
+            batch.LastFrame = _frame;
+            batch.Clear();
+        }
+        return batch;
+    }
+
+    /// <summary>
+    /// The small meshes drawn once each, one call per material (a lone one where it is); a material that no longer
+    /// has any lets go of its batch.
+    /// </summary>
+    private void DrawBatches()
+    {
+        foreach (var (material, batch) in _batches)
+        {
+            if (batch.LastFrame != _frame)
+            {
+                _batches.Remove(material);
+                continue;
+            }
+            if (batch.Count == 1)
+            {
+                var (mesh, world) = batch.First;
+                DrawMesh(mesh, material, 1f, RaylibSpace.Model(world));
+                continue;
+            }
+            DrawMesh(batch.Build(), material, 1f, Matrix4x4.Identity); // already in world space
+        }
+        _frame++;
     }
 
     private unsafe void DrawInstanced(ReadOnlySpan<MeshDraw> meshes, int start, int end)

@@ -30,7 +30,8 @@ internal static class WindowedRun
         UiScaleRule.Apply(window.Size, window.DpiScale, SettingsMgr.AUTO_UI_SCALE);
         using var renderer = new FrameRenderer(new RaylibFonts(fontFiles.Item1, fontFiles.Item2, HudBands.PixelsPerUnit));
         FontMetrics.Current = renderer.Fonts;
-        UiSprites.RegisterAll(options.Gallery ? null : UiAtlasCache.PathIn(DataFolder.Resolve(options.DataDir)));
+        foreach (var texture in UiSprites.RegisterAll(options.Gallery ? null : UiAtlasCache.PathIn(DataFolder.Resolve(options.DataDir))))
+            renderer.Prepare(texture);
         IconFile.SetOnWindow(128);
 
         var host = new GameHost();

@@ -16,21 +16,26 @@ internal static class WindowedRun
 
     public static int Run(DesktopOptions options)
     {
-        // fontconfig answers from other processes: asked while the window opens, not after.
+        // What needs no window is done on other threads while the window opens: fontconfig's answer, the sound
+        // device and its sounds, the UI sprites.
         var fontSearch = Task.Run(FontLocator.FindFaces);
+        var audioOpening = Task.Run(OpenAudio);
+        var spriteLoading = Task.Run(() => UiSprites.RegisterAll(options.Gallery ? null : UiAtlasCache.PathIn(DataFolder.Resolve(options.DataDir))));
         using var window = RaylibWindow.Open("TowerFactory");
         DisplayLoss.Install();
-        using var audio = RaylibAudio.Open();
+        var (device, sounds) = audioOpening.Result;
+        using var audio = device;
         Audio.Service = audio;
         Audio.ReportSilence();
-        foreach (string name in SoundSynth.Names)
-            Audio.RegisterBuiltIn("Sound/" + name, audio.FromSamples(name, SoundSynth.Make(name), SoundSynth.SampleRate));
+        foreach (var (name, clip) in sounds)
+            Audio.RegisterBuiltIn("Sound/" + name, clip);
         var fontFiles = fontSearch.Result;
         // The save is not open yet: fit by the monitor until the loop reads the player's choice.
         UiScaleRule.Apply(window.Size, window.DpiScale, SettingsMgr.AUTO_UI_SCALE);
         using var renderer = new FrameRenderer(new RaylibFonts(fontFiles.Item1, fontFiles.Item2, HudBands.PixelsPerUnit));
         FontMetrics.Current = renderer.Fonts;
-        UiSprites.RegisterAll(options.Gallery ? null : UiAtlasCache.PathIn(DataFolder.Resolve(options.DataDir)));
+        foreach (var texture in spriteLoading.Result)
+            renderer.Prepare(texture);
         IconFile.SetOnWindow(128);
 
         var host = new GameHost();
@@ -149,6 +154,12 @@ internal static class WindowedRun
                 $"drawn {drawnFrames} of {frame} frames"));
         }
         return OrderlyExit.Code;
+    }
+
+    private static (RaylibAudio Device, (string Name, AudioClip Clip)[] Sounds) OpenAudio()
+    {
+        var audio = RaylibAudio.Open();
+        return (audio, SoundSynth.Names.Select(name => (name, audio.FromSamples(name, SoundSynth.Make(name), SoundSynth.SampleRate))).ToArray());
     }
 
     private static void SaveScreenshot(string path)

@@ -121,6 +121,7 @@ public sealed partial class Node
         _worldDirty = true;
         WorldVersion++;
         _inverseDirty = true;
+        NoteDrawChanged();
         foreach (var child in _children) child.MarkWorldDirty();
     }
 

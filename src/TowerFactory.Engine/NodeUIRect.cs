@@ -51,6 +51,7 @@ public sealed partial class Node
     {
         if (_membership == UIMembership.Unknown) return;
         _membership = UIMembership.Unknown;
+        NoteDrawChanged();
         foreach (var child in _children) child.ForgetMembership();
     }
 }

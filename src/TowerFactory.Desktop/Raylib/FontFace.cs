@@ -11,6 +11,9 @@ internal sealed unsafe class FontFace : IDisposable
 {
     private const int MeasuringSize = 64;
 
+    /// <summary>Pixels around each glyph in an atlas, as raylib's own loading leaves them.</summary>
+    private const int Padding = 4;
+
     private static readonly int[] s_codepoints = BuildCodepoints();
 
     private readonly RayFont[] _atlases;
@@ -20,14 +23,21 @@ internal sealed unsafe class FontFace : IDisposable
     public FontFace(string? file, int[] sizes, float scale)
     {
         var loaded = new List<RayFont>();
-        if (file != null)
-            foreach (int size in sizes)
+        float[]? measured = null;
+        if (file != null && TryRead(file) is { } data)
+        {
+            // Every size is rasterised at once on the CPU (the slow part); only the uploads wait for each other.
+            var pixels = sizes.Select(size => Math.Max(8, (int)MathF.Round(size * scale))).Append(MeasuringSize).ToArray();
+            var raster = new Raster[pixels.Length];
+            Parallel.For(0, pixels.Length, i => raster[i] = Rasterise(data, pixels[i], atlas: i < sizes.Length));
+            for (int i = 0; i < sizes.Length; i++)
+                if (raster[i].Glyphs != null) loaded.Add(Upload(raster[i]));
+            if (raster[^1].Glyphs != null)
             {
-                int pixels = Math.Max(8, (int)MathF.Round(size * scale));
-                var font = Raylib.LoadFontEx(file, pixels, s_codepoints, s_codepoints.Length);
-                if (font.Texture.Id != 0 && font.GlyphCount == s_codepoints.Length) loaded.Add(font);
-                else if (font.Texture.Id != 0) Raylib.UnloadFont(font);
+                measured = Advances(raster[^1].Glyphs, s_codepoints.Length, MeasuringSize, 0f);
+                Raylib.UnloadFontData(raster[^1].Glyphs, s_codepoints.Length);
             }
+        }
         IsTrueType = loaded.Count == sizes.Length;
         if (!IsTrueType)
         {
@@ -36,20 +46,15 @@ internal sealed unsafe class FontFace : IDisposable
             loaded.Add(Raylib.GetFontDefault());
         }
         _atlases = loaded.ToArray();
-        foreach (var f in _atlases) Premultiply(f);
 
         var largest = _atlases[^1];
         int fallback = Raylib.GetGlyphIndex(largest, '?');
         Array.Fill(_glyphOfChar, fallback);
         foreach (int c in s_codepoints) _glyphOfChar[c] = Raylib.GetGlyphIndex(largest, c);
-        if (IsTrueType)
-        {
-            var measuring = Raylib.LoadFontEx(file!, MeasuringSize, s_codepoints, s_codepoints.Length);
-            _advanceEm = Advances(measuring.GlyphCount == largest.GlyphCount ? measuring : largest, 0f);
-            Raylib.UnloadFont(measuring);
-        }
         // raylib spaces its built-in font one pixel apart on top of the advances.
-        else _advanceEm = Advances(largest, 1f);
+        _advanceEm = IsTrueType
+            ? measured ?? Advances(largest.Glyphs, largest.GlyphCount, largest.BaseSize, 0f)
+            : Advances(largest.Glyphs, largest.GlyphCount, largest.BaseSize, 1f);
     }
 
     public bool IsTrueType { get; }
@@ -73,16 +78,60 @@ internal sealed unsafe class FontFace : IDisposable
         foreach (var f in _atlases) Raylib.UnloadFont(f);
     }
 
-    private static float[] Advances(RayFont font, float spacing)
+    private static float[] Advances(GlyphInfo* glyphs, int count, int baseSize, float spacing)
     {
-        var advances = new float[font.GlyphCount];
+        var advances = new float[count];
         for (int i = 0; i < advances.Length; i++)
         {
-            float advance = font.Glyphs[i].AdvanceX;
-            if (advance <= 0f) advance = font.Recs[i].Width;
-            advances[i] = (advance + spacing) / font.BaseSize;
+            float advance = glyphs[i].AdvanceX;
+            if (advance <= 0f) advance = glyphs[i].Image.Width;
+            advances[i] = (advance + spacing) / baseSize;
         }
         return advances;
+    }
+
+    private static byte[]? TryRead(string file)
+    {
+        try
+        {
+            return File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TowerFactory.Engine.Log.Warning($"Cannot read the font {file} ({e.Message})");
+            return null;
+        }
+    }
+
+    /// <summary>One size's glyphs and, for drawing, their atlas: raylib's font loading without the GPU, so it can run on any thread.</summary>
+    private static Raster Rasterise(byte[] data, int pixels, bool atlas)
+    {
+        fixed (byte* file = data)
+        fixed (int* codepoints = s_codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(file, data.Length, pixels, codepoints, s_codepoints.Length, FontType.Default);
+            if (glyphs == null || !atlas) return new Raster(pixels, glyphs, null, default);
+            Rectangle* recs = null;
+            var image = Raylib.GenImageFontAtlas(glyphs, &recs, s_codepoints.Length, pixels, Padding, 0);
+            PremultiplyCoverage(image);
+            return new Raster(pixels, glyphs, recs, image);
+        }
+    }
+
+    private static RayFont Upload(Raster raster)
+    {
+        var texture = Raylib.LoadTextureFromImage(raster.Atlas);
+        Raylib.UnloadImage(raster.Atlas);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new RayFont
+        {
+            BaseSize = raster.Pixels,
+            GlyphCount = s_codepoints.Length,
+            GlyphPadding = Padding,
+            Texture = texture,
+            Recs = raster.Recs,
+            Glyphs = raster.Glyphs,
+        };
     }
 
     private static int[] BuildCodepoints()
@@ -95,17 +144,21 @@ internal sealed unsafe class FontFace : IDisposable
     }
 
     /// <summary>The atlases hold white glyphs with coverage in alpha; the premultiplied 2D pass wants colour = alpha.</summary>
-    private static void Premultiply(RayFont font)
+    private static void PremultiplyCoverage(Image image)
     {
-        var image = Raylib.LoadImageFromTexture(font.Texture);
         var pixels = (byte*)image.Data;
         int count = image.Width * image.Height;
         if (image.Format == PixelFormat.UncompressedGrayAlpha)
             for (int i = 0; i < count * 2; i += 2) pixels[i] = pixels[i + 1];
         else if (image.Format == PixelFormat.UncompressedR8G8B8A8)
             for (int i = 0; i < count * 4; i += 4) pixels[i] = pixels[i + 1] = pixels[i + 2] = pixels[i + 3];
-        Raylib.UpdateTexture(font.Texture, image.Data);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+    }
+
+    private readonly struct Raster(int pixels, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    {
+        public readonly int Pixels = pixels;
+        public readonly GlyphInfo* Glyphs = glyphs;
+        public readonly Rectangle* Recs = recs;
+        public readonly Image Atlas = atlas;
     }
 }

@@ -31,6 +31,9 @@ internal sealed class FrameRenderer : IDisposable
         set => _widgets.Fonts = value;
     }
 
+    /// <summary>Gets <paramref name="texture"/> ready for its upload on another thread, before a frame needs it.</summary>
+    public void Prepare(Engine.Texture texture) => _textures.Prepare(texture);
+
     /// <summary>Draws one frame between BeginDrawing and EndDrawing.</summary>
     public void Draw(RenderList list, Vector2 windowPixels)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using EngineTexture = TowerFactory.Engine.Texture;
 
@@ -10,6 +11,15 @@ namespace TowerFactory.Desktop;
 /// </summary>
 internal sealed class GpuTextures : GpuCache<EngineTexture, GpuTextures.Uploaded>
 {
+    private readonly ConditionalWeakTable<EngineTexture, Prepared> _prepared = new();
+
+    /// <summary>Starts building the pixels the upload of <paramref name="texture"/> will need, on another thread.</summary>
+    public void Prepare(EngineTexture texture)
+    {
+        var (pixels, width, height) = (texture.Pixels, texture.Width, texture.Height);
+        _prepared.AddOrUpdate(texture, new Prepared(texture.Version, Task.Run(() => MipChain.Build(pixels, width, height, LevelsOf(width, height)))));
+    }
+
     public Texture2D Get(EngineTexture texture)
     {
         if (texture.BackendTag is Uploaded up)
@@ -24,11 +34,15 @@ internal sealed class GpuTextures : GpuCache<EngineTexture, GpuTextures.Uploaded
 
     protected override void Release(Uploaded entry) => Raylib.UnloadTexture(entry.Gpu);
 
-    private static unsafe Texture2D Upload(EngineTexture texture)
+    private static int LevelsOf(int width, int height) => width > 1 && height > 1 ? MipChain.Levels(width, height) : 1;
+
+    private unsafe Texture2D Upload(EngineTexture texture)
     {
-        bool mipmapped = texture.Width > 1 && texture.Height > 1;
-        int levels = mipmapped ? MipChain.Levels(texture.Width, texture.Height) : 1;
-        var pixels = MipChain.Build(texture.Pixels, texture.Width, texture.Height, levels);
+        int levels = LevelsOf(texture.Width, texture.Height);
+        var pixels = _prepared.TryGetValue(texture, out var prepared) && prepared.Version == texture.Version
+            ? prepared.Pixels.Result
+            : MipChain.Build(texture.Pixels, texture.Width, texture.Height, levels);
+        _prepared.Remove(texture);
         fixed (byte* data = pixels)
         {
             var image = new Image
@@ -40,7 +54,7 @@ internal sealed class GpuTextures : GpuCache<EngineTexture, GpuTextures.Uploaded
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var gpu = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(gpu, mipmapped ? TextureFilter.Trilinear : TextureFilter.Point);
+            Raylib.SetTextureFilter(gpu, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Point);
             Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
             return gpu;
         }
@@ -54,6 +68,8 @@ internal sealed class GpuTextures : GpuCache<EngineTexture, GpuTextures.Uploaded
         up.Gpu = gpu;
         up.Version = texture.Version;
     }
+
+    private sealed record Prepared(int Version, Task<byte[]> Pixels);
 
     internal sealed class Uploaded : Entry
     {

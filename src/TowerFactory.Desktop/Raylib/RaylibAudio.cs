@@ -17,8 +17,10 @@ internal sealed class RaylibAudio : IAudioService, IDisposable
 
     private RaylibAudio(bool hasDevice) => HasDevice = hasDevice;
 
+    /// <summary>Opens the default device; any thread may do it, before the window or beside its opening.</summary>
     public static RaylibAudio Open()
     {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         QuietAlsa();
         Raylib.InitAudioDevice();
         return new RaylibAudio(Raylib.IsAudioDeviceReady());

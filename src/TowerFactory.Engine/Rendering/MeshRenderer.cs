@@ -3,11 +3,46 @@ namespace TowerFactory.Engine;
 /// <summary>Draws a mesh with a material at its node. Under a UI canvas it draws as part of the UI, in order.</summary>
 public sealed class MeshRenderer : Behaviour
 {
-    public Mesh? Mesh { get; set; }
+    private Mesh? _mesh;
+    private Material? _material;
+    private SceneMeshes? _keptIn;
 
-    public Material? Material { get; set; }
+    /// <summary>Where the scene keeps this renderer's draw while it runs, else -1.</summary>
+    internal int Slot = -1;
 
-    protected override void OnEnable() => PresentationSystems.Render.Renderers.Add(this);
+    public Mesh? Mesh
+    {
+        get => _mesh;
+        set
+        {
+            if (ReferenceEquals(_mesh, value)) return;
+            _mesh = value;
+            if (Slot >= 0) _keptIn?.NoteChanged(Node);
+        }
+    }
 
-    protected override void OnDisable() => PresentationSystems.Render.Renderers.Remove(this);
+    public Material? Material
+    {
+        get => _material;
+        set
+        {
+            if (ReferenceEquals(_material, value)) return;
+            _material = value;
+            if (Slot >= 0) _keptIn?.NoteChanged(Node);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        _keptIn = PresentationSystems.Render.SceneMeshes;
+        _keptIn.Add(this);
+    }
+
+    protected override void OnDisable() => _keptIn?.Remove(this);
+
+    protected override void OnCloned(CloneMap map)
+    {
+        Slot = -1;
+        _keptIn = null;
+    }
 }

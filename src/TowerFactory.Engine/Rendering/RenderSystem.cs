@@ -16,7 +16,7 @@ public sealed class RenderSystem : IFrameSystem
     private object[] _sorted = new object[16];
     private float[] _depth = new float[16];
 
-    internal readonly List<MeshRenderer> Renderers = new();
+    internal readonly SceneMeshes SceneMeshes = new();
     internal readonly List<Camera> Cameras = new();
     internal readonly List<Light> Lights = new();
     internal readonly List<ParticleBurst> ParticleBursts = new();
@@ -78,14 +78,7 @@ public sealed class RenderSystem : IFrameSystem
 
     private void GatherDraws(RenderList list)
     {
-        foreach (var r in Renderers)
-        {
-            if (r.Mesh is null || r.Material is null || r.Node.UnderUIRect) continue;
-            ref var d = ref list.AddMesh();
-            d.Mesh = r.Mesh;
-            d.Material = r.Material;
-            d.World = r.Node.LocalToWorld;
-        }
+        SceneMeshes.Gather(list);
         foreach (var p in ParticleBursts)
             if (!p.Node.UnderUIRect) p.EmitWorld(list);
 

@@ -95,6 +95,21 @@ internal sealed class PreferenceFile : IDisposable
         }
     }
 
+    /// <summary>Opens and closes a database in memory: SQLite and its wrapper are loaded and initialised.</summary>
+    public static void Preload()
+    {
+        try
+        {
+            using var connection = new SqliteConnection("Data Source=:memory:");
+            connection.Open();
+            Scalar(connection, "PRAGMA user_version");
+        }
+        catch (Exception e) when (e is SqliteException or DllNotFoundException or TypeInitializationException)
+        {
+            // The open of the real store reports it.
+        }
+    }
+
     /// <summary>
     /// A copy of the store as it was opened is to be made: by its writer, first of all, so that the game's start
     /// does not wait for it.

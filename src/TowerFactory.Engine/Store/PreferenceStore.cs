@@ -51,6 +51,12 @@ public sealed class PreferenceStore : IDisposable
         return new PreferenceStore(file.Path, loaded, file, recovery);
     }
 
+    /// <summary>
+    /// Loads SQLite (the native library and the code around it) without touching any file, so that opening the store
+    /// later does not wait for it. Meant for a background thread early in the start; a failure is left to the open.
+    /// </summary>
+    public static void Preload() => PreferenceFile.Preload();
+
     /// <summary>Opens the store of the installation whose data folder is given.</summary>
     public static PreferenceStore OpenInFolder(string dataFolder) => Open(Path.Combine(dataFolder, FileName));
 

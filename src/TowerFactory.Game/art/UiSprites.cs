@@ -108,16 +108,13 @@ public static class UiSprites
     /// <summary>
     /// Draws every sprite, packs them into shared textures and registers them in the "UI" atlas. With a
     /// <paramref name="cacheFile"/> (<see cref="UiAtlasCache"/>) the atlas kept there by this build is used instead,
-    /// and a freshly packed one is kept there for the next start.
+    /// and a freshly packed one is kept there for the next start. Returns the textures the sprites are on, which a
+    /// renderer may prepare before the first frame asks for them.
     /// </summary>
-    public static void RegisterAll(string? cacheFile = null)
+    public static IReadOnlyCollection<Texture> RegisterAll(string? cacheFile = null)
     {
         if (cacheFile != null && UiAtlasCache.TryLoad(cacheFile) is { } cached)
-        {
-            foreach (var sprite in cached)
-                SpriteAtlases.Register(Atlas, sprite);
-            return;
-        }
+            return Register(cached);
         var packer = new SpritePacker(name: Atlas);
         var catalogue = Catalogue().ToArray();
         // Every picture paints on a canvas of its own, so they paint side by side; start-up waits for the slowest.
@@ -126,10 +123,20 @@ public static class UiSprites
         var packed = new List<Sprite>(catalogue.Length);
         for (int i = 0; i < catalogue.Length; i++)
             packed.Add(packer.Add(catalogue[i].Name, pictures[i].Texture, pictures[i].Border));
-        foreach (var sprite in packed)
-            SpriteAtlases.Register(Atlas, sprite);
         if (cacheFile != null)
             UiAtlasCache.Save(cacheFile, packed);
+        return Register(packed);
+    }
+
+    private static HashSet<Texture> Register(IEnumerable<Sprite> sprites)
+    {
+        var textures = new HashSet<Texture>();
+        foreach (var sprite in sprites)
+        {
+            SpriteAtlases.Register(Atlas, sprite);
+            textures.Add(sprite.Texture);
+        }
+        return textures;
     }
 
     /// <summary>One sprite on its own texture.</summary>

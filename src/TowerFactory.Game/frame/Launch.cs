@@ -72,6 +72,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     {
         LaunchOrder.Run(LaunchOrder.InitLogic);
         InitView();
+        // The tables' check ran beside the managers' start; what it found is logged before play.
+        RefDataMgr.Instance.ReportChecked();
         GameStateMgr.Instance.SwitchState(GameState.Main);
         SaveRecoveredWindow.ShowIfRecovered(Prefs.Current.Recovery);
     }

@@ -25,11 +25,26 @@ public static class DataChecker
 
     /// <summary>
     /// At start-up, over the tables the game has just loaded: every finding goes to the log as the checker words
-    /// it. The game plays on with what the loader read, taking the defaults the tables' readers document.
+    /// it. The game plays on with what the loader read, taking the defaults the tables' readers document. The check
+    /// only reads the tables, so it may run on another thread while the game reads them too; the log lines are
+    /// written where <see cref="Report"/> is called.
     /// </summary>
-    internal static void ReportLoaded(RefDataSet data, IEnumerable<(string Table, TableProblem Problem)> loadProblems)
+    internal static Task<IReadOnlyList<string>> CheckLoaded(RefDataSet data, IReadOnlyList<(string Table, TableProblem Problem)> loadProblems) =>
+        Task.Run(() => Check(data, loadProblems));
+
+    /// <summary>Logs what <see cref="CheckLoaded"/> found, waiting for it if need be.</summary>
+    internal static void Report(Task<IReadOnlyList<string>> check)
     {
-        var lines = Check(data, loadProblems);
+        IReadOnlyList<string> lines;
+        try
+        {
+            lines = check.Result;
+        }
+        catch (AggregateException e)
+        {
+            Log.Error("check-data: the check of the game's tables failed (" + e.InnerException?.Message + "); playing on");
+            return;
+        }
         foreach (string line in lines)
             Log.Error("check-data: " + line);
         if (lines.Count > 0)

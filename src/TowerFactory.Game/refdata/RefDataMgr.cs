@@ -11,6 +11,18 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
         // Nothing to prepare before the loading window opens.
     }
 
+    // Static: a game started again in this process has a new manager, while the last check may still run.
+    private static Task<IReadOnlyList<string>>? s_checking;
+
+    /// <summary>Logs what the check of the tables loaded by <see cref="Init"/> found (waiting for it); once per start.</summary>
+    public void ReportChecked()
+    {
+        if (s_checking == null)
+            return;
+        DataChecker.Report(s_checking);
+        s_checking = null;
+    }
+
     /// <summary>Share of the tables loaded so far by <see cref="Init"/>: 0 before it starts, 1 when all are in.</summary>
     public float Progress { get; private set; }
 
@@ -21,6 +33,9 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
     public IEnumerator Init()
     {
         Log.Info("RefDataMgr Init Start!!!");
+        // Its tables are not emptied under an unfinished check of the last start.
+        s_checking?.ContinueWith(static _ => { }).Wait();
+        s_checking = null;
         var loads = new TableLoads();
         RefDataSet.Live.VisitInLoadOrder(loads);
         Progress = 0f;
@@ -38,7 +53,8 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
                 yield return handle;
             Progress = (i + 1f) / loads.Routines.Count;
         }
-        DataChecker.ReportLoaded(RefDataSet.Live, problems);
+        // From here on the tables are only read: the checker reads them beside the managers starting up.
+        s_checking = DataChecker.CheckLoaded(RefDataSet.Live, problems);
         Progress = 1f;
         Log.Info("RefDataMgr Init End!!!");
     }

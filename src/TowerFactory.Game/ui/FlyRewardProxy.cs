@@ -1,14 +1,15 @@
 using System.Collections;
 using System.Numerics;
+using SampleView;
 using TowerFactory.Engine;
 
 namespace TowerFactory.Game;
 
 /// <summary>
-/// The reward bubble: it flies in from the right, sways across the screen, and offers coin, an auto-collect or a
-/// speed boost; untouched for 30 s it drifts away. Positions are in scene units: across, one is
-/// <see cref="UIRootTwoD.SCENE_UNIT"/> canvas units from the middle of the screen (so it comes in from off the
-/// right edge); up and down, the sway's range fills the band between the top and the bottom panels.
+/// The reward bubble: it flies in from the right, sways to and fro, and offers coin, an auto-collect or a speed
+/// boost; untouched for 30 s it drifts away. Positions are in scene units, which map onto the lane the bubble may
+/// sway in (<see cref="BubbleLane"/>: beside the scene's panels, between the HUD's bars and side columns): across,
+/// -2 to 2 fill the lane and 4 lies off the window's edge on that side; up and down, the sway's range fills the lane.
 /// </summary>
 public sealed class FlyRewardProxy
 {
@@ -21,10 +22,14 @@ public sealed class FlyRewardProxy
     private const int PATH_POINTS = 5;
     private const double COIN_REWARD_SECONDS = 300.0;
 
-    // The sway's heights (-4.15 to 2.55 units with its wobble) map onto the free band of the screen.
-    private const float UNIT_Y = 65f;
-    private const float MIDDLE_Y = -0.8f;
-    private const float BAND_MIDDLE = -60f;
+    // The sway's reach across, and its heights with the wobble of its paths, in scene units.
+    private const float SWAY_X = 2f;
+    private const float OFF_X = 4f;
+    private const float LOW_Y = -5.1f;
+    private const float HIGH_Y = 2.7f;
+
+    // Canvas units between the bubble's edge and the lane's.
+    private const float MARGIN = 6f;
 
     public readonly Node ItemGO;
     public readonly Button? btnReward;
@@ -47,6 +52,13 @@ public sealed class FlyRewardProxy
     private readonly Subscriptions subscriptions = new();
     private readonly Action repeMove;
     private readonly Action hide;
+    private readonly List<KeepsToFreeArea> scenePanels = new();
+    private readonly List<Rect> shownPanels = new();
+    private readonly Node? leftColumn;
+    private readonly Node? rightColumn;
+
+    // Where the bubble's centre may go while it sways, in canvas units from the window's middle (y up).
+    private float laneLeft = -192f, laneRight = 192f, laneLow = -300f, laneHigh = 150f, offRight = 400f;
 
     public FlyRewardProxy(Node itemGO)
     {
@@ -62,6 +74,8 @@ public sealed class FlyRewardProxy
         repePos += offsetPos;
         for (int i = 0; i < posList.Count; i++)
             posList[i] += offsetPos;
+        leftColumn = itemGO.Parent?.Find("Top/LeftPanel");
+        rightColumn = itemGO.Parent?.Find("Top/btnSpin");
         subscriptions.Click(btnReward, OnClick).On(SendType.ShowFlyReward, _ => Show());
         repeMove = RepeMove;
         hide = Hide;
@@ -143,6 +157,7 @@ public sealed class FlyRewardProxy
 
     private void Reset()
     {
+        FindLane();
         RandomPos();
         isRecycle = false;
         StopMoving();
@@ -155,6 +170,7 @@ public sealed class FlyRewardProxy
     // Drifts to the other side of the screen, then waits and drifts back: every ANIM_TIME + WAIT_TIME seconds.
     private void RepeMove()
     {
+        FindLane();
         RandomPos();
         dir = -dir;
         var end = new Vector3(repePos.X * dir, repePos.Y, repePos.Z);
@@ -218,9 +234,56 @@ public sealed class FlyRewardProxy
         coDelay = null;
     }
 
-    private static Vector3 ToCanvas(Vector3 units) =>
-        new(units.X * UIRootTwoD.SCENE_UNIT, (units.Y - MIDDLE_Y) * UNIT_Y + BAND_MIDDLE, 0f);
+    /// <summary>Finds the lane beside the panels shown now; the bubble keeps to it until its next sway.</summary>
+    private void FindLane()
+    {
+        float scale = HudBands.PixelsPerUnit;
+        if (!(scale > 0f))
+            return;
+        shownPanels.Clear();
+        foreach (var root in Scene.Roots)
+        {
+            scenePanels.Clear();
+            root.GetBehavioursInChildren(scenePanels);
+            foreach (var panel in scenePanels)
+                if (panel.Inside && panel.Node.GetBehaviour<UIRect>() is { } rect)
+                    shownPanels.Add(rect.ScreenRect);
+        }
+        float left = leftColumn?.GetBehaviour<UIRect>() is { } l ? l.ScreenRect.Max.X : 0f;
+        float right = rightColumn?.GetBehaviour<UIRect>() is { } r ? r.ScreenRect.X : Screen.Width;
+        var lane = BubbleLane.Find(HudBands.FreeArea, shownPanels, left, right);
 
-    private static Vector3 ToUnits(Vector3 local) =>
-        new(local.X / UIRootTwoD.SCENE_UNIT, (local.Y - BAND_MIDDLE) / UNIT_Y + MIDDLE_Y, Z_POS);
+        float half = (ItemGO.GetBehaviour<UIRect>()?.SizeDelta.X ?? 96f) / 2f + MARGIN;
+        float middleX = Screen.Width / 2f, middleY = Screen.Height / 2f;
+        laneLeft = (lane.X - middleX) / scale + half;
+        laneRight = MathF.Max(laneLeft, (lane.Max.X - middleX) / scale - half);
+        laneHigh = (middleY - lane.Y) / scale - half;
+        laneLow = MathF.Min(laneHigh, (middleY - lane.Max.Y) / scale + half);
+        offRight = middleX / scale + half;
+    }
+
+    private Vector3 ToCanvas(Vector3 units)
+    {
+        float x = Math.Clamp(units.X, -SWAY_X, SWAY_X);
+        float across = laneLeft + (x + SWAY_X) / (2f * SWAY_X) * (laneRight - laneLeft);
+        // Beyond the sway's reach the bubble heads off the window's edge on that side.
+        float beyond = (MathF.Abs(units.X) - SWAY_X) / (OFF_X - SWAY_X);
+        if (beyond > 0f)
+            across += beyond * (units.X > 0f ? offRight - laneRight : -offRight - laneLeft);
+        float up = laneLow + (units.Y - LOW_Y) / (HIGH_Y - LOW_Y) * (laneHigh - laneLow);
+        return new Vector3(across, up, 0f);
+    }
+
+    private Vector3 ToUnits(Vector3 local)
+    {
+        float x;
+        if (local.X > laneRight && offRight > laneRight)
+            x = SWAY_X + (local.X - laneRight) / (offRight - laneRight) * (OFF_X - SWAY_X);
+        else if (local.X < laneLeft && offRight + laneLeft > 0f)
+            x = -SWAY_X - (laneLeft - local.X) / (offRight + laneLeft) * (OFF_X - SWAY_X);
+        else
+            x = laneRight > laneLeft ? (local.X - laneLeft) / (laneRight - laneLeft) * 2f * SWAY_X - SWAY_X : 0f;
+        float y = laneHigh > laneLow ? LOW_Y + (local.Y - laneLow) / (laneHigh - laneLow) * (HIGH_Y - LOW_Y) : 0f;
+        return new Vector3(x, y, Z_POS);
+    }
 }

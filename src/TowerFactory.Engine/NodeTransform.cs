@@ -110,12 +110,16 @@ public sealed partial class Node
         }
     }
 
+    /// <summary>Moves the node by <paramref name="worldDelta"/> in world space without working out where it is now.</summary>
+    public void Translate(Vector3 worldDelta) =>
+        LocalPosition += _parent is null ? worldDelta : Vector3.TransformNormal(worldDelta, _parent.WorldToLocal);
+
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorld);
 
     public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocal);
 
     // A dirty node's descendants are always dirty too, so the walk can stop early.
-    private void MarkWorldDirty()
+    internal void MarkWorldDirty()
     {
         if (_worldDirty) return;
         _worldDirty = true;

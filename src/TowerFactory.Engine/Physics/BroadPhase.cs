@@ -92,8 +92,6 @@ internal sealed class BroadPhase
 
     public void SetActive(int p, bool active) => _active[p] = active;
 
-    public bool IsActive(int p) => _active[p];
-
     /// <summary>
     /// Fills <paramref name="pairs"/> with every pair (lower handle first) of overlapping boxes of which at least
     /// one is active, each once, in an order fixed by the calls made so far.

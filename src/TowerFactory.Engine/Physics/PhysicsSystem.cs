@@ -102,7 +102,7 @@ public sealed partial class PhysicsSystem : IFrameSystem
             if (!body.Moves) continue;
             var free = body.FreeAxes;
             var v = body.Velocity * free;
-            if (v != Vector3.Zero) body.Node.Position += v * dt;
+            if (v != Vector3.Zero) body.Node.Translate(v * dt);
             if (body.UseGravity) body.Velocity += Gravity * free * dt;
         }
     }
@@ -114,18 +114,19 @@ public sealed partial class PhysicsSystem : IFrameSystem
         {
             int p = c.PhysicsProxy;
             var node = c.Node;
+            var shape = c.LocalBounds;
+            if (node.WorldVersion == _measuredVersion[p] && shape == _measuredShape[p])
+            {
+                // Unchanged (a body coming or going above it counts as a move); the box may still carry a push of
+                // the last step.
+                _bounds[p] = _measured[p];
+                continue;
+            }
             var owner = BodyOf(node);
             if (!ReferenceEquals(owner, _owners[p]))
             {
                 _owners[p] = owner;
                 _broadPhase.SetActive(p, owner is not null);
-            }
-            var shape = c.LocalBounds;
-            if (node.WorldVersion == _measuredVersion[p] && shape == _measuredShape[p])
-            {
-                // Unchanged; the box may still carry a push of the last step.
-                _bounds[p] = _measured[p];
-                continue;
             }
             var box = WorldBox(shape, node.LocalToWorld);
             _measuredVersion[p] = node.WorldVersion;
@@ -165,7 +166,7 @@ public sealed partial class PhysicsSystem : IFrameSystem
         // Each pushed body moves once, by all its pushes of the step together.
         foreach (var body in _pushed)
         {
-            body.Node.Position += body.Push;
+            body.Node.Translate(body.Push);
             body.Push = Vector3.Zero;
             body.Pushed = false;
         }

@@ -35,12 +35,15 @@ public sealed class Rigidbody : Behaviour
     {
         PresentationSystems.Physics.Bodies.Add(this);
         Node.Body ??= this;
+        // The colliders below now belong to this body: the physics looks at them again.
+        Node.MarkWorldDirty();
     }
 
     protected override void OnDisable()
     {
         PresentationSystems.Physics.Bodies.Remove(this);
         if (Node.Body != this) return;
+        Node.MarkWorldDirty();
         Node.Body = null;
         foreach (var behaviour in Node.Behaviours)
         {

@@ -17,6 +17,8 @@ public sealed class GrowsToReadable : Behaviour
     /// </summary>
     public const float MAX_GROWTH = 1.12f;
 
+    private const float GROWTH_STEP = 1e-3f;
+
     private UIRect? rect;
     private float baseScale;
 
@@ -41,7 +43,8 @@ public sealed class GrowsToReadable : Behaviour
         if (!float.IsFinite(shown) || shown <= 0f)
             return;
         float growth = Math.Clamp(UiScaleRule.READABLE_PIXELS / (FloorPanel.SMALLEST_TEXT * shown), 1f, MAX_GROWTH);
-        if (growth == Growth)
+        // A still camera measures the same size again give or take rounding: leave the panel (and its drawing) as it is.
+        if (MathF.Abs(growth - Growth) < GROWTH_STEP)
             return;
         Growth = growth;
         Node.LocalScale = new Vector3(baseScale * growth);

@@ -61,6 +61,31 @@ public class TransformTests
         AssertNear(new Vector3(10, 20, 30), child.EulerAngles);
     }
 
+    // Without a parent, under a moved one, and under one turned and scaled unevenly: a world-space step is the same
+    // step wherever the node hangs.
+    [Theory]
+    [InlineData(false, 0f, 0f, 1f, 1f)]
+    [InlineData(true, 0f, 0f, 1f, 1f)]
+    [InlineData(true, 30f, 45f, 2f, 0.5f)]
+    public void TranslateMovesTheNodeByAWorldStep(bool parented, float tiltX, float turnY, float scaleX, float scaleZ)
+    {
+        var parent = new Node("parent")
+        {
+            LocalPosition = new Vector3(4, -2, 9),
+            LocalEulerAngles = new Vector3(tiltX, turnY, 0),
+            LocalScale = new Vector3(scaleX, 1, scaleZ),
+        };
+        var child = new Node("child", parented ? parent : null) { LocalPosition = new Vector3(1, 2, 3) };
+        var grandchild = new Node("grandchild", child) { LocalPosition = new Vector3(0, 1, 0) };
+        var before = child.Position;
+        var below = grandchild.Position;
+
+        child.Translate(new Vector3(0.5f, -1f, 2f));
+
+        AssertNear(before + new Vector3(0.5f, -1f, 2f), child.Position);
+        AssertNear(below + new Vector3(0.5f, -1f, 2f), grandchild.Position);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

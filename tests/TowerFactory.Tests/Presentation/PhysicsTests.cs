@@ -68,6 +68,30 @@ public class PhysicsTests
         Assert.Empty(_events);
     }
 
+    // Nothing moves: only the body coming to the sheet's node (or to its parent), then going, changes what meets.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_given_to_a_still_collider_makes_it_meet_and_taking_it_away_parts_them(bool onParent)
+    {
+        var holder = Scene.Add(new Node("Holder"));
+        var sheet = new Node("Sheet", holder);
+        sheet.AddBehaviour(new Recorder { Log = _events });
+        sheet.AddBehaviour<BoxCollider>().IsTrigger = true;
+        Box("Station", new Vector3(0.1f, 0, 0), trigger: true, body: false);
+        _host.Step(3);
+        Assert.Empty(_events);
+
+        var body = (onParent ? holder : sheet).AddBehaviour<Rigidbody>();
+        body.Constraints = RigidbodyConstraints.FreezeAll;
+        _host.Step(3);
+        Assert.Equal(["Sheet enter Station", "Station enter Sheet"], _events);
+
+        body.Enabled = false;
+        _host.Step(3);
+        Assert.Equal(["Sheet enter Station", "Station enter Sheet", "Sheet exit Station", "Station exit Sheet"], _events);
+    }
+
     [Fact]
     public void A_velocity_set_every_step_moves_at_that_speed_despite_gravity_and_solid_bodies_are_pushed_apart()
     {

@@ -36,8 +36,10 @@ public sealed class MainRoadMgr : Behaviour
     private List<Vector3> verts = new();
     private List<int> indices = new();
     private Mesh? mesh;
+    // The size the mesh was built for: a pooled good rides again and again with the same cylinder.
+    private (float R, float H, Vector3 Offset) meshShape;
 
-    /// <summary>The mesh under construction (the collision cylinder).</summary>
+    /// <summary>The collision cylinder while it is built (it is built once per good and size, then reused).</summary>
     public IReadOnlyList<Vector3> Verts => verts;
 
     public IReadOnlyList<int> Indices => indices;
@@ -127,6 +129,7 @@ public sealed class MainRoadMgr : Behaviour
         verts = new List<Vector3>();
         indices = new List<int>();
         mesh = null;
+        meshShape = default;
     }
 
     private void Arrive()
@@ -145,6 +148,9 @@ public sealed class MainRoadMgr : Behaviour
 
     private Mesh Generate()
     {
+        if (mesh != null && meshShape == (r, h, CenterOffset))
+            return mesh;
+        meshShape = (r, h, CenterOffset);
         AddMeshData7(SEGMENTS);
         for (int i = 0; i < verts.Count; i++)
             verts[i] += CenterOffset;

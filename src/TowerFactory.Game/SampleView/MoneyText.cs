@@ -4,8 +4,9 @@ using TowerFactory.Game;
 namespace SampleView;
 
 /// <summary>
-/// One label that shows an amount in the unit notation. The text is formatted only when the amount changes, so the
-/// panels can refresh on every message without building strings they already show.
+/// One label that shows an amount in the unit notation. The text is worked out only when the amount changes, and
+/// a string is made only when the text shown changes, so the panels can refresh on every message (the coin changes
+/// with every product) without building strings they already show.
 /// </summary>
 internal sealed class MoneyText
 {
@@ -27,8 +28,18 @@ internal sealed class MoneyText
             return;
         shown = amount;
         shownMark = mark;
-        var text = ToolMgr.Instance.ACNum(amount, false, 3) + suffix;
-        label.Text = mark.Length == 0 ? text : text + " " + mark;
+        Span<char> text = stackalloc char[ToolMgr.ACNUM_MAX_LENGTH + suffix.Length + 1 + mark.Length];
+        int length = ToolMgr.Instance.WriteACNum(amount, false, 3, text);
+        suffix.CopyTo(text[length..]);
+        length += suffix.Length;
+        if (mark.Length > 0)
+        {
+            text[length++] = ' ';
+            mark.CopyTo(text[length..]);
+            length += mark.Length;
+        }
+        if (!label.Text.AsSpan().SequenceEqual(text[..length]))
+            label.Text = new string(text[..length]);
     }
 
     /// <summary>A fixed word ("Free", "Max") in place of an amount.</summary>

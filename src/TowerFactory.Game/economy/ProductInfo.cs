@@ -20,7 +20,7 @@ public sealed class ProductInfo
     /// "Product_" and the floor's running product number while riding, null when idle. Made when first asked for:
     /// most products ride and arrive unseen, and a name for each would be garbage every frame.
     /// </summary>
-    public string? SID => sid ?? (State == ItemState.InUse ? sid = NAME_PREFIX + number.ToString(CultureInfo.InvariantCulture) : null);
+    public string? SID => sid ?? (State == ItemState.InUse ? sid = Name(number) : null);
     public ItemState State { get; private set; } = ItemState.None;
 
     /// <summary>The factory whose pool made it; null for one made elsewhere.</summary>
@@ -107,4 +107,25 @@ public sealed class ProductInfo
     }
 
     public bool IsComplete() => Progress >= 1;
+
+    // Floors built together count their products together: the names of recent numbers are kept and shared, so a
+    // tower of floors at one level makes one name per number, not one per floor.
+    private static readonly (uint Number, string? Name)[] s_recentNames = new (uint, string?)[64];
+
+    private static string Name(uint productNumber)
+    {
+        ref var recent = ref s_recentNames[productNumber % (uint)s_recentNames.Length];
+        if (recent.Name == null || recent.Number != productNumber)
+            recent = (productNumber, NewName(productNumber));
+        return recent.Name!;
+    }
+
+    // One string, without the digits' own on the way.
+    private static string NewName(uint productNumber)
+    {
+        Span<char> name = stackalloc char[NAME_PREFIX.Length + 10];
+        NAME_PREFIX.CopyTo(name);
+        productNumber.TryFormat(name[NAME_PREFIX.Length..], out int digits, default, CultureInfo.InvariantCulture);
+        return new string(name[..(NAME_PREFIX.Length + digits)]);
+    }
 }

@@ -9,16 +9,35 @@ namespace TowerFactory.Game;
 /// </summary>
 public static class FixedDecimals
 {
+    /// <summary>Room for any output: the largest double in full with three decimals and a sign.</summary>
+    public const int MAX_LENGTH = 320;
+
     private const int MAX_DECIMALS = 3;
     private static readonly ulong[] s_powersOfTen = { 1, 10, 100, 1000 };
+    private static readonly string[] s_fixed = { "F0", "F1", "F2", "F3" };
+    private static readonly string[] s_padded = { "D0", "D1", "D2", "D3" };
 
     public static string Format(double value, int decimals)
+    {
+        Span<char> buffer = stackalloc char[MAX_LENGTH];
+        return new string(buffer[..Write(value, decimals, buffer)]);
+    }
+
+    /// <summary>
+    /// <see cref="Format"/> written into <paramref name="destination"/> (<see cref="MAX_LENGTH"/> characters are
+    /// always enough); the number of characters written. Makes no string, for labels that compare first.
+    /// </summary>
+    public static int Write(double value, int decimals, Span<char> destination)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(decimals);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(decimals, MAX_DECIMALS);
         // Whole values (every double from 2^52 up) need no rounding, and the framework writes them exactly.
         if (!double.IsFinite(value) || value == Math.Floor(value))
-            return value == 0 ? Format(0UL, decimals, false) : value.ToString("F" + decimals, CultureInfo.InvariantCulture);
+        {
+            if (value == 0)
+                return Write(0UL, decimals, false, destination);
+            return Written(value.TryFormat(destination, out int length, s_fixed[decimals], CultureInfo.InvariantCulture), length);
+        }
 
         // value = mantissa × 2^-shift with the mantissa below 2^53; times 10^decimals stays below 2^63.
         long bits = BitConverter.DoubleToInt64Bits(Math.Abs(value));
@@ -33,21 +52,29 @@ public static class FixedDecimals
         ulong scaled = mantissa * s_powersOfTen[decimals];
         // Below 2^-11 even 0.0005 would not be reached: every such value rounds to zero at three decimals or fewer.
         if (shift > 63)
-            return Format(0UL, decimals, false);
+            return Write(0UL, decimals, false, destination);
         ulong whole = scaled >> shift;
         ulong rest = scaled & ((1UL << shift) - 1);
         if (rest >= 1UL << (shift - 1))
             whole++;
-        return Format(whole, decimals, value < 0);
+        return Write(whole, decimals, value < 0, destination);
     }
 
-    private static string Format(ulong units, int decimals, bool negative)
+    private static int Write(ulong units, int decimals, bool negative, Span<char> destination)
     {
-        string sign = negative && units != 0 ? "-" : "";
+        int length = 0;
+        if (negative && units != 0)
+            destination[length++] = '-';
         ulong power = s_powersOfTen[decimals];
-        string whole = (units / power).ToString(CultureInfo.InvariantCulture);
+        Written((units / power).TryFormat(destination[length..], out int whole, default, CultureInfo.InvariantCulture), whole);
+        length += whole;
         if (decimals == 0)
-            return sign + whole;
-        return sign + whole + "." + (units % power).ToString(CultureInfo.InvariantCulture).PadLeft(decimals, '0');
+            return length;
+        destination[length++] = '.';
+        Written((units % power).TryFormat(destination[length..], out int fraction, s_padded[decimals], CultureInfo.InvariantCulture), fraction);
+        return length + fraction;
     }
+
+    private static int Written(bool fitted, int length) =>
+        fitted ? length : throw new ArgumentException("the destination is too short for the number", "destination");
 }

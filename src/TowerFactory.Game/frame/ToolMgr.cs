@@ -17,14 +17,27 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
     /// The unit notation of every money label: below 10^unitCount the number itself, above it a short number
     /// (at most three significant places, trailing zeros trimmed) and the suffix of its thousand-divisions.
     /// </summary>
+    /// <summary>Room for any <see cref="WriteACNum"/> output with a unit of the units table.</summary>
+    public const int ACNUM_MAX_LENGTH = FixedDecimals.MAX_LENGTH + 64;
+
     public string ACNum(double num, bool getFloat, int unitCount)
+    {
+        Span<char> buffer = stackalloc char[ACNUM_MAX_LENGTH];
+        return new string(buffer[..WriteACNum(num, getFloat, unitCount, buffer)]);
+    }
+
+    /// <summary>
+    /// <see cref="ACNum"/> written into <paramref name="destination"/>; the number of characters written. Makes no
+    /// string (in the letter notation), so a label can tell whether its text changed before it makes one.
+    /// </summary>
+    public int WriteACNum(double num, bool getFloat, int unitCount, Span<char> destination)
     {
         double threshold = Math.Pow(10, unitCount);
         // Not-a-number and infinities have no short form; dividing infinity would never end.
         if (num < threshold || !double.IsFinite(num))
-            return FixedDecimals.Format(num, getFloat ? 1 : 0);
+            return FixedDecimals.Write(num, getFloat ? 1 : 0, destination);
         if (InPowers(out bool engineering))
-            return PowerNotation.Format(num, engineering);
+            return Append(destination, 0, PowerNotation.Format(num, engineering));
         int count = 0;
         while (num >= threshold)
         {
@@ -32,10 +45,16 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
             count++;
         }
         int decimals = num < 100 ? 2 : (int)((num - (int)num) * 10) > 0 ? 1 : 0;
-        string s = FixedDecimals.Format(num, decimals);
+        int length = FixedDecimals.Write(num, decimals, destination);
         if (decimals > 0)
-            s = TrimFraction(s);
-        return s + GetUnit(count);
+            length = TrimmedFraction(destination[..length]);
+        return Append(destination, length, GetUnit(count));
+    }
+
+    private static int Append(Span<char> destination, int length, string text)
+    {
+        text.CopyTo(destination[length..]);
+        return length + text.Length;
     }
 
     /// <summary>The unit notation rounded to a whole short number, as the floating earnings labels show it.</summary>
@@ -264,8 +283,9 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
     private static string HexByte(float channel) =>
         ((int)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f)).ToString("X2", CultureInfo.InvariantCulture);
 
-    // Drops trailing zeros, and the decimal point once no decimals are left; the first character stays.
-    private static string TrimFraction(string s)
+    // The length without trailing zeros, and without the decimal point once no decimals are left; the first
+    // character stays.
+    private static int TrimmedFraction(ReadOnlySpan<char> s)
     {
         int end = s.Length;
         while (end > 1)
@@ -280,6 +300,6 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
                 end--;
             break;
         }
-        return s[..end];
+        return end;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SampleView;
 using TowerFactory.Engine;
 
 namespace TowerFactory.Game;
@@ -28,7 +29,7 @@ public sealed class BottomPanelProxy
     public readonly ParticleBurst? psCoin;
 
     private readonly Subscriptions subscriptions = new();
-    private string shownCoin = "";
+    private readonly MoneyText coinText;
 
     public BottomPanelProxy(Node itemGO)
     {
@@ -42,6 +43,7 @@ public sealed class BottomPanelProxy
         btnUpgrade = Util.GetChildControl<Button>(itemGO, "btnUpgrade");
         btnAchievement = Util.GetChildControl<Button>(itemGO, "btnAchievement");
         txtCoin = Util.GetChildControl<Label>(itemGO, "btnCollect/txtGold");
+        coinText = new MoneyText(txtCoin);
         AmountTooltip.Full(txtCoin, static () => FactoryMgr.Instance.GetCurrentFactory()?.Coin ?? 0, "cash waiting to be collected");
         txtFactory = Util.GetChildControl<Label>(itemGO, "txtFactory");
         txtMissionTip = Util.GetChildControl<Label>(itemGO, "btnMisson/tip/Text");
@@ -129,12 +131,7 @@ public sealed class BottomPanelProxy
 
     private void RefreshCoin()
     {
-        double coin = FactoryMgr.Instance.GetCurrentFactory()?.Coin ?? 0;
-        string text = ToolMgr.Instance.ACNum(coin, false, 3);
-        if (text == shownCoin)
-            return;
-        shownCoin = text;
-        Util.SetText(txtCoin, text);
+        coinText.Set(FactoryMgr.Instance.GetCurrentFactory()?.Coin ?? 0);
     }
 
     private void RefreshWorldButtons()

@@ -36,6 +36,21 @@ public sealed class CollectAndEarnTests : IDisposable
         Assert.Equal(ToolMgr.Instance.ACNum(3.0 * Factory.FloorsPerSecondIncome * 2, false, 3) + "/s ×2", Collect("txtEarn"));
     }
 
+    [Fact]
+    public void TheCoinLabelKeepsItsTextWhileTheShownFigureStaysTheSame()
+    {
+        world.Built(1, 5).Start();
+        Factory.Coin = 1_234_001;
+        var shown = Collect("txtCurCoin");
+
+        Factory.Coin = 1_234_950;
+        Assert.Same(shown, Collect("txtCurCoin"));
+
+        Factory.Coin = 1_235_100;
+        Assert.NotEqual(shown, Collect("txtCurCoin"));
+        Assert.Equal(ToolMgr.Instance.ACNum(1_235_100, false, 3), Collect("txtCurCoin"));
+    }
+
     [Theory]
     [InlineData(0f, "+20")]
     [InlineData(2f, "+20\nx2")]

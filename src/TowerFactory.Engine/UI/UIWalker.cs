@@ -35,18 +35,22 @@ internal static class UIWalker
     {
         var root = canvas.Node;
         var parentWorld = root.Parent?.LocalToWorld ?? Matrix4x4.Identity;
-        var state = new State(1f, true, true, false, default);
+        var state = new State(1f, true, true, false, default, false);
         EmitNode(list, root, parentWorld, state, toTarget, screen);
     }
 
-    private readonly record struct State(float Alpha, bool Interactable, bool Blocks, bool HasClip, Rect Clip);
+    /// <param name="Pressed">A button above is drawn scaled by its press: the nodes' own world matrices do not apply.</param>
+    private readonly record struct State(float Alpha, bool Interactable, bool Blocks, bool HasClip, Rect Clip, bool Pressed);
 
     private static void EmitNode(RenderList list, Node node, in Matrix4x4 parentWorld, State state, in Matrix4x4 toTarget, bool screen)
     {
         var rect = node.UIRect;
-        var world = LocalMatrix(node) * parentWorld;
+        var world = state.Pressed ? LocalMatrix(node) * parentWorld : node.LocalToWorld;
         if (rect?.Button is { IsActiveAndEnabled: true } button && button.LookScale != 1f)
+        {
             world = Matrix4x4.CreateScale(button.LookScale, button.LookScale, 1f) * world;
+            state = state with { Pressed = true };
+        }
         var target = world * toTarget;
 
         if (rect?.Group is { IsActiveAndEnabled: true } group)

@@ -30,6 +30,28 @@ public class UiInputTests
         Assert.Equal(["btnCollect", "extra", "btnCollect"], _clicks);
     }
 
+    [Fact]
+    public void A_held_button_draws_itself_and_what_is_on_it_shrunk_about_its_pivot_until_let_go()
+    {
+        var canvas = UiBuilder.ScreenCanvas();
+        var button = UiBuilder.Button(canvas.Node, "btnCollect", new Vector2(200, 80), new Vector2(0, -300), _clicks);
+        button.PressedScale = 0.5f;
+        UiBuilder.Panel(UiBuilder.Rect(button.Node, "Icon", new Vector2(40, 40)).Node, "Dot", new Vector2(20, 20), new Vector2(40, 0));
+        _host.Step();
+        Rect[] Drawn() => RenderList.Current.Widgets.ToArray().Select(w => w.ScreenRect).ToArray();
+        var up = Drawn();
+        Assert.Equal(new Rect(170, 740, 200, 80), up[0]);
+
+        _host.InputState.PointerPosition = new Vector2(270, 780);
+        _host.InputState.SetPointerHeld(true);
+        _host.Step();
+        Assert.Equal([new Rect(220, 760, 100, 40), new Rect(285, 775, 10, 10)], Drawn());
+
+        _host.InputState.SetPointerHeld(false);
+        _host.Step();
+        Assert.Equal(up, Drawn());
+    }
+
     [Theory]
     [InlineData(6f, 1)] // a finger that wobbles on the button still taps it
     [InlineData(40f, 0)] // one that went off to scroll the scene and came back is a drag

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 using TowerFactory.Engine;
 using TowerFactory.Game;
@@ -19,6 +20,9 @@ internal static class WindowedRun
         // What needs no window is done on other threads while the window opens: fontconfig's answer, the sound
         // device and its sounds, the UI sprites.
         var fontSearch = Task.Run(FontLocator.FindFaces);
+        // The text for the window as it usually opens (its first size, unscaled by the monitor); another is rasterised afresh.
+        float usualTextScale = UiScaleRule.PixelsPerUnit(new Vector2(Screen.DefaultWidth, Screen.DefaultHeight), SettingsMgr.AUTO_UI_SCALE, 1f);
+        var fontRaster = fontSearch.ContinueWith(found => RaylibFonts.Rasterise(found.Result.Regular, found.Result.Bold, usualTextScale));
         var audioOpening = Task.Run(OpenAudio);
         var spriteLoading = Task.Run(() => UiSprites.RegisterAll(options.Gallery ? null : UiAtlasCache.PathIn(DataFolder.Resolve(options.DataDir))));
         using var window = RaylibWindow.Open("TowerFactory");
@@ -32,7 +36,13 @@ internal static class WindowedRun
         var fontFiles = fontSearch.Result;
         // The save is not open yet: fit by the monitor until the loop reads the player's choice.
         UiScaleRule.Apply(window.Size, window.DpiScale, SettingsMgr.AUTO_UI_SCALE);
-        using var renderer = new FrameRenderer(new RaylibFonts(fontFiles.Item1, fontFiles.Item2, HudBands.PixelsPerUnit));
+        var text = fontRaster.Result;
+        if (MathF.Abs(text.Scale / HudBands.PixelsPerUnit - 1f) > 0.001f)
+        {
+            text.Dispose();
+            text = RaylibFonts.Rasterise(fontFiles.Item1, fontFiles.Item2, HudBands.PixelsPerUnit);
+        }
+        using var renderer = new FrameRenderer(new RaylibFonts(text));
         FontMetrics.Current = renderer.Fonts;
         foreach (var texture in spriteLoading.Result)
             renderer.Prepare(texture);

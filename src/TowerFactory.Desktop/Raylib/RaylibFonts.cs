@@ -19,11 +19,28 @@ internal sealed class RaylibFonts : IFontMetrics, IDisposable
     private readonly FontFace _bold;
 
     public RaylibFonts(string? regularFile, string? boldFile, float scale)
+        : this(Rasterise(regularFile, boldFile, scale))
     {
-        Scale = scale;
-        _regular = new FontFace(regularFile, UiSizes, scale);
-        _bold = boldFile != null && _regular.IsTrueType ? new FontFace(boldFile, UiSizes, scale) : _regular;
+    }
+
+    /// <summary>Uploads what <see cref="Rasterise"/> made (the GL thread only).</summary>
+    public RaylibFonts(Raster raster)
+    {
+        Scale = raster.Scale;
+        _regular = new FontFace(raster.Regular);
+        _bold = raster.Bold != null && _regular.IsTrueType ? new FontFace(raster.Bold) : _regular;
+        raster.Bold?.Dispose();
         if (!_regular.IsTrueType) Log.Warning("No TrueType font found: text uses raylib's built-in font");
+    }
+
+    /// <summary>Both faces rasterised for <paramref name="scale"/> on the CPU, side by side; any thread.</summary>
+    public static Raster Rasterise(string? regularFile, string? boldFile, float scale)
+    {
+        FaceRaster? regular = null, bold = null;
+        Parallel.Invoke(
+            () => regular = new FaceRaster(regularFile, UiSizes, scale),
+            () => bold = boldFile != null ? new FaceRaster(boldFile, UiSizes, scale) : null);
+        return new Raster(regular!, bold, scale);
     }
 
     /// <summary>The window scale the atlases were made for.</summary>
@@ -47,5 +64,15 @@ internal sealed class RaylibFonts : IFontMetrics, IDisposable
     {
         _regular.Dispose();
         if (!ReferenceEquals(_bold, _regular)) _bold.Dispose();
+    }
+
+    /// <summary>Text made ready for a scale, not yet on the GPU; disposed unused when the window opened at another.</summary>
+    public sealed record Raster(FaceRaster Regular, FaceRaster? Bold, float Scale) : IDisposable
+    {
+        public void Dispose()
+        {
+            Regular.Dispose();
+            Bold?.Dispose();
+        }
     }
 }

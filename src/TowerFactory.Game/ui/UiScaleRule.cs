@@ -33,6 +33,13 @@ public static class UiScaleRule
         return MathF.Max(MIN, MathF.Min(MathF.Max(wanted, readable), roomiest));
     }
 
+    /// <summary>Window pixels per canvas unit that <see cref="Apply(Vector2, float, int)"/> gives a window (what the text is rasterised for).</summary>
+    public static float PixelsPerUnit(Vector2 window, int percent, float dpiScale)
+    {
+        var reference = Canvas.DefaultReferenceResolution;
+        return MathF.Max(1e-4f, MathF.Min(window.X / reference.X, window.Y / reference.Y) * For(window, percent, dpiScale));
+    }
+
     /// <summary>The window's pixels become the screen, and the canvases take the player's scale.</summary>
     public static void Apply(Vector2 window, float dpiScale) => Apply(window, dpiScale, SettingsMgr.Instance.UiScale.Value);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TowerFactory.Engine;
 using TowerFactory.Game;
 
 namespace TowerFactory.Tests.UI;
@@ -22,5 +23,25 @@ public class UiScaleRuleTests
         float fitted = MathF.Min(width / 540f, height / 960f);
         var canvas = new Vector2(width, height) / (fitted * scale);
         Assert.True(canvas.X >= UiScaleRule.MinimumCanvas.X - 0.5f && canvas.Y >= UiScaleRule.MinimumCanvas.Y - 0.5f, $"the canvas {canvas} is too small");
+    }
+
+    [Theory]
+    [InlineData(540, 960, SettingsMgr.AUTO_UI_SCALE, 1f)]
+    [InlineData(1920, 1080, 150, 1f)]
+    [InlineData(960, 540, 75, 2f)]
+    public void The_text_scale_worked_out_for_a_window_is_the_one_applying_it_gives(int width, int height, int percent, float dpi)
+    {
+        var window = new Vector2(width, height);
+        float expected = UiScaleRule.PixelsPerUnit(window, percent, dpi);
+        var (screenWidth, screenHeight, uiScale) = (Screen.Width, Screen.Height, Canvas.UiScale);
+        try
+        {
+            UiScaleRule.Apply(window, dpi, percent);
+            Assert.Equal(HudBands.PixelsPerUnit, expected, 1e-5f);
+        }
+        finally
+        {
+            (Screen.Width, Screen.Height, Canvas.UiScale) = (screenWidth, screenHeight, uiScale);
+        }
     }
 }

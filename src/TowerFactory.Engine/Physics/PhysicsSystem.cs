@@ -31,8 +31,9 @@ public sealed partial class PhysicsSystem : IFrameSystem
     private readonly List<(int, int)> _pairs = new();
     private List<Pair> _touching = new();
     private List<Pair> _previous = new();
-    private readonly HashSet<long> _touchingKeys = new();
-    private readonly HashSet<long> _previousKeys = new();
+    // The keys of _touching and _previous, swapped with them.
+    private HashSet<long> _touchingKeys = new();
+    private HashSet<long> _previousKeys = new();
     private readonly List<Pair> _events = new();
     private readonly List<Rigidbody> _pushed = new();
 
@@ -141,8 +142,7 @@ public sealed partial class PhysicsSystem : IFrameSystem
     {
         (_previous, _touching) = (_touching, _previous);
         _touching.Clear();
-        _previousKeys.Clear();
-        foreach (var p in _previous) _previousKeys.Add(p.Key);
+        (_previousKeys, _touchingKeys) = (_touchingKeys, _previousKeys);
         _touchingKeys.Clear();
 
         _broadPhase.FindPairs(_pairs);

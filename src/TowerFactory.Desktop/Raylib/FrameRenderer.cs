@@ -11,9 +11,6 @@ namespace TowerFactory.Desktop;
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
-    /// <summary>How far towards white the sky fades at the bottom of the screen (#8FD3FF becomes about #E6F6FF).</summary>
-    private const float SkyFade = 0.78f;
-
     private readonly GpuTextures _textures = new();
     private readonly WidgetRenderer _widgets;
     private readonly SceneRenderer _scene;
@@ -48,8 +45,6 @@ internal sealed class FrameRenderer : IDisposable
         var bg = list.Camera.Background;
         Rlgl.ClearColor(ToByte(bg.R), ToByte(bg.G), ToByte(bg.B), 255);
         Rlgl.ClearScreenBuffers();
-        ScreenPass(windowPixels);
-        Sky(bg, windowPixels);
 
         _scene.Draw(list, windowPixels);
 
@@ -92,25 +87,6 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
-    }
-
-    /// <summary>The camera's background as a sky: its colour at the top, fading most of the way to white at the bottom.</summary>
-    private static void Sky(Engine.Color top, Vector2 size)
-    {
-        var bottom = Engine.Color.Lerp(top, Engine.Color.White, SkyFade);
-        Rlgl.DisableColorBlend(); // opaque: writing the pixels is cheaper than blending them
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Color4ub(ToByte(top.R), ToByte(top.G), ToByte(top.B), 255);
-        Rlgl.Vertex2f(0f, 0f);
-        Rlgl.Color4ub(ToByte(bottom.R), ToByte(bottom.G), ToByte(bottom.B), 255);
-        Rlgl.Vertex2f(0f, size.Y);
-        Rlgl.Vertex2f(size.X, size.Y);
-        Rlgl.Color4ub(ToByte(top.R), ToByte(top.G), ToByte(top.B), 255);
-        Rlgl.Vertex2f(size.X, 0f);
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Switches the scissor to a rect in window pixels (or back to the whole window), flushing the batch first.</summary>

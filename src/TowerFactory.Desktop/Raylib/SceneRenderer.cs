@@ -26,6 +26,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int[] _order = new int[256];
     private long[] _keys = new long[256];
     private Matrix4x4[] _models = new Matrix4x4[64];
+    private Run[] _runs = new Run[64];
     private readonly Dictionary<EngineMaterial, MeshBatch> _batches = new(ReferenceEqualityComparer.Instance);
     private int _frame = 1;
 
@@ -48,21 +49,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(RenderList list, Vector2 viewportPixels)
     {
         ref readonly var cam = ref list.Camera;
-        float aspect = viewportPixels.X / MathF.Max(1f, viewportPixels.Y);
-        float near = cam.Near > 0f ? cam.Near : 0.1f;
-        float far = cam.Far > near ? cam.Far : 1000f;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetClipPlanes(near, far);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(cam.Orthographic
-            ? RaylibSpace.Orthographic(cam.OrthographicSize, aspect, near, far)
-            : RaylibSpace.Perspective(cam.FieldOfView > 0f ? cam.FieldOfView : 60f, aspect, near, far));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
         var rotation = cam.Rotation == default ? Quaternion.Identity : cam.Rotation;
-        Rlgl.MultMatrixf(RaylibSpace.View(cam.Position, rotation));
+        LookThrough(cam, rotation, viewportPixels);
         Rlgl.EnableDepthTest();
 
         ref readonly var light = ref list.Light;
@@ -77,6 +68,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Each mesh is a draw call, and software GL pays for every one: what the camera cannot see is skipped.
         var frustum = Frustum.Of(cam);
         DrawOpaque(list.Meshes, frustum);
+        Sky.Draw(cam.Background);
+        LookThrough(cam, rotation, viewportPixels);
         Rlgl.DisableDepthMask();
         foreach (ref readonly var draw in list.Meshes)
             if (draw.Material.Transparent && frustum.MaySee(draw.Mesh.Bounds, draw.World)) DrawMesh(draw);
@@ -110,6 +103,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
     }
 
+    /// <summary>The camera's projection and view (the projection replaces the top of its stack).</summary>
+    private static void LookThrough(in CameraState cam, Quaternion rotation, Vector2 viewportPixels)
+    {
+        float aspect = viewportPixels.X / MathF.Max(1f, viewportPixels.Y);
+        float near = cam.Near > 0f ? cam.Near : 0.1f;
+        float far = cam.Far > near ? cam.Far : 1000f;
+        Rlgl.SetClipPlanes(near, far);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(cam.Orthographic
+            ? RaylibSpace.Orthographic(cam.OrthographicSize, aspect, near, far)
+            : RaylibSpace.Perspective(cam.FieldOfView > 0f ? cam.FieldOfView : 60f, aspect, near, far));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibSpace.View(cam.Position, rotation));
+    }
+
     private void DrawMesh(in MeshDraw draw) => DrawMesh(draw.Mesh, draw.Material, 1f, RaylibSpace.Model(draw.World));
 
     private void DrawMesh(EngineMesh? mesh, EngineMaterial? m, float alpha, in Matrix4x4 model)
@@ -141,6 +151,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _order[n++] = i;
         }
         Array.Sort(_keys, _order, 0, n);
+        int runs = 0;
         for (int start = 0; start < n;)
         {
             ref readonly var first = ref meshes[_order[start]];
@@ -148,12 +159,38 @@ internal sealed unsafe class SceneRenderer : IDisposable
             while (end < n && ReferenceEquals(meshes[_order[end]].Mesh, first.Mesh) && ReferenceEquals(meshes[_order[end]].Material, first.Material))
                 end++;
             if (end - start == 1 && first.Mesh.VertexCount <= MeshBatch.MaxMemberVertices) BatchOf(first.Material).Add(first.Mesh, first.World);
-            else if (end - start == 1 || !_instancedShader.IsValid)
-                for (int k = start; k < end; k++) DrawMesh(meshes[_order[k]]);
-            else DrawInstanced(meshes, start, end);
+            else
+            {
+                if (runs == _runs.Length) Array.Resize(ref _runs, runs * 2);
+                _runs[runs++] = new Run(start, end, Reach(first.Mesh.Bounds, first.World));
+            }
             start = end;
         }
+        // Small things first, the big ones (the ground) last: those mostly lie behind, and the depth test then
+        // skips their hidden pixels before they are shaded.
         DrawBatches();
+        Array.Sort(_runs, 0, runs);
+        for (int r = 0; r < runs; r++)
+        {
+            var (start, end) = (_runs[r].Start, _runs[r].End);
+            if (end - start == 1 || !_instancedShader.IsValid)
+                for (int k = start; k < end; k++) DrawMesh(meshes[_order[k]]);
+            else DrawInstanced(meshes, start, end);
+        }
+    }
+
+    /// <summary>About how far a mesh reaches from its centre in the world: its box's half diagonal, scaled.</summary>
+    private static float Reach(in Bounds bounds, in Matrix4x4 world)
+    {
+        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        return bounds.Extents.Length() * scale;
+    }
+
+    /// <summary>Copies of one mesh in one material, <see cref="_order"/>[Start..End), ordered by how far they reach.</summary>
+    private readonly record struct Run(int Start, int End, float Reach) : IComparable<Run>
+    {
+        public int CompareTo(Run other) => Reach.CompareTo(other.Reach);
     }
 
     private MeshBatch BatchOf(EngineMaterial material)

@@ -18,14 +18,7 @@ public class EconomyFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        // The content folder holds the tables' folder. The rules alone: the scene's views have their own benchmark.
-        game = new HeadlessGame(contentRoot: Path.GetDirectoryName(ShippedTables.Folder()), presentation: false);
-        if (!game.RunUntilPlaying())
-            throw new InvalidOperationException("the game did not start");
-        FullLoad.BuildFactories(FactoryMgr.Instance.FactoryDic.Count);
-        foreach (var type in Enum.GetValues<BoostType>())
-            BoostMgr.Instance.AddTime(type, 100_000_000);
-        FullLoad.KeepSpeedBoost();
+        game = FullLoad.StartRulesAtFullLoad();
         // Fill the belts and the product pools: ten seconds of play.
         game.RunSeconds(10);
     }

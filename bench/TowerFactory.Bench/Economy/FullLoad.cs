@@ -6,6 +6,23 @@ namespace TowerFactory.Bench.Economy;
 internal static class FullLoad
 {
     /// <summary>
+    /// A game of the rules alone (the scene's views have their own benchmarks) with every factory at the top level,
+    /// every boost running for years and the speed boost on.
+    /// </summary>
+    public static HeadlessGame StartRulesAtFullLoad()
+    {
+        // The content folder holds the tables' folder.
+        var game = new HeadlessGame(contentRoot: Path.GetDirectoryName(ShippedTables.Folder()), presentation: false);
+        if (!game.RunUntilPlaying())
+            throw new InvalidOperationException("the game did not start");
+        BuildFactories(FactoryMgr.Instance.FactoryDic.Count);
+        foreach (var type in Enum.GetValues<BoostType>())
+            BoostMgr.Instance.AddTime(type, 100_000_000);
+        KeepSpeedBoost();
+        return game;
+    }
+
+    /// <summary>
     /// Every floor of the first <paramref name="factories"/> factories built and levelled to the top; the factory on
     /// screen through its floors' own unlock and upgrade, so its views are built too.
     /// </summary>

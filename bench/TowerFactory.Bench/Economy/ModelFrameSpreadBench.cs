@@ -17,13 +17,7 @@ public class ModelFrameSpreadBench
     [GlobalSetup]
     public void Setup()
     {
-        game = new HeadlessGame(contentRoot: Path.GetDirectoryName(ShippedTables.Folder()), presentation: false);
-        if (!game.RunUntilPlaying())
-            throw new InvalidOperationException("the game did not start");
-        FullLoad.BuildFactories(FactoryMgr.Instance.FactoryDic.Count);
-        foreach (var type in Enum.GetValues<BoostType>())
-            BoostMgr.Instance.AddTime(type, 100_000_000);
-        FullLoad.KeepSpeedBoost();
+        game = FullLoad.StartRulesAtFullLoad();
         // Floors built together produce together: after a minute of play they still do.
         game.RunSeconds(60);
         FullLoad.SettleCode();

@@ -30,7 +30,8 @@ internal sealed class PreferenceWriter : IDisposable
     private long _completed;
     private bool _lastCommitSucceeded = true;
     private bool _stopping;
-    private SaveProblem _problem;
+    // Written under the gate, read without it: the HUD asks every frame.
+    private volatile SaveProblem _problem;
     private int _failures;
     private TimeSpan _retryPause = Interval;
     private long _nextBackup = Stopwatch.GetTimestamp() + (long)(BackupInterval.TotalSeconds * Stopwatch.Frequency);
@@ -47,14 +48,7 @@ internal sealed class PreferenceWriter : IDisposable
     }
 
     /// <summary>Why the last commit failed; <see cref="SaveProblem.None"/> once one succeeds.</summary>
-    public SaveProblem Problem
-    {
-        get
-        {
-            lock (_gate)
-                return _problem;
-        }
-    }
+    public SaveProblem Problem => _problem;
 
     /// <summary>Asks for a commit of everything written before the call at once, without waiting for it.</summary>
     public void CommitSoon()

@@ -4,12 +4,15 @@ namespace TowerFactory.Game;
 
 /// <summary>
 /// A player setting kept in the store under <see cref="Key"/> as one of a fixed list of whole numbers (a switch is
-/// 0 and 1, a choice its enumeration value, a volume its percentage). Read straight from the store, so it is never
-/// stale; a stored number outside the list reads as the default.
+/// 0 and 1, a choice its enumeration value, a volume its percentage); a stored number outside the list reads as the
+/// default. Only this class writes its key, so it keeps the value last read or written for the store it came from:
+/// the settings are read every frame, and another store (a restart, another save) is read afresh.
 /// </summary>
 public sealed class StoredChoice
 {
     private readonly int[] values;
+    private PreferenceStore? knownIn;
+    private int known;
 
     public StoredChoice(string key, int defaultValue, params int[] values)
     {
@@ -30,8 +33,14 @@ public sealed class StoredChoice
     {
         get
         {
-            int stored = LocalSave.GetInt(Key, Default);
-            return Array.IndexOf(values, stored) >= 0 ? stored : Default;
+            var store = Prefs.Current;
+            if (!ReferenceEquals(store, knownIn))
+            {
+                int stored = LocalSave.GetInt(Key, Default);
+                known = Array.IndexOf(values, stored) >= 0 ? stored : Default;
+                knownIn = store;
+            }
+            return known;
         }
         set
         {
@@ -41,6 +50,8 @@ public sealed class StoredChoice
                 return;
             }
             LocalSave.SetInt(Key, value);
+            known = value;
+            knownIn = Prefs.Current;
         }
     }
 
@@ -73,5 +84,6 @@ public sealed class StoredChoice
             return;
         Log.Warning($"{Key} held {stored}, which is not one of its values; it is {Default} again");
         LocalSave.SetInt(Key, Default);
+        knownIn = null;
     }
 }

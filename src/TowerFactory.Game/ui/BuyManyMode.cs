@@ -12,19 +12,15 @@ public static class BuyManyMode
 
     private static readonly BuyAmount[] s_order = { BuyAmount.One, BuyAmount.Ten, BuyAmount.Max };
 
+    // The HUD toggle reads it every frame.
+    private static readonly StoredChoice s_chosen = new(BUY_AMOUNT_KEY, (int)BuyAmount.One, Array.ConvertAll(s_order, amount => (int)amount));
+
     /// <summary>The toggle's choice; a stored value that is not one of the three reads as one level.</summary>
     public static BuyAmount Chosen
     {
-        get
-        {
-            var stored = (BuyAmount)LocalSave.GetInt(BUY_AMOUNT_KEY, (int)BuyAmount.One);
-            return Array.IndexOf(s_order, stored) >= 0 ? stored : BuyAmount.One;
-        }
-        set
-        {
-            // The HUD toggle sees the change on its next frame and tells the floor panels.
-            LocalSave.SetInt(BUY_AMOUNT_KEY, (int)value);
-        }
+        get => (BuyAmount)s_chosen.Value;
+        // The HUD toggle sees the change on its next frame and tells the floor panels.
+        set => s_chosen.Value = (int)value;
     }
 
     /// <summary>What a press buys now, the modifiers held included.</summary>

@@ -46,6 +46,25 @@ public sealed class SettingsTests : IDisposable, IHapticsService
         Assert.True(Read(other));
     }
 
+    [Fact]
+    public void A_choice_reads_the_save_in_use_and_writes_into_it()
+    {
+        var volume = SettingsMgr.Instance.MusicVolume;
+        var first = Prefs.Current;
+        volume.Value = 40;
+        using var other = PreferenceStore.InMemory();
+        other.SetInt(volume.Key, 70);
+
+        Prefs.Use(other);
+        Assert.Equal(70, volume.Value);
+        volume.Value = 20;
+        Assert.Equal(20, other.GetInt(volume.Key, -1));
+        Prefs.Use(first);
+
+        Assert.Equal(40, volume.Value);
+        Assert.Equal(40, first.GetInt(volume.Key, -1));
+    }
+
     private static void SetSwitch(string key, bool value)
     {
         if (key == SettingsMgr.MUSIC_KEY)

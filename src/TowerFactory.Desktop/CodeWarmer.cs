@@ -29,10 +29,8 @@ internal static class CodeWarmer
             foreach (var type in Types(assembly))
             {
                 if (type.ContainsGenericParameters || index++ % parts != part) continue;
-                foreach (var method in type.GetMethods(BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+                foreach (var method in Methods(type))
                     Prepare(method);
-                foreach (var constructor in type.GetConstructors(BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
-                    Prepare(constructor);
             }
     }
 
@@ -44,9 +42,23 @@ internal static class CodeWarmer
         {
             RuntimeHelpers.PrepareMethod(method.MethodHandle);
         }
-        catch (Exception e) when (e is ArgumentException or TypeLoadException or BadImageFormatException or InvalidOperationException or NotSupportedException)
+        catch (Exception)
         {
-            // Not compilable on its own (a P/Invoke stub, a missing dependency): the JIT does it on first call.
+            // Not compilable on its own (a P/Invoke stub, a missing dependency): the JIT does it on first call. The
+            // warming is only ever a help, so nothing it meets may end the game.
+        }
+    }
+
+    private static MethodBase[] Methods(Type type)
+    {
+        const BindingFlags declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        try
+        {
+            return [.. type.GetMethods(declared | BindingFlags.Static), .. type.GetConstructors(declared)];
+        }
+        catch (Exception)
+        {
+            return [];
         }
     }
 
@@ -59,6 +71,10 @@ internal static class CodeWarmer
         catch (ReflectionTypeLoadException e)
         {
             return e.Types.OfType<Type>();
+        }
+        catch (Exception)
+        {
+            return [];
         }
     }
 }

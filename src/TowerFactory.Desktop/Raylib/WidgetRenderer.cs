@@ -16,13 +16,10 @@ internal sealed class WidgetRenderer
 {
     private const int DiscPixels = 128;
 
-    /// <summary>Texels per canvas unit of the painted outline rings (sharp up to a window twice the game's size).</summary>
-    private const float RingTexels = 2f;
-
     private readonly GpuTextures _textures;
     private readonly EngineTexture _disc;
     private readonly EngineTexture _softDot;
-    private readonly Dictionary<(int Radius, int Width), EngineTexture> _rings = new();
+    private readonly Dictionary<(int Radius, int Width), Ring> _rings = new();
     private Matrix4x4 _m;
     private bool _screen;
 
@@ -119,7 +116,7 @@ internal sealed class WidgetRenderer
 
     /// <summary>
     /// A ring along the inside of the rect's edge, drawn over the fill: a nine-slice of a ring painted for this
-    /// radius and width (kept for the next frame), whose middle row and column hold the straight edges.
+    /// radius and width (kept for the next frame, see <see cref="Ring"/>), whose middle row and column hold the straight edges.
     /// </summary>
     private void Outline(EngineRect rect, float radius, float width, Rgba color)
     {
@@ -127,9 +124,11 @@ internal sealed class WidgetRenderer
         float r = MathF.Min(radius, MathF.Min(rect.Width, rect.Height) * 0.5f);
         float w = MathF.Min(width, MathF.Min(rect.Width, rect.Height) * 0.5f);
         var key = ((int)MathF.Round(r * 4f), (int)MathF.Round(w * 4f));
-        if (!_rings.TryGetValue(key, out var ring)) _rings[key] = ring = PaintRing(key.Item1 / 4f, key.Item2 / 4f);
-        float border = (ring.Width - 2) / 2f;
-        Sliced(_textures.Get(ring), rect, new EngineRect(0, 0, 1, 1), new Vector4(border), ring.Width, ring.Height, color, 1f / RingTexels);
+        if (!_rings.TryGetValue(key, out var ring)) _rings[key] = ring = Ring.Paint(key.Item1 / 4f, key.Item2 / 4f);
+        var texture = ring.Texture;
+        float border = (texture.Width - 2) / 2f;
+        Sliced(_textures.Get(texture), rect, new EngineRect(0, 0, 1, 1), new Vector4(border), texture.Width, texture.Height, color,
+            1f / Ring.Texels, hollow: ring.Hollow);
     }
 
     /// <summary>The whole rect with the uv rect (top-left origin) stretched over it.</summary>
@@ -142,9 +141,11 @@ internal sealed class WidgetRenderer
 
     /// <summary>
     /// Nine-slice: the border (left, bottom, right, top, in sprite pixels times <paramref name="borderScale"/> canvas
-    /// units) keeps its size, shrunk evenly when the rect is smaller than the two borders.
+    /// units) keeps its size, shrunk evenly when the rect is smaller than the two borders. A <paramref name="hollow"/>
+    /// texture's middle is clear, and is not drawn: blending nothing over the whole rect would only cost the pixels.
     /// </summary>
-    private void Sliced(in Texture2D texture, EngineRect r, EngineRect uv, Vector4 border, int texWidth, int texHeight, Rgba color, float borderScale = 1f)
+    private void Sliced(in Texture2D texture, EngineRect r, EngineRect uv, Vector4 border, int texWidth, int texHeight, Rgba color,
+        float borderScale = 1f, bool hollow = false)
     {
         float l = border.X * borderScale, b = border.Y * borderScale, rt = border.Z * borderScale, t = border.W * borderScale;
         float fit = MathF.Min(1f, MathF.Min(r.Width / MathF.Max(l + rt, 1e-4f), r.Height / MathF.Max(b + t, 1e-4f)));
@@ -156,7 +157,7 @@ internal sealed class WidgetRenderer
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 3; col++)
             {
-                if (xs[col + 1] - xs[col] <= 0f || ys[row] - ys[row + 1] <= 0f) continue;
+                if (xs[col + 1] - xs[col] <= 0f || ys[row] - ys[row + 1] <= 0f || (hollow && row == 1 && col == 1)) continue;
                 Quad(texture, At(xs[col], ys[row]), At(xs[col], ys[row + 1]), At(xs[col + 1], ys[row + 1]), At(xs[col + 1], ys[row]),
                     new Vector2(us[col], vs[row]), new Vector2(us[col + 1], vs[row + 1]), color, _screen);
             }
@@ -311,20 +312,6 @@ internal sealed class WidgetRenderer
         float w = sprite.Texture.Width, h = sprite.Texture.Height;
         var r = sprite.Region;
         return new EngineRect(r.X / w, r.Y / h, r.Width / w, r.Height / h);
-    }
-
-    private static EngineTexture PaintRing(float radius, float width)
-    {
-        float border = MathF.Max(radius, width) * RingTexels;
-        int side = (int)MathF.Ceiling(border) * 2 + 2;
-        var texture = new EngineTexture(side, side, "outline");
-        var painter = new VectorPainter(texture, new Vector2(side, side));
-        float inner = width * RingTexels;
-        var path = new VectorPath().RoundedRect(0, 0, side, side, radius * RingTexels)
-            .RoundedRect(inner, inner, side - inner * 2f, side - inner * 2f, MathF.Max(0f, radius - width) * RingTexels, hole: true);
-        painter.Fill(path, Engine.Color.White);
-        painter.Finish();
-        return texture;
     }
 
     private static EngineTexture PaintDisc(string name, bool soft)

@@ -25,7 +25,7 @@ public static class ConveyorGoodsTemplates
     private static Node Build(string name, int floor)
     {
         var root = new Node(name);
-        KindSkin.AddLooks(root, ArtNodes.Point(root, "look", default), kind => ProductModels.Finished(kind, floor));
+        KindSkin.AddLooks(root, ArtNodes.Point(root, "look", default), kind => ProductModels.Finished(kind, floor, small: true));
         return root;
     }
 }

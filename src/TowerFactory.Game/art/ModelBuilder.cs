@@ -17,10 +17,20 @@ public sealed class ModelBuilder
     private static readonly Lazy<Mesh> UnitCylinder = new(() => PrimitiveMeshes.Cylinder(10));
     private static readonly Lazy<Mesh> FineCylinder = new(() => PrimitiveMeshes.Cylinder(16));
     private static readonly Lazy<Mesh> UnitCone = new(() => PrimitiveMeshes.Cone(10));
+    private static readonly Lazy<Mesh> SmallSphere = new(() => PrimitiveMeshes.Sphere(8, 4));
+    private static readonly Lazy<Mesh> SmallCylinder = new(() => PrimitiveMeshes.Cylinder(8));
+    private static readonly Lazy<Mesh> SmallCone = new(() => PrimitiveMeshes.Cone(8));
     private static readonly Dictionary<(float, float, float, float), Mesh> Rounded = new();
-    private static readonly Dictionary<float, Mesh> Rings = new();
+    private static readonly Dictionary<(float Tube, bool Small), Mesh> Rings = new();
 
     private readonly MeshBuilder _builder = new();
+    private readonly bool _small;
+
+    /// <summary>
+    /// A model; a <paramref name="small"/> one is only ever seen a few pixels across (the goods riding the belts, a
+    /// hundred at a time), so its round parts take fewer sides: the software renderer pays for every triangle.
+    /// </summary>
+    public ModelBuilder(bool small = false) => _small = small;
 
     public int VertexCount => _builder.VertexCount;
 
@@ -52,25 +62,25 @@ public sealed class ModelBuilder
 
     /// <summary>A sphere, or an ellipsoid for an uneven <paramref name="size"/>.</summary>
     public ModelBuilder Sphere(Vector3 centre, Vector3 size, Color color) =>
-        Add(UnitSphere.Value, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre), color);
+        Add((_small ? SmallSphere : UnitSphere).Value, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre), color);
 
     public ModelBuilder Sphere(Vector3 centre, float diameter, Color color) => Sphere(centre, new Vector3(diameter), color);
 
     /// <summary>A closed cylinder along <paramref name="along"/>, centred at <paramref name="centre"/>.</summary>
     public ModelBuilder Cylinder(Vector3 centre, Vector3 along, float diameter, float length, Color color, bool fine = false) =>
-        Add(fine ? FineCylinder.Value : UnitCylinder.Value,
+        Add((_small ? SmallCylinder : fine ? FineCylinder : UnitCylinder).Value,
             Matrix4x4.CreateScale(diameter, length, diameter) * Along(along) * Matrix4x4.CreateTranslation(centre), color);
 
     /// <summary>A cone centred at <paramref name="centre"/>, its tip <paramref name="length"/>/2 ahead along <paramref name="along"/>.</summary>
     public ModelBuilder Cone(Vector3 centre, Vector3 along, float diameter, float length, Color color) =>
-        Add(UnitCone.Value, Matrix4x4.CreateScale(diameter, length, diameter) * Along(along) * Matrix4x4.CreateTranslation(centre), color);
+        Add((_small ? SmallCone : UnitCone).Value, Matrix4x4.CreateScale(diameter, length, diameter) * Along(along) * Matrix4x4.CreateTranslation(centre), color);
 
     /// <summary>A ring (a band round a cylinder) about <paramref name="along"/>: its outer diameter and tube thickness.</summary>
     public ModelBuilder Ring(Vector3 centre, Vector3 along, float diameter, float thickness, Color color)
     {
         float tube = MathF.Max(0.025f, MathF.Round(thickness / diameter * 40f) / 40f);
-        if (!Rings.TryGetValue(tube, out var mesh))
-            Rings[tube] = mesh = PrimitiveMeshes.Torus(0.5f - tube / 2f, tube / 2f, 14, 5);
+        if (!Rings.TryGetValue((tube, _small), out var mesh))
+            Rings[(tube, _small)] = mesh = _small ? PrimitiveMeshes.Torus(0.5f - tube / 2f, tube / 2f, 10, 3) : PrimitiveMeshes.Torus(0.5f - tube / 2f, tube / 2f, 14, 5);
         return Add(mesh, Matrix4x4.CreateScale(diameter) * Along(along) * Matrix4x4.CreateTranslation(centre), color);
     }
 

@@ -10,13 +10,16 @@ namespace TowerFactory.Game;
 /// </summary>
 public static class ProductModels
 {
-    private static readonly MeshCache<(FactoryType Kind, int Floor)> s_finished = new(k => BuildFinished(k.Kind, k.Floor));
+    private static readonly MeshCache<(FactoryType Kind, int Floor, bool Small)> s_finished = new(k => BuildFinished(k.Kind, k.Floor, k.Small));
     private static readonly MeshCache<(FactoryType Kind, int Floor)> s_cores = new(k => BuildCore(k.Kind, k.Floor));
     private static readonly MeshCache<FactoryType> s_mats = new(BuildMat);
     private static readonly Color Cucumber = Color.FromHex("#69DB7C");
 
-    /// <summary>The finished product of floor <paramref name="floor"/> (1..10), lying along z, centred.</summary>
-    public static Mesh Finished(FactoryType kind, int floor) => s_finished[(kind, floor)];
+    /// <summary>
+    /// The finished product of floor <paramref name="floor"/> (1..10), lying along z, centred; a
+    /// <paramref name="small"/> one, for the goods riding the belts, has fewer sides to its round parts.
+    /// </summary>
+    public static Mesh Finished(FactoryType kind, int floor, bool small = false) => s_finished[(kind, floor, small)];
 
     /// <summary>The rolling core of a line: its axis along x (the core node turns it across the line).</summary>
     public static Mesh Core(FactoryType kind, int floor) => s_cores[(kind, floor)];
@@ -24,10 +27,10 @@ public static class ProductModels
     /// <summary>What a station's sheet lies on, placed at the station's point: a bamboo mat, a steel label plate or a wooden board.</summary>
     public static Mesh StationMat(FactoryType kind) => s_mats[kind];
 
-    private static Mesh BuildFinished(FactoryType kind, int floor)
+    private static Mesh BuildFinished(FactoryType kind, int floor, bool small)
     {
         var tint = SceneColors.ProductTint(kind, floor);
-        var b = new ModelBuilder();
+        var b = new ModelBuilder(small);
         switch (kind)
         {
             case FactoryType.Cow:
@@ -50,7 +53,7 @@ public static class ProductModels
                 b.Cylinder(new Vector3(0.022f, 0.018f, 0f), Vector3.UnitZ, 0.03f, 0.218f, Cucumber);
                 break;
         }
-        return b.Build("finished " + kind + " " + floor);
+        return b.Build((small ? "small finished " : "finished ") + kind + " " + floor);
     }
 
     private static Mesh BuildCore(FactoryType kind, int floor)

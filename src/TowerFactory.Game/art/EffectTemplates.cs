@@ -63,7 +63,7 @@ public static class EffectTemplates
     }
 
     // A small gold coin facing the camera (its face towards -z of the text's frame): disc, rim and a raised centre.
-    private static readonly Mesh Coin = new ModelBuilder()
+    private static readonly Mesh Coin = new ModelBuilder(small: true)
         .Cylinder(Vector3.Zero, Vector3.UnitZ, 0.12f, 0.025f, Palette.Gold, fine: true)
         .Ring(Vector3.Zero, Vector3.UnitZ, 0.125f, 0.025f, Palette.GoldRim)
         .Cylinder(new Vector3(0f, 0f, -0.015f), Vector3.UnitZ, 0.065f, 0.01f, Palette.Shade(Palette.Gold, 0.35f))

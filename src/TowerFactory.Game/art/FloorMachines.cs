@@ -36,7 +36,7 @@ public static class FloorMachines
 
     private static Mesh BuildTier(KindStyle style, int tier)
     {
-        var b = new ModelBuilder();
+        var b = new ModelBuilder(small: true);
         for (int i = 0; i < tier - 1; i++)
         {
             var foot = new Vector3(HelperX[i], 0f, HelperDepth);

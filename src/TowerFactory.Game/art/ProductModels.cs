@@ -59,13 +59,13 @@ public static class ProductModels
     private static Mesh BuildCore(FactoryType kind, int floor)
     {
         var tint = SceneColors.ProductTint(kind, floor);
-        var b = new ModelBuilder();
+        var b = new ModelBuilder(small: true);
         switch (kind)
         {
             case FactoryType.Cow:
                 // The bottle rolls on its side, a little wider so that it rests on the label sheets, short enough to
                 // leave a gap between lanes.
-                b.Add(Finished(kind, floor), Matrix4x4.CreateScale(1.12f, 1.12f, 0.8f) * Matrix4x4.CreateRotationY(MathF.PI / 2f), SceneColors.White);
+                b.Add(Finished(kind, floor, small: true), Matrix4x4.CreateScale(1.12f, 1.12f, 0.8f) * Matrix4x4.CreateRotationY(MathF.PI / 2f), SceneColors.White);
                 break;
             case FactoryType.Sheep:
                 b.Sphere(Vector3.Zero, 0.17f, tint);

@@ -49,7 +49,8 @@ public class PreferenceStoreTests
         Assert.Equal("3", reopened.GetString("texted", "?"));
     }
 
-    private static string Whole(double value) => value.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
+    private static bool Whole(double value, Span<char> text, out int written) =>
+        value.TryFormat(text, out written, "0", System.Globalization.CultureInfo.InvariantCulture);
 
     [Fact]
     public void AReadOfAnotherKindOrAnAbsentKeyGivesTheDefault()

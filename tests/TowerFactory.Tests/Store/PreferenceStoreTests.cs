@@ -145,6 +145,62 @@ public class PreferenceStoreTests
         Assert.Equal(2L, ReadValue(reader, "kept"));
     }
 
+    [Fact]
+    public void AnAppendedTextIsInTheFileAsInMemoryThroughFailuresReplacementsAndReopening()
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        string expected = "";
+        var store = PreferenceStore.OpenInFolder(folder.Path);
+        void Append(string piece)
+        {
+            store.AppendString("history", piece);
+            expected += piece;
+        }
+        void AssertInFile()
+        {
+            Assert.True(store.Commit());
+            using var reader = OpenReader(store.FilePath!);
+            Assert.Equal(expected, ReadText(reader, "history"));
+            Assert.Equal(expected, store.GetString("history", "?"));
+        }
+
+        // A new key, then growing far past its first buffer.
+        Append("1:0.5;");
+        Append("");
+        AssertInFile();
+        for (int i = 2; i < 300; i++)
+            Append(i + ":2.25;");
+        AssertInFile();
+        // Replaced, then appended to before the replacement is committed.
+        store.SetString("history", "x;");
+        expected = "x;";
+        Append("y;");
+        AssertInFile();
+        // A commit that fails keeps what it held for the next.
+        using (var saboteur = OpenReader(store.FilePath!))
+            Execute(saboteur, "ALTER TABLE prefs RENAME TO hidden");
+        Append("failed once;");
+        Assert.False(store.Commit());
+        Append("after;");
+        using (var repair = OpenReader(store.FilePath!))
+            Execute(repair, "ALTER TABLE hidden RENAME TO prefs");
+        AssertInFile();
+        // A value of another kind is not appended to: the text starts again.
+        store.SetInt("history", 3);
+        expected = "";
+        Append("again;");
+        AssertInFile();
+        // A text read from the file grows from what it read.
+        store.Dispose();
+        store = PreferenceStore.OpenInFolder(folder.Path);
+        Append("reopened;");
+        AssertInFile();
+        store.Dispose();
+        using var reopened = PreferenceStore.OpenInFolder(folder.Path);
+        Assert.Equal("again;reopened;", reopened.GetString("history", "?"));
+    }
+
     private static readonly Dictionary<string, Action<string>> s_spoilers = new()
     {
         ["garbage bytes"] = path => File.WriteAllBytes(path, Enumerable.Range(0, 5000).Select(i => (byte)(i * 37)).ToArray()),

@@ -6,7 +6,7 @@ namespace SampleView;
 
 /// <summary>
 /// A floor's panel that grows where the camera shows it small, until its smallest text is as large as the HUD's
-/// smallest readable text, but never by more than <see cref="MAX_GROWTH"/>, which keeps the panels of neighbouring
+/// smallest text (<see cref="HudBands.SmallestTextPixels"/>), but never by more than <see cref="MAX_GROWTH"/>, which keeps the panels of neighbouring
 /// floors apart. The camera frames the tower close enough that this growth is enough for every floor.
 /// </summary>
 public sealed class GrowsToReadable : Behaviour
@@ -42,7 +42,7 @@ public sealed class GrowsToReadable : Behaviour
         float shown = rect.ScreenRect.Height / (rect.SizeDelta.Y * Growth);
         if (!float.IsFinite(shown) || shown <= 0f)
             return;
-        float growth = Math.Clamp(UiScaleRule.READABLE_PIXELS / (FloorPanel.SMALLEST_TEXT * shown), 1f, MAX_GROWTH);
+        float growth = Math.Clamp(HudBands.SmallestTextPixels / (FloorPanel.SMALLEST_TEXT * shown), 1f, MAX_GROWTH);
         // A still camera measures the same size again give or take rounding: leave the panel (and its drawing) as it is.
         if (MathF.Abs(growth - Growth) < GROWTH_STEP)
             return;

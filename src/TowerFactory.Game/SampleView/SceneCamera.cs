@@ -90,7 +90,8 @@ internal static class SceneCamera
     /// How much ground the free area shows: <see cref="FRAMED_SPAN"/>, or less in a window so short that the floors'
     /// panels, grown as far as they may, would show their smallest text below the HUD's readable size. The camera
     /// looks down the tower at a slant, so a panel is farthest from it at the free area's lower edge: where it reads
-    /// there, it reads everywhere.
+    /// there, it reads everywhere. A window too narrow for the scene's panels frames more, from farther away, so that
+    /// they fit across it (<see cref="Band.LiftToFitAcross"/>): a panel past the edge would stay faded out.
     /// </summary>
     public static float FramedSpan(float fieldOfView) => FramedSpan(new Band(fieldOfView));
 
@@ -99,10 +100,11 @@ internal static class SceneCamera
         // The farthest depth at which a grown panel's smallest text still gets the readable pixels.
         float height = MathF.Max(1f, Screen.Height);
         float farthest = FloorPanel.SMALLEST_TEXT * PanelKit.WorldPerUnit * GrowsToReadable.MAX_GROWTH * height
-            / (2f * band.Slope * UiScaleRule.READABLE_PIXELS);
+            / (2f * band.Slope * HudBands.SmallestTextPixels);
         // The depth of a panel on the lower edge grows with the camera's height above the panels (the ray has depth 1 per unit along it).
         float lift = FloorPanel.Anchor.Y + farthest * -band.LowerRay.Y;
-        return Math.Clamp(lift * (band.ReachTop - band.ReachBottom), MIN_SPAN, FRAMED_SPAN);
+        float span = Math.Clamp(lift * (band.ReachTop - band.ReachBottom), MIN_SPAN, FRAMED_SPAN);
+        return MathF.Max(span, band.LiftToFitAcross() * (band.ReachTop - band.ReachBottom));
     }
 
     /// <summary>The free area's upper and lower rows seen from the start angles: how far along z a ray through each travels per unit it drops.</summary>
@@ -134,6 +136,35 @@ internal static class SceneCamera
         public float ReachTop { get; }
 
         public float ReachBottom { get; }
+
+        /// <summary>
+        /// The least height above the ground at which the panels at the tower's right fit across the window (the
+        /// camera stands over x = 0; panels face it, so each lies at one depth): the yard's coin panel inside the
+        /// window's edge, and a floor's panel, grown as far as it may, left of the HUD's right column while any of it
+        /// lies beside the column. The nearer a panel, the wider it shows, so a floor's panel is widest beside the
+        /// column with its top edge on the column's lowest row.
+        /// </summary>
+        public float LiftToFitAcross()
+        {
+            float width = MathF.Max(1f, Screen.Width), height = MathF.Max(1f, Screen.Height), middle = width / 2f;
+            float edge = HudBands.EdgePixels;
+            var column = HudBands.RightColumn;
+
+            var coin = FactoryPanels.CollectAnchor;
+            float coinRight = coin.X + FactoryPanels.CollectSize.X / 2f * PanelKit.WorldPerUnit;
+            // The camera at height h stands at (0, h, FOOT_Z - h ReachBottom): the coin panel's depth is d0 + h d1.
+            float d0 = Forward.Y * coin.Y + Forward.Z * (coin.Z - FOOT_Z), d1 = Forward.Z * ReachBottom - Forward.Y;
+            float coinLift = (DepthShowing(coinRight, middle - edge, height) - d0) / d1;
+
+            float panelRight = FloorPanel.Anchor.X + FloorPanel.Size.X / 2f * PanelKit.WorldPerUnit * GrowsToReadable.MAX_GROWTH;
+            float panelTop = FloorPanel.Anchor.Y + Up.Y * FloorPanel.Size.Y / 2f * PanelKit.WorldPerUnit * GrowsToReadable.MAX_GROWTH;
+            var ray = Ray(1f - 2f * column.Max.Y / height);
+            float panelLift = panelTop + DepthShowing(panelRight, column.X - edge - middle, height) * -ray.Y;
+            return MathF.Max(coinLift, panelLift);
+        }
+
+        // The least depth at which a point x to the right of the camera shows at most `room` pixels right of the middle.
+        private float DepthShowing(float x, float room, float height) => x * height / (2f * Slope * MathF.Max(1f, room));
 
         /// <summary>The camera's height above the ground at which the band shows <paramref name="span"/> of it.</summary>
         public float LiftFor(float span) => span / (ReachTop - ReachBottom);

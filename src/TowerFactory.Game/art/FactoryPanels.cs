@@ -24,6 +24,9 @@ public static class FactoryPanels
     /// <summary>The coin panel: over the yard's right end, beside the pallet and above the truck's loading place.</summary>
     public static readonly Vector3 CollectAnchor = new(2.6f, 0.45f, -11.2f);
 
+    /// <summary>The coin panel's size in panel units.</summary>
+    public static readonly Vector2 CollectSize = new(230f, 86f);
+
     private static readonly Vector2 CardSize = new(260f, 120f);
     private static readonly Color Build = Color.FromHex("#40C057");
 
@@ -58,7 +61,7 @@ public static class FactoryPanels
     public static void BuildCollect(Node factory)
     {
         var anchor = ArtNodes.Point(factory, "collectUI", CollectAnchor);
-        var size = new Vector2(230f, 86f);
+        var size = CollectSize;
         var canvas = PanelKit.WorldCanvas(new Node("Canvas", anchor), size).Node;
         var card = PanelKit.Image(canvas, "bg", PanelKit.Centre, Vector2.Zero, size, SceneColors.White.WithAlpha(0.94f), 20f);
         card.OutlineColor = Color.FromHex("#D7E3F0");

@@ -14,11 +14,20 @@ internal static class MainWindowLayout
     public const float BOTTOM_PANEL = 180f;
     public const float SIDE_CELL = 56f;
     public const float SIDE_SPACING = 6f;
+
+    /// <summary>The right column of round buttons (spin, boost, new floor, buy many): how far it reaches in from the
+    /// window's right edge and down from its top, in canvas units. The scene's panels keep clear of it.</summary>
+    public const float RIGHT_COLUMN = EDGE + ROUND;
+    public const float RIGHT_COLUMN_BOTTOM = TOP_BAR + BUY_MANY_BELOW_BAR + ROUND;
+
+    /// <summary>How far the HUD's buttons keep from the window's edges, in canvas units.</summary>
+    public const float EDGE = 10f;
+
     public static readonly Vector2 TimerCell = new(150f, 40f);
     public static readonly Vector2 SaveWarningSize = new(420f, 32f);
 
-    private const float EDGE = 10f;
     private const float ROUND = 60f;
+    private const float BUY_MANY_BELOW_BAR = 258f;
     private const float ROW_GAP = 74f;
     private const float CORNER = 52f;
 
@@ -67,7 +76,7 @@ internal static class MainWindowLayout
         var newFloor = UiKit.RoundButton(top, "btnNewFloor", PanelKit.TopRight, new Vector2(-EDGE, -(TOP_BAR + 184f)), ROUND,
             Color.White, "arrow_up");
         newFloor.Node.SetActive(false);
-        var buyMany = UiKit.RoundButton(top, "btnBuyMany", PanelKit.TopRight, new Vector2(-EDGE, -(TOP_BAR + 258f)), ROUND,
+        var buyMany = UiKit.RoundButton(top, "btnBuyMany", PanelKit.TopRight, new Vector2(-EDGE, -(TOP_BAR + BUY_MANY_BELOW_BAR)), ROUND,
             Color.White, "btn_round_blue");
         Shadowed(UiKit.Caption(buyMany.Node, "Text", "×1", UiKit.TEXT_LARGE, Color.White));
     }

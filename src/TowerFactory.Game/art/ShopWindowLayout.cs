@@ -14,6 +14,7 @@ internal static class ShopWindowLayout
     private static readonly Vector2 CellGap = new(14f, 12f);
     private const int COLUMNS = 3;
     private const float SIDE = 10f;
+    private const float CARD_SIDE = 16f;
     private const float BELOW_BAR = 20f;
 
     /// <summary>Room between the card's foot and the screen's.</summary>
@@ -32,14 +33,16 @@ internal static class ShopWindowLayout
 
         var screen = Canvas.DefaultReferenceResolution;
         float top = MainWindowLayout.TOP_BAR + BELOW_BAR;
-        var cardSize = new Vector2(screen.X - 2f * SIDE, screen.Y - top - FOOT);
+        // Sized to the canvas, with room at the side for the close button standing out of its corner: it is never
+        // shrunk about its centre, which in a tall window would bring the close button down over the list.
+        var cardSize = new Vector2(screen.X - 2f * CARD_SIDE, screen.Y - top - FOOT);
         float cardCentre = (FOOT - top) / 2f;
         // The game under the shop is dimmed and out of reach; the top bar above it stays as it is.
         var dim = UiKit.Fill(root, "Dim");
         dim.SizeDelta = new Vector2(0f, -MainWindowLayout.TOP_BAR);
         dim.AnchoredPosition = new Vector2(0f, -MainWindowLayout.TOP_BAR / 2f);
         UiKit.Image(dim, WindowTemplates.MaskColor);
-        var card = WindowCard.Build(root, cardSize, "Shop", Palette.Confirm, offset: new Vector2(0f, cardCentre));
+        var card = WindowCard.Build(root, cardSize, "Shop", Palette.Confirm, offset: new Vector2(0f, cardCentre), shrinks: false);
 
         float listTop = top + WindowCard.HEADER + 2f;
         var viewSize = new Vector2(cardSize.X - 2f * SIDE, screen.Y - listTop - FOOT - SIDE);

@@ -38,12 +38,16 @@ public static class WindowCard
     /// <summary>
     /// The card "BG" centred in <paramref name="root"/> (moved by <paramref name="offset"/>); without a
     /// <paramref name="title"/> it has no ribbon (a window that puts its title elsewhere draws it with <see cref="Header"/>).
+    /// It shrinks where it would not fit the window (<see cref="CardFit"/>) unless <paramref name="shrinks"/> is false:
+    /// a card sized to the window itself, with what lies over it laid out for it as it is.
     /// </summary>
-    public static UIRect Build(Node root, Vector2 size, string? title, Color ribbon, bool close = true, Vector2 offset = default)
+    public static UIRect Build(Node root, Vector2 size, string? title, Color ribbon, bool close = true, Vector2 offset = default,
+        bool shrinks = true)
     {
         var card = UiKit.Rect(root, "BG", PanelKit.Centre, offset, size);
         UiKit.Card(card);
-        card.Node.AddBehaviour<CardFit>();
+        if (shrinks)
+            card.Node.AddBehaviour<CardFit>();
         if (title != null)
             Header(card.Node, size.X, title, ribbon);
         if (close)

@@ -28,17 +28,33 @@ public abstract class BaseRefDataMgr<T> : Singleton<T> where T : BaseRefDataMgr<
         Begin(_table);
     }
 
+    // A load that throws counts as converted, so the tables after it do not wait for it for ever: the table is left
+    // empty, as a missing asset leaves it, and the game starts on what the other tables hold.
     private static void Begin<TKey, TValue>(Dictionary<TKey, TValue> _table)
         where TKey : notnull
         where TValue : RefBase, new()
     {
         pendings += 1;
         string name = D2TableMgr.TableName<TValue>();
-        LocalAssetMgr.Instance.Load_RefData(name, asset =>
+        bool converted = false;
+        try
         {
-            var rows = D2TableMgr.LoadTable(name, asset, 2, 3);
-            if (D2TableMgr.LoadByTable(_table, rows))
+            LocalAssetMgr.Instance.Load_RefData(name, asset =>
+            {
+                var rows = D2TableMgr.LoadTable(name, asset, 2, 3);
+                converted = D2TableMgr.LoadByTable(_table, rows);
+                if (converted)
+                    pendings -= 1;
+            });
+        }
+        catch (Exception e)
+        {
+            _table.Clear();
+            new TValue().ClearData();
+            Log.Error(TableText.Format("LoadTable:<{0}> failed and is left empty: {1}: {2}", name, e.GetType().Name, e.Message));
+            Log.Info(TableText.Format("LoadTable:<{0}> end !!! cnt:{1}", name, _table.Count));
+            if (!converted)
                 pendings -= 1;
-        });
+        }
     }
 }

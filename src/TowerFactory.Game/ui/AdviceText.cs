@@ -1,6 +1,9 @@
 namespace TowerFactory.Game;
 
-/// <summary>The advisor's line on a price button's hover text: "Best buy now: pays back in 42 s".</summary>
+/// <summary>
+/// The advisor's line on a price button's hover text: "Best buy now: pays back in 42 s". A purchase that costs
+/// nothing has no pay-back time: its button already says "Free", and the line only names it the best buy.
+/// </summary>
 public static class AdviceText
 {
     /// <summary>The line for <paramref name="option"/>; empty when the advisor is off or the option is out of reach.</summary>
@@ -12,10 +15,13 @@ public static class AdviceText
         if (option.Currency == CurrencyType.Diamond)
             return advisor.BestDiamond?.SameBuy(option) == true
                 ? "Best diamond buy now: +" + IncomeFigures.Full(option.IncomeAdded) + " a second before boosts" : "";
+        bool isBest = advisor.Best?.SameBuy(option) == true;
+        if (option.Cost <= 0)
+            return isBest ? "Best buy now" : "";
         if (double.IsInfinity(option.Payback))
             return "";
         string payback = "pays back in " + PriceLook.Wait(option.Payback);
-        return advisor.Best?.SameBuy(option) == true ? "Best buy now: " + payback : char.ToUpperInvariant(payback[0]) + payback[1..];
+        return isBest ? "Best buy now: " + payback : char.ToUpperInvariant(payback[0]) + payback[1..];
     }
 
     /// <summary><paramref name="tooltip"/> with the advisor's line for <paramref name="option"/> after it.</summary>

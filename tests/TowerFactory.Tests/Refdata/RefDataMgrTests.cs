@@ -77,4 +77,28 @@ public class RefDataMgrTests
         Assert.Contains("LoadTable:<sushisetting> end !!! cnt:20", log.Lines.Select(l => l.Message));
         Assert.Contains("RefDataMgr Init End!!!", log.Lines.Select(l => l.Message));
     }
+
+    // The first cell of a repeated line is filed under itself, a NUL and the line's number: a garbled table whose first
+    // line already holds that cell breaks the parse with an exception.
+    [Theory]
+    [InlineData("units")]
+    [InlineData("tipnews")]
+    public void ATableWhoseLoadThrowsIsLoggedLeftEmptyAndThePlayStarts(string table)
+    {
+        using var content = ShippedData.Copy("refdata");
+        string path = Path.Combine(content.Path, "refdata", table + ".txt");
+        var lines = File.ReadAllText(path).Split('\n').ToList();
+        string first = lines[2], cell = first[..first.IndexOf('\t')];
+        lines.InsertRange(2, [cell + "\u0000" + "5" + first[cell.Length..], first]);
+        File.WriteAllText(path, string.Join('\n', lines));
+
+        using var log = new LogCapture();
+        using var game = new HeadlessGame(contentRoot: content.Path);
+
+        Assert.True(game.RunUntilPlaying());
+        Assert.Contains(log.Errors, e => e.StartsWith($"LoadTable:<{table}> failed and is left empty: ArgumentException", StringComparison.Ordinal));
+        Assert.Contains($"LoadTable:<{table}> end !!! cnt:0", log.Lines.Select(l => l.Message));
+        Assert.Contains("LoadTable:<sushisetting> end !!! cnt:20", log.Lines.Select(l => l.Message));
+        Assert.Equal(0, RefDataMgr.pendings);
+    }
 }

@@ -11,7 +11,7 @@ namespace TowerFactory.Tests.UI;
 /// </summary>
 internal sealed class GrownTowerWindows : IDisposable
 {
-    public static readonly (int Width, int Height)[] Shapes = [(540, 960), (960, 540), (1280, 720), (1920, 1080), (400, 1000)];
+    public static readonly (int Width, int Height)[] Shapes = [(540, 960), (960, 540), (1280, 720), (1920, 1080), (400, 1000), (320, 1000)];
 
     public GrownTowerWindows()
     {

@@ -43,6 +43,17 @@ public sealed class FactoryUITests : IDisposable
         Assert.Equal("Free", Text("Lock/btnUpgrade/Text"));
     }
 
+    [Fact]
+    public void TheFreeGroundFloorIsTheBestBuyWithNoPayBackTimeOnItsHover()
+    {
+        Start(builtFloors: 0);
+        AdviceMgr.Instance.Init();
+        world.Host.Step();
+
+        Assert.Same(Floor(1), AdviceMgr.Instance.Best?.Floor);
+        Assert.Equal("Free\nBest buy now", Tooltip.TextOf(Panel.Find("Lock/btnUpgrade")!.GetBehaviour<TooltipSource>()!));
+    }
+
     [Theory]
     [InlineData(2, -388f, false)]
     [InlineData(5, 152f, false)]

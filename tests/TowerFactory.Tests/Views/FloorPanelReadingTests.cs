@@ -8,8 +8,10 @@ namespace TowerFactory.Tests.Views;
 
 /// <summary>
 /// The floors' panels read in any window: wherever the camera stands on the tower, every panel that shows has its
-/// smallest text at least as large as the HUD's smallest readable text, lies between the HUD's bars and covers no
-/// other floor's panel; and scrolling from the foot to the top shows every floor's panel on the way.
+/// smallest text at least as large as the HUD's smallest readable text (or the HUD's own smallest, in a window so
+/// narrow that the HUD's is smaller), lies between the HUD's bars, keeps clear of the HUD's buttons and covers no
+/// other floor's panel; the coin panel shows at the foot; and scrolling from the foot to the top shows every
+/// floor's panel on the way.
 /// </summary>
 public sealed class FloorPanelReadingTests
 {
@@ -33,6 +35,10 @@ public sealed class FloorPanelReadingTests
         scene.Host.RunSeconds(1f);
         var camera = CameraViewMgr.Instance;
         var read = new HashSet<int>();
+        var coinPanel = GrownScene.View.ItemGO.Find("collectUI/Canvas")!;
+        Assert.Equal(1f, coinPanel.GetBehaviour<OpacityGroup>()!.Alpha);
+        AssertClearOfTheHud(GrownScene.ScreenRect(coinPanel), "the coin panel at the foot");
+        float readable = MathF.Min(UiScaleRule.READABLE_PIXELS, UiKit.TEXT_SMALL * HudBands.PixelsPerUnit);
 
         while (true)
         {
@@ -43,8 +49,9 @@ public sealed class FloorPanelReadingTests
                 Assert.Equal(level < 25, floor.ItemGO.Find("road/productLineUI/Canvas/btnUpgrade/txtNote")!.ActiveInHierarchy);
                 var panel = GrownScene.PanelRect(floor);
                 Assert.True(GrownScene.Inside(panel, HudBands.FreeArea), $"{where}: its panel {panel} shows under a bar");
+                AssertClearOfTheHud(panel, where + ": its panel");
                 float smallest = SmallestTextPixels(floor);
-                Assert.True(smallest >= UiScaleRule.READABLE_PIXELS * 0.99f, $"{where}: its smallest text is {smallest:0.0} px");
+                Assert.True(smallest >= readable * 0.99f, $"{where}: its smallest text is {smallest:0.0} px");
                 foreach (var other in shown.Where(other => other != floor))
                     Assert.False(GrownScene.Overlap(panel, GrownScene.PanelRect(other)),
                         $"{where}: its panel {panel} covers floor {other.FloorInfo!.GetFloorID()}'s {GrownScene.PanelRect(other)}");
@@ -57,6 +64,21 @@ public sealed class FloorPanelReadingTests
         }
 
         Assert.Equal(Enumerable.Range(1, 10), read.Order());
+    }
+
+    // Every button of the HUD's top panel that shows (the side lists, spin, boost, new floor, buy many), with the
+    // few pixels around it that tell a panel lying beside it from one touching it.
+    private static void AssertClearOfTheHud(Rect panel, string what)
+    {
+        const float GAP = 2f;
+        foreach (var button in HudWorld.Main.Node.Find("Root/Top")!.GetBehavioursInChildren<Button>())
+        {
+            if (!button.IsActiveAndEnabled)
+                continue;
+            var rect = button.Rect.ScreenRect;
+            var around = new Rect(rect.X - GAP, rect.Y - GAP, rect.Width + 2 * GAP, rect.Height + 2 * GAP);
+            Assert.False(GrownScene.Overlap(panel, around), $"{what} {panel} touches the HUD's {button.Node.Name} at {rect}");
+        }
     }
 
     private static bool Shows(FloorView floor)

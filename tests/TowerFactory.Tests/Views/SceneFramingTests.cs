@@ -12,17 +12,20 @@ namespace TowerFactory.Tests.Views;
 /// </summary>
 public sealed class SceneFramingTests
 {
-    public static TheoryData<int, int> Windows() => new()
+    // A window narrower than 9:20 frames the tower from farther away, to fit the panels across: more floors show.
+    public static TheoryData<int, int, int> Windows() => new()
     {
-        { 540, 960 },   // the 9:16 reference
-        { 450, 1000 },  // a tall phone shape
-        { 768, 1024 },  // 3:4
-        { 1920, 1080 }, // landscape 16:9
+        { 540, 960, 6 },   // the 9:16 reference
+        { 450, 1000, 6 },  // a tall phone shape
+        { 400, 1000, 6 },  // narrower than 9:20
+        { 320, 1000, 8 },  // narrower still
+        { 768, 1024, 6 },  // 3:4
+        { 1920, 1080, 6 }, // landscape 16:9
     };
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void At_the_foot_the_yard_the_truck_and_five_floors_show_between_the_bars(int width, int height)
+    public void At_the_foot_the_yard_the_truck_and_five_floors_show_between_the_bars(int width, int height, int mostFloors)
     {
         using var scene = Open(width, height, floors: 10);
         var free = HudBands.FreeArea;
@@ -40,7 +43,7 @@ public sealed class SceneFramingTests
         AssertInside(free, GrownScene.ScreenRect(GrownScene.View.ItemGO.Find("collectUI/Canvas")!), "the coin panel");
 
         int shown = GrownScene.Floors().Count(floor => GrownScene.Inside(GrownScene.PanelRect(floor), free));
-        Assert.InRange(shown, 5, 6);
+        Assert.InRange(shown, 5, mostFloors);
     }
 
     [Theory]
@@ -48,6 +51,8 @@ public sealed class SceneFramingTests
     [InlineData(540, 960, 10)]
     [InlineData(1920, 1080, 6)]
     [InlineData(450, 1000, 3)]
+    [InlineData(400, 1000, 9)]
+    [InlineData(320, 1000, 9)]
     public void At_the_top_the_top_floors_panel_and_the_next_floors_card_show_between_the_bars(int width, int height, int floors)
     {
         using var scene = Open(width, height, floors);

@@ -50,6 +50,7 @@ internal static class WindowedRun
 
         var host = new GameHost();
         PresentationSystems.Install();
+        PresentationSystems.Render.BendsMeshes = renderer.BendsMeshes;
         GameRuntime.RetryWhenSaveInUse = path =>
         {
             RaylibWindow.Show(); // still hidden: the placement comes from the save

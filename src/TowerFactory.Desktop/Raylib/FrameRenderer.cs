@@ -31,6 +31,9 @@ internal sealed class FrameRenderer : IDisposable
         set => _widgets.Fonts = value;
     }
 
+    /// <summary>Whether the scene's meshes can be bent as they are drawn (<see cref="RenderSystem.BendsMeshes"/>).</summary>
+    public bool BendsMeshes => _scene.BendsMeshes;
+
     /// <summary>Gets <paramref name="texture"/> ready for its upload on another thread, before a frame needs it.</summary>
     public void Prepare(Engine.Texture texture) => _textures.Prepare(texture);
 

@@ -9,30 +9,38 @@ namespace TowerFactory.Desktop;
 /// Engine meshes on the GPU, mirrored into raylib's right-handed space on the way (z negated). The mirror leaves the
 /// picture on screen as it was, so front faces still wind clockwise there; each triangle's last two corners swap to
 /// give OpenGL the counter-clockwise fronts it culls by. The normals sent are the faces' own, each on its triangle's
-/// last corner (see <see cref="ProvokingLayout"/>), for flat lighting. A mesh whose version moved is re-sent:
+/// last corner (see <see cref="ProvokingLayout"/>), for flat lighting. A mesh drawn bent also carries, on that last
+/// corner, the triangle's other two corners (in the tangent and the second texture coordinates), so the shader can
+/// work out the bent face's normal (<see cref="LitShader"/>). A mesh whose version moved is re-sent:
 /// in place when only its vertices moved (deformed meshes: the same vertex count and triangle array), otherwise
 /// uploaded anew.
 /// </summary>
 internal sealed unsafe class GpuMeshes : GpuCache<EngineMesh, GpuMeshes.Uploaded>
 {
-    public RayMesh Get(EngineMesh mesh)
+    /// <summary>The mesh on the GPU, with the corners a bent draw needs when <paramref name="corners"/>.</summary>
+    public RayMesh Get(EngineMesh mesh, bool corners = false)
     {
         if (mesh.BackendTag is Uploaded up)
         {
-            if (up.Version != mesh.Version)
+            if (corners && !up.Corners)
+            {
+                Raylib.UnloadMesh(up.Gpu);
+                Build(mesh, up, dynamic: false, corners: true);
+            }
+            else if (up.Version != mesh.Version)
             {
                 if (up.MeshVertexCount == mesh.VertexCount && ReferenceEquals(up.Triangles, mesh.Triangles) && up.Indexed) Refresh(mesh, up);
                 else
                 {
                     Raylib.UnloadMesh(up.Gpu);
-                    Build(mesh, up, dynamic: true);
+                    Build(mesh, up, dynamic: true, up.Corners);
                 }
                 up.Version = mesh.Version;
             }
             return up.Gpu;
         }
         up = Track(mesh, new Uploaded { Version = mesh.Version });
-        Build(mesh, up, dynamic: false);
+        Build(mesh, up, dynamic: false, corners);
         mesh.BackendTag = up;
         return up.Gpu;
     }
@@ -40,8 +48,9 @@ internal sealed unsafe class GpuMeshes : GpuCache<EngineMesh, GpuMeshes.Uploaded
     protected override void Release(Uploaded entry) => Raylib.UnloadMesh(entry.Gpu);
 
     /// <summary>raylib indexes with 16 bits; a larger mesh is sent as a plain triangle list.</summary>
-    private static void Build(EngineMesh mesh, Uploaded up, bool dynamic)
+    private static void Build(EngineMesh mesh, Uploaded up, bool dynamic, bool corners)
     {
+        up.Version = mesh.Version;
         var triangles = mesh.Triangles;
         var rewound = new int[triangles.Length];
         for (int i = 0; i < rewound.Length; i++) rewound[i] = triangles[Rewound(i)];
@@ -57,6 +66,8 @@ internal sealed unsafe class GpuMeshes : GpuCache<EngineMesh, GpuMeshes.Uploaded
             Normals = Alloc<float>(count * 3),
             TexCoords = Alloc<float>(count * 2),
             Colors = Alloc<byte>(count * 4),
+            Tangents = corners ? Alloc<float>(count * 4) : null,
+            TexCoords2 = corners ? Alloc<float>(count * 2) : null,
         };
         if (indexed)
         {
@@ -68,6 +79,7 @@ internal sealed unsafe class GpuMeshes : GpuCache<EngineMesh, GpuMeshes.Uploaded
         up.Gpu = gpu;
         up.Layout = layout;
         up.Indexed = indexed;
+        up.Corners = corners;
         up.MeshVertexCount = mesh.VertexCount;
         up.Triangles = triangles;
     }
@@ -81,6 +93,9 @@ internal sealed unsafe class GpuMeshes : GpuCache<EngineMesh, GpuMeshes.Uploaded
         Raylib.UpdateMeshBuffer(gpu, 1, gpu.TexCoords, n * 2 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(gpu, 2, gpu.Normals, n * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(gpu, 3, gpu.Colors, n * 4, 0);
+        if (!up.Corners) return;
+        Raylib.UpdateMeshBuffer(gpu, 4, gpu.Tangents, n * 4 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(gpu, 5, gpu.TexCoords2, n * 2 * sizeof(float), 0);
     }
 
     private static void Fill(EngineMesh mesh, RayMesh gpu, ProvokingLayout layout)
@@ -117,6 +132,11 @@ internal sealed unsafe class GpuMeshes : GpuCache<EngineMesh, GpuMeshes.Uploaded
             gpu.Normals[last] = n.X;
             gpu.Normals[last + 1] = n.Y;
             gpu.Normals[last + 2] = n.Z;
+            if (gpu.Tangents == null) continue;
+            var b = At(gpu.Vertices, corners[t + 1]);
+            int at = corners[t + 2];
+            (gpu.Tangents[at * 4], gpu.Tangents[at * 4 + 1], gpu.Tangents[at * 4 + 2], gpu.Tangents[at * 4 + 3]) = (a.X, a.Y, a.Z, b.Z);
+            (gpu.TexCoords2[at * 2], gpu.TexCoords2[at * 2 + 1]) = (b.X, b.Y);
         }
     }
 
@@ -136,5 +156,6 @@ internal sealed unsafe class GpuMeshes : GpuCache<EngineMesh, GpuMeshes.Uploaded
         public int MeshVertexCount;
         public int[] Triangles = [];
         public bool Indexed;
+        public bool Corners;
     }
 }

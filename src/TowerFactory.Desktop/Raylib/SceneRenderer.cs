@@ -18,8 +18,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures;
     private readonly WidgetRenderer _widgets;
-    private readonly LitShader _shader = new();
-    private readonly LitShader _instancedShader = new(instanced: true);
+    // Each kind with a texture and with a colour only.
+    private readonly LitShader _shader = new(LitShaderKind.Single, textured: true);
+    private readonly LitShader _plainShader = new(LitShaderKind.Single, textured: false);
+    private readonly LitShader _instancedShader = new(LitShaderKind.Instanced, textured: true);
+    private readonly LitShader _instancedPlainShader = new(LitShaderKind.Instanced, textured: false);
+    private readonly LitShader _bentShader = new(LitShaderKind.Bent, textured: true);
+    private readonly LitShader _bentPlainShader = new(LitShaderKind.Bent, textured: false);
+    private readonly Shader _fallback;
+    private readonly MeshBend[] _bends = new MeshBend[LitShader.BendsPerDraw];
+    private readonly MeshDraw[] _draws = new MeshDraw[LitShader.BendsPerDraw];
     private readonly EngineTexture _white = new(1, 1, "white");
     private RayMaterial _material;
     private RayMaterial _instancedMaterial;
@@ -37,11 +45,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _white.Fill(Engine.Color.White);
         _white.MarkChanged();
         _material = Raylib.LoadMaterialDefault();
-        if (_shader.IsValid) _material.Shader = _shader.Shader;
-        else Log.Warning("The scene shader did not compile; meshes are drawn unlit");
+        _fallback = _material.Shader;
+        if (!_shader.IsValid || !_plainShader.IsValid) Log.Warning("The scene shader did not compile; meshes are drawn unlit");
         _instancedMaterial = Raylib.LoadMaterialDefault();
-        if (_instancedShader.IsValid) _instancedMaterial.Shader = _instancedShader.Shader;
     }
+
+    /// <summary>Whether meshes with a <see cref="MeshDraw.Bend"/> can be drawn bent (else the engine bends them).</summary>
+    public bool BendsMeshes => _bentShader.IsValid && _bentPlainShader.IsValid;
 
     /// <summary>Lets go of the GPU copies of meshes the game no longer holds.</summary>
     public void EndFrame() => _meshes.EndFrame();
@@ -59,7 +69,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ref readonly var light = ref list.Light;
         var direction = light.Direction.LengthSquared() > 0f ? Vector3.Normalize(light.Direction) : new Vector3(0.3f, -1f, 0.4f);
         var lightColor = light.Color.ToVector4() * (light.Intensity > 0f ? light.Intensity : 1f);
-        foreach (var shader in (ReadOnlySpan<LitShader>)[_shader, _instancedShader])
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_shader, _plainShader, _instancedShader, _instancedPlainShader, _bentShader, _bentPlainShader])
             shader.SetFrame(RaylibSpace.Point(direction), new Vector3(lightColor.X, lightColor.Y, lightColor.Z),
                 new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B), RaylibSpace.Point(cam.Position));
 
@@ -72,7 +82,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         LookThrough(cam, rotation, viewportPixels);
         Rlgl.DisableDepthMask();
         foreach (ref readonly var draw in list.Meshes)
-            if (draw.Material.Transparent && frustum.MaySee(draw.Mesh.Bounds, draw.World)) DrawMesh(draw);
+            if (draw.Material.Transparent && frustum.MaySee(Reach(draw), draw.World)) DrawMesh(draw);
         Rlgl.DisableBackfaceCulling();
         GlQueue.Flush(); // the meshes are the bulk of the pixels: let them be drawn while the rest is sent
         DrawParticles(list.Particles, rotation);
@@ -120,20 +130,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.MultMatrixf(RaylibSpace.View(cam.Position, rotation));
     }
 
-    private void DrawMesh(in MeshDraw draw) => DrawMesh(draw.Mesh, draw.Material, 1f, RaylibSpace.Model(draw.World));
+    private void DrawMesh(in MeshDraw draw)
+    {
+        if (draw.Bend.IsSet && BendsMeshes) DrawBent([draw]);
+        else DrawMesh(draw.Mesh, draw.Material, 1f, RaylibSpace.Model(draw.World));
+    }
+
+    /// <summary>The box a draw may cover: a bent mesh's reaches past its own.</summary>
+    private static Bounds Reach(in MeshDraw draw) => draw.Bend.IsSet ? MeshBend.Reach(draw.Mesh.Bounds) : draw.Mesh.Bounds;
 
     private void DrawMesh(EngineMesh? mesh, EngineMaterial? m, float alpha, in Matrix4x4 model)
     {
         if (mesh == null || mesh.VertexCount == 0 || m == null) return;
         var gpu = _meshes.Get(mesh);
-        Dress(ref _material, _shader, m, alpha);
+        Dress(ref _material, LitShaderKind.Single, m, alpha);
         Raylib.DrawMesh(gpu, _material, model);
     }
 
     /// <summary>
     /// The opaque meshes in view, copies of one mesh in one material together: those go in one instanced call
     /// (the goods on the belts are hundreds of copies of a few meshes), and small meshes drawn once each are merged
-    /// by material (<see cref="MeshBatch"/>: the sheets, each bent its own way). Depth testing makes their order free.
+    /// by material (<see cref="MeshBatch"/>: a tray here and there). Copies bent each their own way (the sheets) go
+    /// together too, bent in the shader. Depth testing makes their order free.
     /// </summary>
     private void DrawOpaque(ReadOnlySpan<MeshDraw> meshes, in Frustum frustum)
     {
@@ -141,13 +159,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < meshes.Length; i++)
         {
             ref readonly var d = ref meshes[i];
-            if (d.Material.Transparent || !frustum.MaySee(d.Mesh.Bounds, d.World)) continue;
+            if (d.Material.Transparent || !frustum.MaySee(Reach(d), d.World)) continue;
             if (n == _order.Length)
             {
                 Array.Resize(ref _order, n * 2);
                 Array.Resize(ref _keys, n * 2);
             }
-            _keys[n] = ((long)RuntimeHelpers.GetHashCode(d.Mesh) << 32) | (uint)RuntimeHelpers.GetHashCode(d.Material);
+            _keys[n] = ((long)RuntimeHelpers.GetHashCode(d.Mesh) << 32) | ((uint)RuntimeHelpers.GetHashCode(d.Material) & ~1u) | (d.Bend.IsSet ? 1u : 0u);
             _order[n++] = i;
         }
         Array.Sort(_keys, _order, 0, n);
@@ -155,14 +173,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int start = 0; start < n;)
         {
             ref readonly var first = ref meshes[_order[start]];
+            bool bent = first.Bend.IsSet && BendsMeshes;
             int end = start + 1;
-            while (end < n && ReferenceEquals(meshes[_order[end]].Mesh, first.Mesh) && ReferenceEquals(meshes[_order[end]].Material, first.Material))
+            while (end < n && ReferenceEquals(meshes[_order[end]].Mesh, first.Mesh) && ReferenceEquals(meshes[_order[end]].Material, first.Material)
+                && meshes[_order[end]].Bend.IsSet == first.Bend.IsSet)
                 end++;
-            if (end - start == 1 && first.Mesh.VertexCount <= MeshBatch.MaxMemberVertices) BatchOf(first.Material).Add(first.Mesh, first.World);
+            if (end - start == 1 && !bent && first.Mesh.VertexCount <= MeshBatch.MaxMemberVertices) BatchOf(first.Material).Add(first.Mesh, first.World);
             else
             {
                 if (runs == _runs.Length) Array.Resize(ref _runs, runs * 2);
-                _runs[runs++] = new Run(start, end, Reach(first.Mesh.Bounds, first.World));
+                _runs[runs++] = new Run(start, end, Reach(first.Mesh.Bounds, first.World), bent);
             }
             start = end;
         }
@@ -173,7 +193,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int r = 0; r < runs; r++)
         {
             var (start, end) = (_runs[r].Start, _runs[r].End);
-            if (end - start == 1 || !_instancedShader.IsValid)
+            if (_runs[r].Bent) DrawBent(meshes, start, end);
+            else if (end - start == 1 || !_instancedShader.IsValid || !_instancedPlainShader.IsValid)
                 for (int k = start; k < end; k++) DrawMesh(meshes[_order[k]]);
             else DrawInstanced(meshes, start, end);
         }
@@ -188,7 +209,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Copies of one mesh in one material, <see cref="_order"/>[Start..End), ordered by how far they reach.</summary>
-    private readonly record struct Run(int Start, int End, float Reach) : IComparable<Run>
+    private readonly record struct Run(int Start, int End, float Reach, bool Bent) : IComparable<Run>
     {
         public int CompareTo(Run other) => Reach.CompareTo(other.Reach);
     }
@@ -236,16 +257,52 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (_models.Length < count) Array.Resize(ref _models, Math.Max(count, _models.Length * 2));
         for (int k = 0; k < count; k++) _models[k] = RaylibSpace.Model(meshes[_order[start + k]].World);
         var gpu = _meshes.Get(first.Mesh);
-        Dress(ref _instancedMaterial, _instancedShader, first.Material, 1f);
+        Dress(ref _instancedMaterial, LitShaderKind.Instanced, first.Material, 1f);
         fixed (Matrix4x4* models = _models) Raylib.DrawMeshInstanced(gpu, _instancedMaterial, models, count);
     }
 
-    private void Dress(ref RayMaterial material, LitShader shader, EngineMaterial m, float alpha)
+    private void DrawBent(ReadOnlySpan<MeshDraw> meshes, int start, int end)
     {
+        for (int from = start; from < end; from += LitShader.BendsPerDraw)
+        {
+            int count = Math.Min(LitShader.BendsPerDraw, end - from);
+            for (int k = 0; k < count; k++) _draws[k] = meshes[_order[from + k]];
+            DrawBent(_draws.AsSpan(0, count));
+        }
+    }
+
+    /// <summary>Copies of one mesh in one material, each bent its own way, in one call (at most <see cref="LitShader.BendsPerDraw"/>).</summary>
+    private unsafe void DrawBent(ReadOnlySpan<MeshDraw> copies)
+    {
+        ref readonly var first = ref copies[0];
+        if (first.Mesh.VertexCount == 0) return;
+        if (_models.Length < copies.Length) Array.Resize(ref _models, Math.Max(copies.Length, _models.Length * 2));
+        for (int k = 0; k < copies.Length; k++)
+        {
+            _models[k] = RaylibSpace.Model(copies[k].World);
+            _bends[k] = copies[k].Bend;
+        }
+        var gpu = _meshes.Get(first.Mesh, corners: true);
+        var shader = Dress(ref _instancedMaterial, LitShaderKind.Bent, first.Material, 1f);
+        shader.SetBends(_bends.AsSpan(0, copies.Length));
+        fixed (Matrix4x4* models = _models) Raylib.DrawMeshInstanced(gpu, _instancedMaterial, models, copies.Length);
+    }
+
+    private LitShader Dress(ref RayMaterial material, LitShaderKind kind, EngineMaterial m, float alpha)
+    {
+        bool textured = m.MainTexture != null;
+        var shader = kind switch
+        {
+            LitShaderKind.Single => textured ? _shader : _plainShader,
+            LitShaderKind.Instanced => textured ? _instancedShader : _instancedPlainShader,
+            _ => textured ? _bentShader : _bentPlainShader,
+        };
+        material.Shader = shader.IsValid ? shader.Shader : _fallback;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(m.MainTexture ?? _white);
         var c = m.Color;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A * alpha));
         shader.SetUnlit(m.Shader.StartsWith(EngineMaterial.UnlitShader, StringComparison.Ordinal));
+        return shader;
     }
 
     /// <summary>
@@ -262,8 +319,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.EnableDepthTest();
-        _shader.SetFrame(Vector3.Normalize(new Vector3(-0.35f, 0.55f, -1f)), Vector3.One, new Vector3(0.55f, 0.6f, 0.68f),
-            new Vector3(gameSize * 0.5f, 100000f));
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_shader, _plainShader])
+            shader.SetFrame(Vector3.Normalize(new Vector3(-0.35f, 0.55f, -1f)), Vector3.One, new Vector3(0.55f, 0.6f, 0.68f),
+                new Vector3(gameSize * 0.5f, 100000f));
         DrawMesh(w.Mesh, w.Material, w.Color.A, RaylibSpace.Model(w.Transform));
         Rlgl.DisableDepthTest();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -304,7 +362,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _shader.Dispose();
+        _plainShader.Dispose();
         _instancedShader.Dispose();
+        _instancedPlainShader.Dispose();
+        _bentShader.Dispose();
+        _bentPlainShader.Dispose();
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);

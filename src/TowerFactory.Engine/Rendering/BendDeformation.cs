@@ -38,9 +38,12 @@ public sealed class BendDeformation
 
     public Vector3 GizmoScale { get; set; } = Vector3.One;
 
-    public void Apply(ReadOnlySpan<Vector3> source, Span<Vector3> target)
+    public void Apply(ReadOnlySpan<Vector3> source, Span<Vector3> target) => For(source).Apply(source, target);
+
+    /// <summary>This bend worked out for <paramref name="source"/> (whose extent sets the radius when not given).</summary>
+    public MeshBend For(ReadOnlySpan<Vector3> source)
     {
-        var (normal, length, side) = Basis();
+        var (normal, length) = Basis();
         float angleRad = MathF.Abs(Angle) * (MathF.PI / 180f);
         float lo = UseLimits ? MathF.Min(LowerLimit, UpperLimit) : float.NegativeInfinity;
         float hi = UseLimits ? MathF.Max(LowerLimit, UpperLimit) : float.PositiveInfinity;
@@ -56,44 +59,12 @@ public sealed class BendDeformation
             lo = MathF.Max(lo, -angleRad * radius);
             hi = MathF.Min(hi, angleRad * radius);
         }
+        if (float.IsInfinity(radius) || radius <= 1e-6f || angleRad <= 1e-6f) radius = float.PositiveInfinity;
         var scale = new Vector3(Safe(GizmoScale.X), Safe(GizmoScale.Y), Safe(GizmoScale.Z));
-        var shift = GizmoPosition + Offset;
-        bool flat = float.IsInfinity(radius) || radius <= 1e-6f || angleRad <= 1e-6f;
-        // The corners of a strip share their place along the bend, two at a time: each turn is worked out once.
-        var last = new Turn(float.NaN, 0f, 1f);
-        var before = last;
-
-        for (int i = 0; i < source.Length; i++)
-        {
-            var q = source[i] * scale - shift;
-            if (!flat)
-            {
-                float l = Vector3.Dot(q, length), h = Vector3.Dot(q, normal), w = Vector3.Dot(q, side);
-                float lc = Math.Clamp(l, lo, hi);
-                if (lc != last.At)
-                {
-                    (last, before) = lc == before.At ? (before, last) : (Turn.Of(lc, radius), last);
-                }
-                float sin = last.Sin, cos = last.Cos;
-                float rest = l - lc;
-                float l2 = (radius - h) * sin + rest * cos;
-                float h2 = radius - (radius - h) * cos + rest * sin;
-                q = length * l2 + normal * h2 + side * w;
-            }
-            target[i] = (q + shift) / scale;
-        }
+        return new MeshBend(scale, GizmoPosition + Offset, normal, length, radius, lo, hi);
     }
 
-    private readonly record struct Turn(float At, float Sin, float Cos)
-    {
-        public static Turn Of(float at, float radius)
-        {
-            float theta = at / radius;
-            return new Turn(at, MathF.Sin(theta), MathF.Cos(theta));
-        }
-    }
-
-    private (Vector3 Normal, Vector3 Length, Vector3 Side) Basis()
+    private (Vector3 Normal, Vector3 Length) Basis()
     {
         var (normal, first, second) = Axis switch
         {
@@ -102,8 +73,7 @@ public sealed class BendDeformation
             _ => (Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
         };
         float d = Direction * (MathF.PI / 180f);
-        var length = first * MathF.Cos(d) + second * MathF.Sin(d);
-        return (normal, length, Vector3.Cross(normal, length));
+        return (normal, first * MathF.Cos(d) + second * MathF.Sin(d));
     }
 
     private static float Safe(float s) => MathF.Abs(s) < 1e-6f ? 1e-6f : s;

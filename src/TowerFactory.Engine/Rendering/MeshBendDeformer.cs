@@ -4,11 +4,12 @@ namespace TowerFactory.Engine;
 
 /// <summary>
 /// Bends the mesh of the <see cref="MeshRenderer"/> on its node (see <see cref="BendDeformation"/> for the shape).
-/// The renderer's mesh at the first update is kept as the undeformed source; the renderer then shows a deformed
-/// copy, recomputed after the behaviours' Update whenever a parameter changed (or every frame with
-/// <see cref="AlwaysUpdate"/>). The bend only shows, so it waits while its mesh is off the main camera's view or
-/// nothing draws the scene (<see cref="RenderSystem.Shown"/>), and with a <see cref="Step"/> it moves in steps,
-/// each worked out once.
+/// The renderer's mesh at the first update is kept as the undeformed source. Where the backend bends meshes itself
+/// (<see cref="RenderSystem.BendsMeshes"/>), the renderer shows the source with the bend as its
+/// <see cref="MeshRenderer.Bend"/>; otherwise it shows a deformed copy. Either is worked out after the behaviours'
+/// Update whenever a parameter changed (or every frame with <see cref="AlwaysUpdate"/>). The bend only shows, so it
+/// waits while its mesh is off the main camera's view or nothing draws the scene (<see cref="RenderSystem.Shown"/>),
+/// and with a <see cref="Step"/> it moves in steps, each worked out once.
 /// </summary>
 public sealed class MeshBendDeformer : Behaviour
 {
@@ -77,6 +78,19 @@ public sealed class MeshBendDeformer : Behaviour
         var bend = Stepped();
         var shape = new Shape(bend.Angle, bend.Direction, bend.Axis, bend.UseLimits, bend.UpperLimit, bend.LowerLimit,
             bend.UseRadius, bend.Radius, bend.GizmoScale, bend.GizmoPosition + bend.Offset, _source.Version);
+        if (PresentationSystems.Render.BendsMeshes && !Node.UnderUIRect)
+        {
+            if (!ReferenceEquals(renderer.Mesh, _source)) renderer.Mesh = _source;
+            if (_applied == shape && renderer.Bend.IsSet) return;
+            _applied = shape;
+            renderer.Bend = bend.For(_source.Vertices);
+            return;
+        }
+        if (renderer.Bend.IsSet)
+        {
+            renderer.Bend = default;
+            _applied = null;
+        }
         if (_deformed is null || _deformed.VertexCount != _source.VertexCount)
         {
             _deformed = _source.Copy(_source.Name + " (bent)");
@@ -121,7 +135,7 @@ public sealed class MeshBendDeformer : Behaviour
 
     private float Round(float value) => MathF.Round(value / Step) * Step;
 
-    // By the source's box grown by its largest side on every side, which holds any curl of it.
+    // By the source's box grown to hold any curl of it.
     private bool MaySee(MeshRenderer? renderer)
     {
         if ((_source ?? renderer?.Mesh) is not { } mesh) return true;
@@ -131,9 +145,7 @@ public sealed class MeshBendDeformer : Behaviour
             s_view = PresentationSystems.Render.MainCamera is { } camera ? Frustum.Of(camera.State) : null;
         }
         if (s_view is not { } view) return true;
-        var box = mesh.Bounds;
-        float grow = MathF.Max(box.Size.X, MathF.Max(box.Size.Y, box.Size.Z));
-        return view.MaySee(new Bounds(box.Center, box.Extents + new Vector3(grow)), Node.LocalToWorld);
+        return view.MaySee(MeshBend.Reach(mesh.Bounds), Node.LocalToWorld);
     }
 
     // Everything the bent copy depends on, so an unchanged bend is not worked out again.

@@ -6,6 +6,7 @@ public sealed class MeshRenderer : Behaviour
     private Mesh? _mesh;
     private Material? _material;
     private SceneMeshes? _keptIn;
+    private MeshBend _bend;
 
     /// <summary>Where the scene keeps this renderer's draw while it runs, else -1.</summary>
     internal int Slot = -1;
@@ -28,6 +29,18 @@ public sealed class MeshRenderer : Behaviour
         {
             if (ReferenceEquals(_material, value)) return;
             _material = value;
+            if (Slot >= 0) _keptIn?.NoteChanged(Node);
+        }
+    }
+
+    /// <summary>The bend the backend gives the mesh as it draws it (none by default; see <see cref="MeshBendDeformer"/>).</summary>
+    public MeshBend Bend
+    {
+        get => _bend;
+        set
+        {
+            if (_bend == value) return;
+            _bend = value;
             if (Slot >= 0) _keptIn?.NoteChanged(Node);
         }
     }

@@ -24,6 +24,7 @@ public static class RenderFingerprint
             AddMesh(ref hash, mesh.Mesh);
             AddMaterial(ref hash, mesh.Material);
             hash.Add(mesh.World);
+            hash.Add(mesh.Bend);
         }
         foreach (ref readonly var particle in list.Particles)
         {

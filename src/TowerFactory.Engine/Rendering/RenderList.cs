@@ -172,6 +172,8 @@ public struct MeshDraw
     public Mesh Mesh;
     public Material Material;
     public Matrix4x4 World;
+    /// <summary>Set where the backend bends <see cref="Mesh"/> as it draws it (<see cref="RenderSystem.BendsMeshes"/>).</summary>
+    public MeshBend Bend;
 }
 
 /// <summary>A camera-facing particle at a world position.</summary>

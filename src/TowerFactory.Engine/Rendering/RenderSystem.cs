@@ -32,6 +32,12 @@ public sealed class RenderSystem : IFrameSystem
     /// </summary>
     public bool Shown { get; set; } = true;
 
+    /// <summary>
+    /// Whether the backend bends meshes as it draws them (<see cref="MeshDraw.Bend"/>); otherwise a
+    /// <see cref="MeshBendDeformer"/> bends a copy of its mesh on the CPU.
+    /// </summary>
+    public bool BendsMeshes { get; set; }
+
     internal Camera? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
 
     public void LateUpdate()

@@ -98,6 +98,7 @@ internal sealed class SceneMeshes
         entry.Draw.Mesh = renderer.Mesh!;
         entry.Draw.Material = renderer.Material!;
         entry.Draw.World = renderer.Node.LocalToWorld;
+        entry.Draw.Bend = renderer.Bend;
     }
 
     private void Compact()

@@ -93,6 +93,9 @@ public sealed class ModelBuilder
 
     public Mesh Build(string name) => _builder.Build(name);
 
+    /// <summary>The model without the faces the scene camera never sees while it is turned only as <paramref name="poses"/> say (<see cref="UnseenFaces"/>).</summary>
+    public Mesh Build(string name, IReadOnlyList<Quaternion> poses) => UnseenFaces.Drop(_builder.Build(name), poses);
+
     public static Matrix4x4 Turn(Vector3 eulerDegrees) =>
         eulerDegrees == Vector3.Zero ? Matrix4x4.Identity : Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(eulerDegrees));
 

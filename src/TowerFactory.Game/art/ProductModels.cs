@@ -11,6 +11,8 @@ namespace TowerFactory.Game;
 public static class ProductModels
 {
     private static readonly MeshCache<(FactoryType Kind, int Floor, bool Small)> s_finished = new(k => BuildFinished(k.Kind, k.Floor, k.Small));
+    private static readonly MeshCache<(FactoryType Kind, int Floor)> s_riding =
+        new(k => UnseenFaces.Drop(Finished(k.Kind, k.Floor, small: true), [Euler.ToQuaternion(SampleView.MainRoadMgr.DownTurn)], "riding " + k.Kind + " " + k.Floor));
     private static readonly MeshCache<(FactoryType Kind, int Floor)> s_cores = new(k => BuildCore(k.Kind, k.Floor));
     private static readonly MeshCache<FactoryType> s_mats = new(BuildMat);
     private static readonly Color Cucumber = Color.FromHex("#69DB7C");
@@ -20,6 +22,12 @@ public static class ProductModels
     /// <paramref name="small"/> one, for the goods riding the belts, has fewer sides to its round parts.
     /// </summary>
     public static Mesh Finished(FactoryType kind, int floor, bool small = false) => s_finished[(kind, floor, small)];
+
+    /// <summary>
+    /// The small finished product riding down the conveyor, once it has made its quarter turn onto the belt: it keeps
+    /// that pose, so the faces the camera never sees in it are left out.
+    /// </summary>
+    public static Mesh Riding(FactoryType kind, int floor) => s_riding[(kind, floor)];
 
     /// <summary>The rolling core of a line: its axis along x (the core node turns it across the line).</summary>
     public static Mesh Core(FactoryType kind, int floor) => s_cores[(kind, floor)];

@@ -17,6 +17,8 @@ public class GalleryScreenshotTests
         { "sprites", 164, 122, "the diamond", "cyan" },
         { "meshes", 270, 900, "the ground under the light", "green" },
         { "meshes", 24, 110, "the sky above the ground", "#99D7FF" },
+        { "meshes", 345, 470, "the top of the sheet bent by 90 degrees, lit", "#1C401C" },
+        { "meshes", 60, 640, "the far side of the sheet rolled by 180 degrees, in shade", "#193A1A" },
     };
 
     [WindowTheory]

@@ -90,6 +90,37 @@ public class BendDeformationTests
         Assert.True(shown.Bounds.Size.Y > 0.3f);
     }
 
+    [Fact]
+    public void Where_the_backend_bends_the_renderer_keeps_the_source_and_draws_it_with_the_bend_the_cpu_would_give()
+    {
+        var host = new HeadlessHost();
+        PresentationSystems.Render.BendsMeshes = true;
+        var (bend, source) = BentPlane(Vector3.Zero);
+        var renderer = bend.Node.GetBehaviour<MeshRenderer>()!;
+        renderer.Material = new Material();
+        bend.Offset = new Vector3(0, 0, -0.3f);
+        bend.GizmoScale = new Vector3(1f, 1f, 0.8f);
+        host.Step();
+
+        Assert.Same(source, renderer.Mesh);
+        var draw = Assert.Single(RenderList.Current.Meshes.ToArray());
+        Assert.Equal(renderer.Bend, draw.Bend);
+        var onGpu = new Vector3[source.VertexCount];
+        draw.Bend.Apply(source.Vertices, onGpu);
+        var onCpu = new Vector3[source.VertexCount];
+        new BendDeformation { Direction = 90f, UseRadius = true, Radius = 0.2f, Angle = 360f, Offset = bend.Offset, GizmoScale = bend.GizmoScale }
+            .Apply(source.Vertices, onCpu);
+        Assert.Equal(onCpu, onGpu);
+        Assert.True(onGpu.Max(p => p.Y) > 0.3f);
+
+        // Back to a backend that cannot: the bent copy is shown again, without a bend on top.
+        PresentationSystems.Render.BendsMeshes = false;
+        bend.Offset = new Vector3(0, 0, -0.2f);
+        host.Step();
+        Assert.NotSame(source, renderer.Mesh);
+        Assert.False(renderer.Bend.IsSet);
+    }
+
     private static (MeshBendDeformer Bend, Mesh Source) BentPlane(Vector3 at)
     {
         var node = Scene.Add(new Node("model") { LocalPosition = at });

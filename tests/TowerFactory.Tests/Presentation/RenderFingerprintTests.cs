@@ -22,7 +22,7 @@ public class RenderFingerprintTests
         host.Step();
     }
 
-    public static TheoryData<string> Changes => ["nothing", "moved", "colour", "float", "mesh", "text", "hidden"];
+    public static TheoryData<string> Changes => ["nothing", "moved", "colour", "float", "mesh", "bend", "text", "hidden"];
 
     [Theory]
     [MemberData(nameof(Changes))]
@@ -37,6 +37,7 @@ public class RenderFingerprintTests
             case "colour": cube.Material!.Color = new Color(1, 0, 0); break;
             case "float": cube.Material!.SetFloat("_Progress", 0.5f); break;
             case "mesh": cube.Mesh!.Vertices = cube.Mesh.Vertices.Select(v => v * 1.1f).ToArray(); break;
+            case "bend": cube.Bend = new BendDeformation { Offset = new Vector3(0, 0, -0.2f) }.For(cube.Mesh!.Vertices); break;
             case "text": label.Text = "13"; break;
             case "hidden": label.Node.SetActive(false); break;
         }

@@ -20,6 +20,7 @@ public sealed class ModelBuilder
     private static readonly Lazy<Mesh> SmallSphere = new(() => PrimitiveMeshes.Sphere(8, 4));
     private static readonly Lazy<Mesh> SmallCylinder = new(() => PrimitiveMeshes.Cylinder(8));
     private static readonly Lazy<Mesh> SmallCone = new(() => PrimitiveMeshes.Cone(8));
+    private static readonly Lazy<Mesh> SmallCylinderEnds = new(() => PrimitiveMeshes.CylinderEnds(8));
     private static readonly Dictionary<(float, float, float, float), Mesh> Rounded = new();
     private static readonly Dictionary<(float Tube, bool Small), Mesh> Rings = new();
 
@@ -70,6 +71,13 @@ public sealed class ModelBuilder
     public ModelBuilder Cylinder(Vector3 centre, Vector3 along, float diameter, float length, Color color, bool fine = false) =>
         Add((_small ? SmallCylinder : fine ? FineCylinder : UnitCylinder).Value,
             Matrix4x4.CreateScale(diameter, length, diameter) * Along(along) * Matrix4x4.CreateTranslation(centre), color);
+
+    /// <summary>
+    /// Only the two ends of a small cylinder: one lying inside another but for its ends, which stand a hair proud
+    /// of it (a roll's filling), seen end-on, where not a pixel of its side shows.
+    /// </summary>
+    public ModelBuilder Inlay(Vector3 centre, Vector3 along, float diameter, float length, Color color) =>
+        Add(SmallCylinderEnds.Value, Matrix4x4.CreateScale(diameter, length, diameter) * Along(along) * Matrix4x4.CreateTranslation(centre), color);
 
     /// <summary>A cone centred at <paramref name="centre"/>, its tip <paramref name="length"/>/2 ahead along <paramref name="along"/>.</summary>
     public ModelBuilder Cone(Vector3 centre, Vector3 along, float diameter, float length, Color color) =>

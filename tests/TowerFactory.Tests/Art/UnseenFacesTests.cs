@@ -40,7 +40,8 @@ public sealed class UnseenFacesTests : IDisposable
             ("fine sphere", Sphere, UnseenFaces.Drop(Sphere, UnseenFaces.Upright), Quaternion.Identity),
             ("turned sphere", Sphere, UnseenFaces.Drop(Sphere, [riding]), riding),
             ("rounded box", Box, UnseenFaces.Drop(Box, UnseenFaces.Upright), Quaternion.Identity),
-            .. KindSkin.Kinds.Select(kind => ("riding " + kind, ProductModels.Finished(kind, 4, small: true), ProductModels.Riding(kind, 4), riding)),
+            .. KindSkin.Kinds.Select(kind => ProductModels.Finished(kind, 4, small: true))
+                .Select(good => (good.Name, good, UnseenFaces.Drop(good, [riding]), riding)),
         ];
         foreach (var (name, full, trimmed, pose) in models)
         {

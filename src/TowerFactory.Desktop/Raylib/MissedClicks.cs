@@ -31,14 +31,13 @@ internal sealed class MissedClicks
 
     /// <summary>
     /// After a poll, with the raw record told all it saw: the button as the poll found it goes to
-    /// <paramref name="state"/>, and an owed click as a press and release; but not where the pointer travelled
-    /// past the drag threshold since the last poll (<paramref name="travelled"/>): that was a quick swipe, no tap.
+    /// <paramref name="state"/>, and an owed click as a press and release.
     /// </summary>
-    public void Apply(InputState state, bool held, bool travelled = false)
+    public void Apply(InputState state, bool held)
     {
         bool before = state.PointerHeld;
         state.SetPointerHeld(held);
-        if (!Due(before, held) || travelled)
+        if (!Due(before, held))
             return;
         state.SetPointerHeld(true);
         state.SetPointerHeld(false);

@@ -30,11 +30,9 @@ internal sealed class RaylibInput : IDisposable
     {
         bool touching = Raylib.GetTouchPointCount() > 0;
         var window = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        var last = state.PointerPosition;
         state.PointerPosition = window * pointerScale;
         rawButtons?.ReadInto(missed, Raylib.IsCursorOnScreen());
-        bool travelled = Vector2.Distance(last, state.PointerPosition) > UISystem.DragThreshold;
-        missed.Apply(state, touching || Raylib.IsMouseButtonDown(MouseButton.Left), travelled);
+        missed.Apply(state, touching || Raylib.IsMouseButtonDown(MouseButton.Left));
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) state.AddScroll(wheel);
         for (var queued = Raylib.GetKeyPressed(); queued != 0; queued = Raylib.GetKeyPressed())

@@ -12,8 +12,7 @@ namespace TowerFactory.Tests.Desktop;
 public sealed class MissedClicksTests
 {
     // A poll is "raw.held": the raw presses (d, or o for one with the pointer off the window) and releases (u), and
-    // the polled state (1 held, 0 up), with "~" after it where the pointer travelled since the last poll; a frame
-    // follows each, and the clicks are counted after it.
+    // the polled state (1 held, 0 up); a frame follows each, and the clicks are counted after it.
     [Theory]
     [InlineData("du.0", new[] { 1 })]                       // press and release in one batch: raylib saw nothing
     [InlineData("d.1 .1 u.0", new[] { 0, 0, 1 })]           // a held press: raylib saw it all, no second click
@@ -22,7 +21,6 @@ public sealed class MissedClicksTests
     [InlineData("dudu.0", new[] { 1 })]                     // two in one batch are one click, as the state would show them
     [InlineData("ou.0", new[] { 0 })]                       // a press on another window
     [InlineData(".1 .0 du.0", new[] { 0, 1, 2 })]           // a touch the raw record never saw owes nothing
-    [InlineData("du.0~ .0", new[] { 0, 0 })]                 // a quick swipe across the window is no tap
     public void Every_click_over_the_window_clicks_once(string polls, int[] clicks)
     {
         var host = new HeadlessHost();
@@ -36,7 +34,7 @@ public sealed class MissedClicksTests
         var counted = new List<int>();
         foreach (string poll in polls.Split(' '))
         {
-            var (raw, held, travelled) = (poll[..poll.IndexOf('.')], poll[poll.IndexOf('.') + 1] == '1', poll.EndsWith('~'));
+            var (raw, held) = (poll[..poll.IndexOf('.')], poll[^1] == '1');
             foreach (char edge in raw)
             {
                 if (edge == 'u')
@@ -44,7 +42,7 @@ public sealed class MissedClicksTests
                 else
                     missed.Press(inside: edge == 'd');
             }
-            missed.Apply(host.InputState, held, travelled);
+            missed.Apply(host.InputState, held);
             host.Step();
             counted.Add(pressed.Count);
         }

@@ -62,7 +62,7 @@ internal static class WindowedRun
         OrderlyExit.Attach(game);
         var placement = new PlacementKeeper(window, game != null ? Prefs.Current : null, options);
 
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         var focus = new FocusTracker();
         var stats = new FrameStats();
         // Where a frame's time goes: the game's update, handing the scene to GL, and GL finishing and showing it.

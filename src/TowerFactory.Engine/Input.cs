@@ -9,6 +9,7 @@ public static class Input
     private static readonly bool[] s_keyDown = new bool[InputState.KeyCount];
     private static readonly bool[] s_keyUp = new bool[InputState.KeyCount];
     private static bool s_hasPointer;
+    private static bool s_wasHeld;
 
     /// <summary>Screen pixels, origin top-left.</summary>
     public static Vector2 PointerPosition { get; private set; }
@@ -24,6 +25,15 @@ public static class Input
 
     /// <summary>The primary button came up this frame.</summary>
     public static bool PointerUp { get; private set; }
+
+    /// <summary>
+    /// The press held from the last frame came up before a new one went down this frame (a quick release and press
+    /// between two frames): that release belongs to the earlier press, not to this frame's.
+    /// </summary>
+    public static bool PointerUpBeforeDown { get; private set; }
+
+    /// <summary>The press that went down this frame also came up within it (a quick click between two frames).</summary>
+    public static bool PointerDownAndUp { get; private set; }
 
     public static float ScrollDelta { get; private set; }
 
@@ -41,6 +51,10 @@ public static class Input
         PointerDown = state.PointerPresses > 0;
         PointerUp = state.PointerReleases > 0;
         PointerHeld = state.PointerHeld || PointerDown;
+        // The presses and releases alternate, starting from how the button was held when the last frame began.
+        PointerUpBeforeDown = s_wasHeld && PointerUp && PointerDown;
+        PointerDownAndUp = PointerDown && PointerUp && !state.PointerHeld;
+        s_wasHeld = state.PointerHeld;
         ScrollDelta = state.Scroll;
         for (int k = 0; k < InputState.KeyCount; k++)
         {
@@ -55,7 +69,8 @@ public static class Input
     {
         PointerPosition = Vector2.Zero;
         PointerDelta = Vector2.Zero;
-        PointerDown = PointerHeld = PointerUp = false;
+        PointerDown = PointerHeld = PointerUp = PointerUpBeforeDown = PointerDownAndUp = false;
+        s_wasHeld = false;
         ScrollDelta = 0f;
         s_hasPointer = false;
         Array.Clear(s_keyHeld);

@@ -11,9 +11,11 @@ namespace TowerFactory.Desktop;
 /// between two frames (or pressed again) still counts. Call <see cref="Poll"/> after every poll of raylib's events.
 /// The mouse has no such queue, so the loop's wait between frames reads the devices every few milliseconds
 /// (<see cref="WaitReading"/>): a quick click that falls in the wait is seen pressed and let go. A press and a
-/// release that reach the window in one batch of events (both while a frame is drawn) still look like neither.
+/// release that reach the window in one batch of events (both while a frame is drawn, or a synthetic click) leave
+/// raylib's state as it was; on X11 the button's raw events tell of them, and such a click is given as a press and
+/// release in one frame (<see cref="MissedClicks"/>).
 /// </summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IDisposable
 {
     /// <summary>How long the wait sleeps between two readings of the devices.</summary>
     public static readonly TimeSpan Slice = TimeSpan.FromMilliseconds(5);
@@ -21,12 +23,16 @@ internal sealed class RaylibInput
     private static readonly (Key Key, KeyboardKey Raylib)[] s_keys = BuildKeyMap();
     private static readonly Dictionary<KeyboardKey, Key> s_byRaylib = s_keys.ToDictionary(k => k.Raylib, k => k.Key);
 
+    private readonly X11RawButtons? rawButtons = X11RawButtons.Open();
+    private readonly MissedClicks missed = new();
+
     public void Poll(InputState state, Vector2 pointerScale)
     {
         bool touching = Raylib.GetTouchPointCount() > 0;
         var window = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         state.PointerPosition = window * pointerScale;
-        state.SetPointerHeld(touching || Raylib.IsMouseButtonDown(MouseButton.Left));
+        rawButtons?.ReadInto(missed, Raylib.IsCursorOnScreen());
+        missed.Apply(state, touching || Raylib.IsMouseButtonDown(MouseButton.Left));
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) state.AddScroll(wheel);
         for (var queued = Raylib.GetKeyPressed(); queued != 0; queued = Raylib.GetKeyPressed())
@@ -45,6 +51,8 @@ internal sealed class RaylibInput
             Poll(state, pointerScale());
         }
     }
+
+    public void Dispose() => rawButtons?.Dispose();
 
     /// <summary>A queued press: a key still shown held (let go and pressed again since) is released first.</summary>
     public static void Press(InputState state, Key key)

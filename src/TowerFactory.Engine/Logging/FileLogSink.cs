@@ -18,6 +18,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     // Unbuffered, so a failed write leaves nothing behind to be written twice or to fail again on close.
     private readonly FileStream _stream;
+    private byte[] _bytes = new byte[1024];
     private readonly DroppedWrites _dropped = new();
     private bool _closed;
 
@@ -49,7 +50,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             if (_closed)
                 return;
             var now = DateTimeOffset.Now;
-            string text = LogLine.Format(now, level, message) + "\n";
+            string text = LogLine.Format(now, level, message);
             if (_dropped.Count > 0)
                 text = LogLine.Format(now, LogLevel.Warning, _dropped.Resumed("log lines")) + "\n" + text;
             if (TryAppend(text))
@@ -71,7 +72,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
         long end = _stream.CanSeek ? _stream.Position : 0;
         try
         {
-            _stream.Write(s_utf8.GetBytes(text));
+            // Encoded into a reused buffer: a line logged every minute of play makes no array.
+            int length = s_utf8.GetMaxByteCount(text.Length) + 1;
+            if (_bytes.Length < length)
+                _bytes = new byte[Math.Max(length, 2 * _bytes.Length)];
+            int written = s_utf8.GetBytes(text, _bytes);
+            _bytes[written++] = (byte)'\n';
+            _stream.Write(_bytes, 0, written);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)

@@ -80,6 +80,16 @@ public static class PrimitiveMeshes
     /// <summary>A closed cylinder along y: radius 0.5, height 1.</summary>
     public static Mesh Cylinder(int segments = 24) => Lathe(segments, 0.5f, 0.5f, "Cylinder");
 
+    /// <summary>The two flat ends of <see cref="Cylinder"/> without its side: a core whose side lies inside something else.</summary>
+    public static Mesh CylinderEnds(int segments = 24)
+    {
+        segments = Math.Max(3, segments);
+        var b = new MeshBuilder();
+        Cap(b, segments, -0.5f, 0.5f, -Vector3.UnitY);
+        Cap(b, segments, 0.5f, 0.5f, Vector3.UnitY);
+        return b.Build("CylinderEnds");
+    }
+
     /// <summary>A closed cone along y, apex at +0.5, base radius 0.5 at -0.5.</summary>
     public static Mesh Cone(int segments = 24) => Lathe(segments, 0.5f, 0f, "Cone");
 

@@ -25,12 +25,7 @@ internal sealed class PreferenceFile : IDisposable
     internal static TimeSpan BusyTimeout { get; set; } = TimeSpan.FromSeconds(3);
 
     private readonly SqliteConnection? _connection;
-    private readonly SqliteCommand? _upsert;
-    private readonly SqliteParameter? _upsertKey;
-    private readonly SqliteParameter? _upsertKind;
-    private readonly SqliteParameter? _upsertValue;
-    private readonly SqliteCommand? _delete;
-    private readonly SqliteParameter? _deleteKey;
+    private readonly CommitStatements? _statements;
 
     /// <summary>A writable store; with <paramref name="readOnly"/>, one that is only read (connection null: no file).</summary>
     private PreferenceFile(string path, SqliteConnection? connection, bool readOnly)
@@ -40,17 +35,7 @@ internal sealed class PreferenceFile : IDisposable
         IsReadOnly = readOnly;
         if (readOnly || connection == null)
             return;
-        _upsert = connection.CreateCommand();
-        _upsert.CommandText =
-            "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
-            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _upsertKind = _upsert.Parameters.Add("$kind", SqliteType.Integer);
-        // No declared type: each value binds as its own storage class (integer or text).
-        _upsertValue = _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
-        _delete = connection.CreateCommand();
-        _delete.CommandText = "DELETE FROM prefs WHERE key = $key";
-        _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
+        _statements = new CommitStatements(connection);
     }
 
     public string Path { get; }
@@ -128,29 +113,7 @@ internal sealed class PreferenceFile : IDisposable
     {
         if (IsReadOnly || _connection == null)
             throw new UnauthorizedAccessException($"{Path} is open read-only");
-        using var transaction = _connection.BeginTransaction();
-        _upsert!.Transaction = transaction;
-        _delete!.Transaction = transaction;
-        foreach (var write in batch)
-        {
-            if (write.Kind == PreferenceKind.Absent)
-            {
-                _deleteKey!.Value = write.Entry.Key;
-                _delete.ExecuteNonQuery();
-                continue;
-            }
-            _upsertKey!.Value = write.Entry.Key;
-            _upsertKind!.Value = (int)write.Kind;
-            _upsertValue!.Value = write.Kind switch
-            {
-                PreferenceKind.Int => write.Int,
-                // A float is kept as its 32 bits: exact, and SQLite has no NaN.
-                PreferenceKind.Float => BitConverter.SingleToInt32Bits(write.Float),
-                _ => write.Text ?? "",
-            };
-            _upsert.ExecuteNonQuery();
-        }
-        transaction.Commit();
+        _statements!.Write(batch);
     }
 
     /// <summary>Why a failed <see cref="Write"/> failed, in the player's terms.</summary>
@@ -164,8 +127,7 @@ internal sealed class PreferenceFile : IDisposable
 
     public void Dispose()
     {
-        _upsert?.Dispose();
-        _delete?.Dispose();
+        _statements?.Dispose();
         _connection?.Dispose();
     }
 
@@ -204,6 +166,7 @@ internal sealed class PreferenceFile : IDisposable
                 case ((long)PreferenceKind.Text, "text"):
                     entry.Kind = PreferenceKind.Text;
                     entry.Text = reader.GetString(2);
+                    entry.StoredLength = entry.Text.Length;
                     break;
                 default:
                     Log.Warning($"Preference store: key {entry.Key} holds a value of kind {kind} as {storageClass}; ignored");
@@ -311,14 +274,7 @@ internal sealed class PreferenceFile : IDisposable
         var file = OpenAndLoad(path, entries);
         if (rows.Count > 0)
         {
-            file.Write(rows.Select(row => new PendingWrite
-            {
-                Entry = row,
-                Kind = row.Kind,
-                Int = row.Int,
-                Float = row.Float,
-                Text = row.Text,
-            }).ToList());
+            file.Write(rows.Select(row => row.Take()).ToList());
             entries.Clear();
             entries.AddRange(rows);
         }

@@ -25,7 +25,7 @@ public sealed class PreferenceStore : IDisposable
         foreach (var entry in loaded)
             _entries[entry.Key] = entry;
         if (file != null)
-            _writer = new PreferenceWriter(file, TakeDirty, RestoreDirty);
+            _writer = new PreferenceWriter(file, TakeDirty, RestoreDirty, MarkStored);
     }
 
     /// <summary>Where the store lives; null for a store that keeps its values in memory only.</summary>
@@ -129,7 +129,7 @@ public sealed class PreferenceStore : IDisposable
     /// value is read or committed: a number that changes every frame makes no text each time. The format must not
     /// depend on anything but the number (it may run on the writer's thread).
     /// </summary>
-    public void SetNumberText(string key, double number, Func<double, string> format)
+    public void SetNumberText(string key, double number, NumberFormat format)
     {
         ArgumentNullException.ThrowIfNull(format);
         lock (_gate)
@@ -137,13 +137,34 @@ public sealed class PreferenceStore : IDisposable
     }
 
     /// <summary>Several <see cref="SetNumberText"/> as one change, as <see cref="SetStrings"/> does for texts.</summary>
-    public void SetNumberTexts(Func<double, string> format, params ReadOnlySpan<(string Key, double Number)> values)
+    public void SetNumberTexts(NumberFormat format, params ReadOnlySpan<(string Key, double Number)> values)
     {
         ArgumentNullException.ThrowIfNull(format);
         lock (_gate)
         {
             foreach (var (key, number) in values)
                 Change(key, PreferenceKind.Text).SetNumber(number, format);
+        }
+    }
+
+    /// <summary>
+    /// Adds <paramref name="piece"/> to the end of the text value of <paramref name="key"/> (a key without a text
+    /// value starts from the empty text). A commit writes only what was added since the file last took the value,
+    /// so a long text that grows a little at a time costs as much as the little it grows.
+    /// </summary>
+    public void AppendString(string key, ReadOnlySpan<char> piece)
+    {
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            var entry = Find(key);
+            if (entry is not { Kind: PreferenceKind.Text })
+            {
+                entry = Change(key, PreferenceKind.Text);
+                entry.Text = "";
+            }
+            entry.Append(piece);
+            MarkDirty(entry);
         }
     }
 
@@ -165,7 +186,7 @@ public sealed class PreferenceStore : IDisposable
             {
                 if (entry.Kind == PreferenceKind.Absent)
                     continue;
-                entry.Kind = PreferenceKind.Absent;
+                entry.Replace(PreferenceKind.Absent);
                 MarkDirty(entry);
             }
         }
@@ -273,8 +294,7 @@ public sealed class PreferenceStore : IDisposable
             entry = new PreferenceEntry(key);
             _entries.Add(key, entry);
         }
-        entry.Kind = kind;
-        entry.Text = null;
+        entry.Replace(kind);
         MarkDirty(entry);
         return entry;
     }
@@ -296,17 +316,20 @@ public sealed class PreferenceStore : IDisposable
         {
             foreach (var entry in _dirty)
             {
-                batch.Add(new PendingWrite
-                {
-                    Entry = entry,
-                    Kind = entry.Kind,
-                    Int = entry.Int,
-                    Float = entry.Float,
-                    Text = entry.Text,
-                });
+                batch.Add(entry.Take());
                 entry.IsDirty = false;
             }
             _dirty.Clear();
+        }
+    }
+
+    /// <summary>Called by the writer after a commit: the file holds the batch's values.</summary>
+    private void MarkStored(List<PendingWrite> batch)
+    {
+        lock (_gate)
+        {
+            foreach (var write in batch)
+                write.Entry.Stored(write);
         }
     }
 

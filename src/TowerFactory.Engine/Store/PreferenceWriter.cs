@@ -23,6 +23,7 @@ internal sealed class PreferenceWriter : IDisposable
     private readonly PreferenceFile _file;
     private readonly Action<List<PendingWrite>> _takeDirty;
     private readonly Action<List<PendingWrite>> _restoreDirty;
+    private readonly Action<List<PendingWrite>> _markStored;
     private readonly List<PendingWrite> _batch = new();
     private readonly Thread _thread;
     private readonly object _gate = new();
@@ -36,11 +37,13 @@ internal sealed class PreferenceWriter : IDisposable
     private TimeSpan _retryPause = Interval;
     private long _nextBackup = Stopwatch.GetTimestamp() + (long)(BackupInterval.TotalSeconds * Stopwatch.Frequency);
 
-    public PreferenceWriter(PreferenceFile file, Action<List<PendingWrite>> takeDirty, Action<List<PendingWrite>> restoreDirty)
+    public PreferenceWriter(PreferenceFile file, Action<List<PendingWrite>> takeDirty, Action<List<PendingWrite>> restoreDirty,
+        Action<List<PendingWrite>> markStored)
     {
         _file = file;
         _takeDirty = takeDirty;
         _restoreDirty = restoreDirty;
+        _markStored = markStored;
         // A read-only store can never save: it says so from the start.
         _problem = file.IsReadOnly ? SaveProblem.ReadOnly : SaveProblem.None;
         _thread = new Thread(Run) { IsBackground = true, Name = "Preference writer" };
@@ -144,6 +147,7 @@ internal sealed class PreferenceWriter : IDisposable
         try
         {
             _file.Write(_batch);
+            _markStored(_batch);
             Recovered();
             return true;
         }

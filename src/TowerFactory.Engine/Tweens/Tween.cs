@@ -36,6 +36,17 @@ public sealed class Tween
 
     internal CatmullRomPath Path => _path ??= new CatmullRomPath();
 
+    /// <summary>Gives the tween <paramref name="path"/> to follow (one kept from an earlier path tween).</summary>
+    internal void UsePath(CatmullRomPath path) => _path = path;
+
+    /// <summary>Takes the tween's path away, to be kept for the next path tween; null if it has none.</summary>
+    internal CatmullRomPath? TakePath()
+    {
+        var path = _path;
+        _path = null;
+        return path;
+    }
+
     internal void Reset()
     {
         Version++;

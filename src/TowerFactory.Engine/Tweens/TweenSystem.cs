@@ -12,6 +12,8 @@ public sealed class TweenSystem : IFrameSystem
 
     private readonly List<Tween> _active = new();
     private readonly Stack<Tween> _pool = new();
+    // Paths are kept apart from the tweens, so their grown buffers go to the next path tween, not to any tween.
+    private readonly Stack<CatmullRomPath> _paths = new();
 
     public static TweenSystem Instance => PresentationSystems.Tweens;
 
@@ -24,6 +26,8 @@ public sealed class TweenSystem : IFrameSystem
         t.Node = node;
         t.Duration = Math.Max(0f, duration);
         t.Ease = ease;
+        if (kind is TweenKind.Path or TweenKind.LocalPath && _paths.Count > 0)
+            t.UsePath(_paths.Pop());
         _active.Add(t);
         return new TweenHandle(t);
     }
@@ -143,6 +147,8 @@ public sealed class TweenSystem : IFrameSystem
             if (t.Finished)
             {
                 t.Reset();
+                if (t.TakePath() is { } path)
+                    _paths.Push(path);
                 _pool.Push(t);
             }
             else _active[write++] = t;

@@ -10,7 +10,31 @@ public sealed class Label : Graphic
 
     public Label() => RaycastTarget = false;
 
-    public string Text { get; set; } = "";
+    private string? _text = "";
+    // A text set from characters, kept as them until someone reads it as a string (a label nobody draws never does).
+    private char[] _chars = [];
+    private int _length;
+
+    public string Text
+    {
+        get => _text ??= new string(_chars, 0, _length);
+        set => _text = value ?? "";
+    }
+
+    /// <summary>The text as characters, without making a string of it.</summary>
+    public ReadOnlySpan<char> TextSpan => _text != null ? _text.AsSpan() : _chars.AsSpan(0, _length);
+
+    /// <summary>Shows <paramref name="text"/>; nothing changes when it is the text shown already.</summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(TextSpan))
+            return;
+        if (_chars.Length < text.Length)
+            _chars = new char[Math.Max(16, 2 * text.Length)];
+        text.CopyTo(_chars);
+        _length = text.Length;
+        _text = null;
+    }
 
     public float FontSize { get; set; } = 24f;
 
@@ -30,6 +54,10 @@ public sealed class Label : Graphic
     {
         base.OnCloned(map);
         _cache = new TextLayoutCache();
+        // The copy's characters are its own: the buffer is the original's.
+        _text = Text;
+        _chars = [];
+        _length = 0;
     }
 
     internal override void Describe(ref WidgetDraw draw, Rect localRect)

@@ -57,6 +57,9 @@ public sealed class UISystem : IFrameSystem
             Send(_hovered, PointerEventKind.Enter, e);
         }
 
+        // A release that ended the earlier press comes first: the new press must not be let go with it.
+        if (Input.PointerUpBeforeDown) Release(hit, e);
+
         if (Input.PointerDown)
         {
             _pressPosition = position;
@@ -88,16 +91,18 @@ public sealed class UISystem : IFrameSystem
             if (_dragging && Input.PointerDelta != Vector2.Zero) Send(_dragTarget, PointerEventKind.Drag, e);
         }
 
-        if (Input.PointerUp)
-        {
-            Send(_pressed, PointerEventKind.Up, e);
-            if (_clickTarget is not null && !_travelled && IsOnPath(hit, _clickTarget)) Send(_clickTarget, PointerEventKind.Click, e);
-            if (_dragging) Send(_dragTarget, PointerEventKind.EndDrag, e);
-            _pressed = _clickTarget = _dragTarget = null;
-            _dragging = false;
-        }
+        if (Input.PointerUp && (!Input.PointerUpBeforeDown || Input.PointerDownAndUp)) Release(hit, e);
 
         if (Input.ScrollDelta != 0f) Send(Find(hit, PointerEventKind.Scroll), PointerEventKind.Scroll, e);
+    }
+
+    private void Release(UIRect? hit, PointerEvent e)
+    {
+        Send(_pressed, PointerEventKind.Up, e);
+        if (_clickTarget is not null && !_travelled && IsOnPath(hit, _clickTarget)) Send(_clickTarget, PointerEventKind.Click, e);
+        if (_dragging) Send(_dragTarget, PointerEventKind.EndDrag, e);
+        _pressed = _clickTarget = _dragTarget = null;
+        _dragging = false;
     }
 
     private static bool PointerIsStill() =>

@@ -129,7 +129,7 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
     {
         var camera = m_camera!;
         var aspect = Screen.Width / (double)Screen.Height;
-        camera.FieldOfView = aspect > 0.7 ? 30f : aspect <= 0.5 ? 40f : ownCamera ? SceneCamera.FIELD_OF_VIEW : camera.FieldOfView;
+        camera.FieldOfView = ownCamera || aspect > SceneCamera.WIDE || aspect <= SceneCamera.TALL ? SceneCamera.FieldOfViewFor(aspect) : camera.FieldOfView;
         camera.OrthographicSize = Screen.Height / (float)Screen.Width + 1.05f;
         if (ownCamera)
         {

@@ -213,7 +213,7 @@ public sealed class FactoryViewMgr : Singleton<FactoryViewMgr>
             Log.Error("current Factory View is null!");
             return;
         }
-        if (objs.Length > 1 && objs[0] is int floorID && objs[1] is string sid)
-            currentFactoryView.GetFloorViewWithID(floorID)?.ProductComplete(sid);
+        if (objs.Length > 1 && objs[0] is int floorID && objs[1] is ProductInfo product)
+            currentFactoryView.GetFloorViewWithID(floorID)?.ProductComplete(product);
     }
 }

@@ -21,7 +21,7 @@ public sealed class FloorView : IFloorView
     private const int THIRD_ROW_LEVEL = 20;
     private const int ROWS = 3;
 
-    private readonly Dictionary<string, ProductView> productDic = new();
+    private readonly Dictionary<ProductInfo, ProductView> productDic = new();
     private readonly List<ProductView> productList = new();
     private readonly List<FxEarnProxy> earnProxyList = new();
     private readonly List<Node> stepModelList = new();
@@ -94,7 +94,7 @@ public sealed class FloorView : IFloorView
     public IReadOnlyList<SushiOtherView> SushiOtherViews => sushiOtherViews;
 
     /// <summary>Product views in use, by product id.</summary>
-    public IReadOnlyDictionary<string, ProductView> ProductViews => productDic;
+    public IReadOnlyDictionary<ProductInfo, ProductView> ProductViews => productDic;
 
     /// <summary>Earnings labels on show.</summary>
     public IReadOnlyList<FxEarnProxy> EarnProxies => earnProxyList;
@@ -169,20 +169,20 @@ public sealed class FloorView : IFloorView
         for (var i = 0; i < products.Count; i++)
         {
             var product = products[i];
-            if (product.State == ItemState.None || product.SID is not { } sid || productDic.ContainsKey(sid))
+            if (product.State == ItemState.None || productDic.ContainsKey(product))
                 continue;
             var view = TakeSpare(product.ProductType) ?? NewProductView(product.ProductType);
             if (view == null)
                 continue;
-            productDic[sid] = view;
+            productDic[product] = view;
             view.SetData(product, startPoint, targetPoint);
         }
     }
 
-    /// <summary>The product <paramref name="SID"/> has arrived: its view goes back to the spare list.</summary>
-    public void ProductComplete(string SID)
+    /// <summary>The product has arrived: its view goes back to the spare list.</summary>
+    public void ProductComplete(ProductInfo product)
     {
-        if (!productDic.Remove(SID, out var view))
+        if (!productDic.Remove(product, out var view))
             return;
         view.EndClear();
         view.ClearData();
@@ -280,7 +280,7 @@ public sealed class FloorView : IFloorView
         for (var i = productList.Count - 1; i >= 0; i--)
         {
             var view = productList[i];
-            if (view.SID == null && view.ProductType == productType)
+            if (view.ProductInfo == null && view.ProductType == productType)
             {
                 productList.RemoveAt(i);
                 return view;

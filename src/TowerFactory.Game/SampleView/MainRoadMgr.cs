@@ -13,7 +13,8 @@ namespace SampleView;
 public sealed class MainRoadMgr : Behaviour
 {
     private const int SEGMENTS = 20;
-    private static readonly Vector3 s_downTurn = new(90f, 0f, 0f);
+    /// <summary>The quarter turn a good makes onto the belt, from unturned; it never turns otherwise.</summary>
+    public static readonly Vector3 DownTurn = new(90f, 0f, 0f);
 
     public float moveSpeed = 1f;
     public bool CanLeft;
@@ -38,6 +39,7 @@ public sealed class MainRoadMgr : Behaviour
     private Mesh? mesh;
     // The size the mesh was built for: a pooled good rides again and again with the same cylinder.
     private (float R, float H, Vector3 Offset) meshShape;
+    private Action? onBelt;
 
     /// <summary>The collision cylinder while it is built (it is built once per good and size, then reused).</summary>
     public IReadOnlyList<Vector3> Verts => verts;
@@ -56,6 +58,7 @@ public sealed class MainRoadMgr : Behaviour
         LeftMaxTime = 0.1f + ToolMgr.Instance.Random.NextSingle() * 0.3f;
         LeftNowTime = 0f;
         Node.LocalRotation = Quaternion.Identity;
+        ConveyorGoodsTemplates.ShowRiding(Node, riding: false);
 
         meshCollider = Node.GetBehaviour<ConvexCollider>() ?? Node.AddBehaviour<ConvexCollider>();
         meshCollider.Convex = true;
@@ -98,7 +101,7 @@ public sealed class MainRoadMgr : Behaviour
             {
                 if (LeftNowTime >= LeftMaxTime)
                 {
-                    Node.RotateTo(s_downTurn, 0.5f);
+                    Node.RotateTo(DownTurn, 0.5f).OnComplete(onBelt ??= () => ConveyorGoodsTemplates.ShowRiding(Node, riding: true));
                     CanDown = true;
                 }
                 else

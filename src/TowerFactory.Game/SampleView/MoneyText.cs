@@ -4,9 +4,9 @@ using TowerFactory.Game;
 namespace SampleView;
 
 /// <summary>
-/// One label that shows an amount in the unit notation. The text is worked out only when the amount changes, and
-/// a string is made only when the text shown changes, so the panels can refresh on every message (the coin changes
-/// with every product) without building strings they already show.
+/// One label that shows an amount in the unit notation. The text is worked out only when the amount changes and
+/// handed to the label as characters, so the panels can refresh on every message (the coin changes with every
+/// product) without building strings: one is made only when the label is drawn with a new text.
 /// </summary>
 internal sealed class MoneyText
 {
@@ -38,8 +38,7 @@ internal sealed class MoneyText
             mark.CopyTo(text[length..]);
             length += mark.Length;
         }
-        if (!label.Text.AsSpan().SequenceEqual(text[..length]))
-            label.Text = new string(text[..length]);
+        label.SetText(text[..length]);
     }
 
     /// <summary>A fixed word ("Free", "Max") in place of an amount.</summary>

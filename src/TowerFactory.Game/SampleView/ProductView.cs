@@ -40,7 +40,7 @@ public sealed class ProductView
     public int FloorID { get; }
 
     /// <summary>The product's id while in use; null while spare.</summary>
-    public string? SID { get; private set; }
+    public string? SID => ProductInfo?.SID;
 
     public ProductInfo? ProductInfo { get; private set; }
 
@@ -57,7 +57,6 @@ public sealed class ProductView
         startPoint = start;
         targetPoint = target;
         State = ItemState.InUse;
-        SID = info.SID;
         sushiOneMgr.RefreshData(level);
         SetPos();
         Refresh();
@@ -82,7 +81,6 @@ public sealed class ProductView
     public void ClearData()
     {
         sushiOneMgr.Clear();
-        SID = null;
         scaleTW.Kill();
         State = ItemState.None;
         ProductInfo = null;

@@ -15,8 +15,19 @@ internal static class SceneCamera
     /// <summary>Pitched past straight down: 20 degrees off the vertical, towards the foot of the tower.</summary>
     public static readonly Vector3 StartAngles = new(110f, 0f, 0f);
 
-    /// <summary>Vertical field of view for a 9:16 screen; other shapes get their own in the camera manager.</summary>
+    /// <summary>Vertical field of view for a 9:16 screen; wider and taller shapes get their own (<see cref="FieldOfViewFor"/>).</summary>
     public const float FIELD_OF_VIEW = 35f;
+
+    /// <summary>Screens wider than this (width over height) get the narrow field of view, those up to <see cref="TALL"/> the wide one.</summary>
+    public const double WIDE = 0.7;
+
+    public const double TALL = 0.5;
+
+    /// <summary>
+    /// The widest screen the models are trimmed for (<see cref="ViewRays"/>): wider than any monitor's shape. A window
+    /// stretched wider still may show a missing face of a tree or a bush at its far sides.
+    /// </summary>
+    public const float WIDEST = 4f;
 
     /// <summary>
     /// The ground's z at the free area's lower edge at the foot: the road's near kerb, far enough below the truck
@@ -29,6 +40,30 @@ internal static class SceneCamera
 
     /// <summary>The least ground a window however short frames: the yard's coin panel and the ground floor.</summary>
     public const float MIN_SPAN = 4f;
+
+    /// <summary>The vertical field of view for a screen of this shape (width over height).</summary>
+    public static float FieldOfViewFor(double aspect) => aspect > WIDE ? 30f : aspect <= TALL ? 40f : FIELD_OF_VIEW;
+
+    /// <summary>
+    /// Every direction the camera looks along in any window up to <see cref="WIDEST"/>: the corners of its widest
+    /// view at each field of view. It only ever slides up and down the tower and never turns, so every ray it casts
+    /// lies between these, and a face turned away from all of them is never seen.
+    /// </summary>
+    public static IReadOnlyList<Vector3> ViewRays { get; } = CornerRays();
+
+    private static Vector3[] CornerRays()
+    {
+        var turn = Euler.ToQuaternion(StartAngles);
+        var (forward, up, right) = (Vector3.Transform(Vector3.UnitZ, turn), Vector3.Transform(Vector3.UnitY, turn), Vector3.Transform(Vector3.UnitX, turn));
+        var rays = new List<Vector3>();
+        foreach (var widest in new[] { TALL, WIDE, WIDEST })
+        {
+            float slope = MathF.Tan(FieldOfViewFor(widest) * MathF.PI / 360f);
+            foreach (var (across, along) in new[] { (-1f, -1f), (-1f, 1f), (1f, -1f), (1f, 1f) })
+                rays.Add(Vector3.Normalize(forward + up * (along * slope) + right * (across * slope * (float)widest)));
+        }
+        return rays.ToArray();
+    }
 
     public static Camera Create()
     {

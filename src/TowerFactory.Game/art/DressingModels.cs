@@ -36,7 +36,7 @@ public static class DressingModels
         for (int i = 0; i < 3; i++)
             b.Box(new Vector3(-0.4f + i * 0.03f, 0.0f + i * 0.05f, 0.9f + i * 0.12f), new Vector3(1.1f, 0.05f, 0.1f), SceneColors.Wood);
         b.Box(new Vector3(0.9f, 0.05f, 1.2f), new Vector3(0.3f, 0.12f, 0.24f), SceneColors.Cardboard);
-        return b.Build("plot");
+        return b.Build("plot", UnseenFaces.Upright);
     }
 
     private static Mesh BuildTerrace(int variant)
@@ -61,6 +61,6 @@ public static class DressingModels
         b.Box(new Vector3(1.6f, 0.05f, depth / 2f), new Vector3(0.5f, 0.1f, 0.1f), SceneColors.WoodDark);
         b.Cylinder(new Vector3(2.05f, 0.35f, 0.35f), Vector3.UnitY, 0.04f, 0.7f, SceneColors.Steel);
         b.Box(new Vector3(1.87f, 0.62f, 0.35f), new Vector3(0.32f, 0.18f, 0.02f), variant == 2 ? Palette.Premium : Palette.Danger);
-        return b.Build(GameArt.Invariant($"terrace {variant}"));
+        return b.Build(GameArt.Invariant($"terrace {variant}"), UnseenFaces.Upright);
     }
 }

@@ -57,9 +57,16 @@ public static class EffectTemplates
                 new Keyframe(0.13f, Vector3.One), new Keyframe(0.28f, Vector3.One, Ease.InQuad), new Keyframe(Life, Vector3.Zero),
             ]),
             new AnimationTrack("Text (TMP)/coin", AnimatedProperty.Rotation,
-                [new Keyframe(0f, Vector3.Zero, Ease.OutQuad), new Keyframe(Life, new Vector3(0f, 540f, 0f))]));
+                [new Keyframe(0f, Vector3.Zero, Ease.OutQuad), new Keyframe(Life, new Vector3(0f, 540f, 0f))]),
+            new AnimationTrack("Text (TMP)/coin", AnimatedProperty.Float, [new Keyframe(0f, Vector3.One), new Keyframe(Life, Vector3.Zero)], DrawnUntilGone));
         root.AddBehaviour<AnimationController>().AddState("Earn", earn);
         return root;
+    }
+
+    // Shrunk to nothing the coin would still be sent to the renderer while its label lives on.
+    private static void DrawnUntilGone(Node coin, float left)
+    {
+        if (coin.GetBehaviour<MeshRenderer>() is { } renderer) renderer.Enabled = left > 0f;
     }
 
     // A small gold coin facing the camera (its face towards -z of the text's frame): disc, rim and a raised centre.

@@ -40,7 +40,9 @@ public static class FactoryTemplates
     private static Node Build(int variant)
     {
         var root = new Node(NameOf(variant));
-        ArtNodes.Model(root, "ground", GroundModels.Ground(variant));
+        var ground = ArtNodes.Model(root, "ground", GroundModels.Ground(variant));
+        for (int i = 0; i < GroundModels.PlantStretches; i++)
+            ArtNodes.Model(ground, GameArt.Invariant($"plants{i + 1}"), GroundModels.Plants(variant, i));
         var floors = ArtNodes.Point(root, "Floors", FloorsOrigin);
         var mainRoad = ArtNodes.Point(root, "MainRoad", Vector3.Zero);
         FactoryPanels.BuildUnlock(root);

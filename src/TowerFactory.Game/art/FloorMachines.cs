@@ -50,7 +50,7 @@ public static class FloorMachines
         if (tier == Steps)
             for (float x = -1.5f; x < 1.6f; x += 0.5f)
                 b.Box(new Vector3(x, FloorRoom.WallHeight - 0.08f, 0.175f), new Vector3(0.18f, 0.14f, 0.01f), Palette.Gold);
-        return b.Build(GameArt.Invariant($"helpers {style.Kind} {tier}"));
+        return b.Build(GameArt.Invariant($"helpers {style.Kind} {tier}"), UnseenFaces.Upright);
     }
 
     // Sushi: a stack of fish crates with ice, in the accent colour.
@@ -99,7 +99,7 @@ public static class FloorMachines
             case FactoryType.Sheep: Sheep(b, feeder); break;
             default: RiceCooker(b, style, feeder, step); break;
         }
-        return b.Build(GameArt.Invariant($"machines {style.Kind} {step}"));
+        return b.Build(GameArt.Invariant($"machines {style.Kind} {step}"), UnseenFaces.Upright);
     }
 
     private static float Height(int step) => 0.1f + Band * step;

@@ -42,7 +42,7 @@ public static class FloorRoom
             case FactoryType.Sheep: Mill(b, style); break;
             default: Kitchen(b, style); break;
         }
-        return b.Build("room " + style.Kind);
+        return b.Build("room " + style.Kind, UnseenFaces.Upright);
     }
 
     private static void Shell(ModelBuilder b, KindStyle s)

@@ -6,7 +6,8 @@ namespace TowerFactory.Game;
 /// <summary>
 /// The land a factory stands on (world placement): the lawn with its darker edge along the tower, the stone plinth
 /// under the first floor, the paved yard and the road at the foot, a short path from the yard to the door, and rows
-/// of trees and bushes along both sides. The second look has pines and warmer paving.
+/// of trees and bushes along both sides. The second look has pines and warmer paving. The plants come in stretches
+/// of their own (<see cref="Plants"/>): a few rows each, so that those up or down the tower out of view are skipped.
 /// </summary>
 public static class GroundModels
 {
@@ -15,9 +16,16 @@ public static class GroundModels
     /// <summary>The yard's edge towards the tower (world z).</summary>
     public const float YardEdge = -10.7f;
 
+    /// <summary>How many stretches of plants line the tower, and how many rows of a tree and a bush each holds.</summary>
+    public const int PlantStretches = 4, RowsPerStretch = 3;
+
     private static readonly MeshCache<int> s_meshes = new(Build);
+    private static readonly MeshCache<(int Variant, int Stretch)> s_plants = new(k => BuildPlants(k.Variant, k.Stretch));
 
     public static Mesh Ground(int variant) => s_meshes[variant];
+
+    /// <summary>Stretch <paramref name="stretch"/> (0 at the foot) of the plants along both sides of the tower.</summary>
+    public static Mesh Plants(int variant, int stretch) => s_plants[(variant, stretch)];
 
     private static Mesh Build(int variant)
     {
@@ -55,14 +63,20 @@ public static class GroundModels
         b.Box(new Vector3(0f, CollectionTemplates.YardTop - 0.02f, -12.86f), new Vector3(40f, 0.05f, 0.08f), Palette.Shade(SceneColors.Paving, -0.1f));
         for (float x = -12f; x <= 12f; x += 1f)
             b.Patch(new Vector3(x, CollectionTemplates.YardTop - 0.009f, -13.55f), new Vector2(0.45f, 0.06f), SceneColors.RoadMark);
+        return b.Build(GameArt.Invariant($"ground {variant}"), UnseenFaces.Upright);
+    }
 
-        for (int i = 0; i < 12; i++)
+    private static Mesh BuildPlants(int variant, int stretch)
+    {
+        var b = new ModelBuilder();
+        float foot = FactoryTemplates.FloorZ(0);
+        for (int i = stretch * RowsPerStretch; i < (stretch + 1) * RowsPerStretch; i++)
         {
             float z = foot - 0.5f + i * 2.2f;
             Plant(b, new Vector3(-3.45f - (i % 2) * 0.35f, LawnTop, z), variant, i);
             Plant(b, new Vector3(3.4f + ((i + 1) % 2) * 0.35f, LawnTop, z + 1.1f), variant, i + 1);
         }
-        return b.Build(GameArt.Invariant($"ground {variant}"));
+        return b.Build(GameArt.Invariant($"plants {variant} {stretch}"), UnseenFaces.Upright);
     }
 
     // Trees on even places, bushes with flowers on odd ones.

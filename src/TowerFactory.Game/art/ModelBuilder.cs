@@ -20,6 +20,7 @@ public sealed class ModelBuilder
     private static readonly Lazy<Mesh> SmallSphere = new(() => PrimitiveMeshes.Sphere(8, 4));
     private static readonly Lazy<Mesh> SmallCylinder = new(() => PrimitiveMeshes.Cylinder(8));
     private static readonly Lazy<Mesh> SmallCone = new(() => PrimitiveMeshes.Cone(8));
+    private static readonly Lazy<Mesh> SmallCylinderEnds = new(() => PrimitiveMeshes.CylinderEnds(8));
     private static readonly Dictionary<(float, float, float, float), Mesh> Rounded = new();
     private static readonly Dictionary<(float Tube, bool Small), Mesh> Rings = new();
 
@@ -71,6 +72,13 @@ public sealed class ModelBuilder
         Add((_small ? SmallCylinder : fine ? FineCylinder : UnitCylinder).Value,
             Matrix4x4.CreateScale(diameter, length, diameter) * Along(along) * Matrix4x4.CreateTranslation(centre), color);
 
+    /// <summary>
+    /// Only the two ends of a small cylinder: one lying inside another but for its ends, which stand a hair proud
+    /// of it (a roll's filling), seen end-on, where not a pixel of its side shows.
+    /// </summary>
+    public ModelBuilder Inlay(Vector3 centre, Vector3 along, float diameter, float length, Color color) =>
+        Add(SmallCylinderEnds.Value, Matrix4x4.CreateScale(diameter, length, diameter) * Along(along) * Matrix4x4.CreateTranslation(centre), color);
+
     /// <summary>A cone centred at <paramref name="centre"/>, its tip <paramref name="length"/>/2 ahead along <paramref name="along"/>.</summary>
     public ModelBuilder Cone(Vector3 centre, Vector3 along, float diameter, float length, Color color) =>
         Add((_small ? SmallCone : UnitCone).Value, Matrix4x4.CreateScale(diameter, length, diameter) * Along(along) * Matrix4x4.CreateTranslation(centre), color);
@@ -92,6 +100,9 @@ public sealed class ModelBuilder
     }
 
     public Mesh Build(string name) => _builder.Build(name);
+
+    /// <summary>The model without the faces the scene camera never sees while it is turned only as <paramref name="poses"/> say (<see cref="UnseenFaces"/>).</summary>
+    public Mesh Build(string name, IReadOnlyList<Quaternion> poses) => UnseenFaces.Drop(_builder.Build(name), poses);
 
     public static Matrix4x4 Turn(Vector3 eulerDegrees) =>
         eulerDegrees == Vector3.Zero ? Matrix4x4.Identity : Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(eulerDegrees));

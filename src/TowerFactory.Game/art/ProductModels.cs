@@ -11,6 +11,9 @@ namespace TowerFactory.Game;
 public static class ProductModels
 {
     private static readonly MeshCache<(FactoryType Kind, int Floor, bool Small)> s_finished = new(k => BuildFinished(k.Kind, k.Floor, k.Small));
+    private static readonly MeshCache<(FactoryType Kind, int Floor)> s_riding =
+        new(k => UnseenFaces.Drop(BuildFinished(k.Kind, k.Floor, small: true, standing: true), [Euler.ToQuaternion(SampleView.MainRoadMgr.DownTurn)],
+            "riding " + k.Kind + " " + k.Floor));
     private static readonly MeshCache<(FactoryType Kind, int Floor)> s_cores = new(k => BuildCore(k.Kind, k.Floor));
     private static readonly MeshCache<FactoryType> s_mats = new(BuildMat);
     private static readonly Color Cucumber = Color.FromHex("#69DB7C");
@@ -21,13 +24,19 @@ public static class ProductModels
     /// </summary>
     public static Mesh Finished(FactoryType kind, int floor, bool small = false) => s_finished[(kind, floor, small)];
 
+    /// <summary>
+    /// The small finished product riding down the conveyor, once it has made its quarter turn onto the belt and
+    /// stands on end: it keeps that pose, so the faces the camera never sees in it are left out.
+    /// </summary>
+    public static Mesh Riding(FactoryType kind, int floor) => s_riding[(kind, floor)];
+
     /// <summary>The rolling core of a line: its axis along x (the core node turns it across the line).</summary>
     public static Mesh Core(FactoryType kind, int floor) => s_cores[(kind, floor)];
 
     /// <summary>What a station's sheet lies on, placed at the station's point: a bamboo mat, a steel label plate or a wooden board.</summary>
     public static Mesh StationMat(FactoryType kind) => s_mats[kind];
 
-    private static Mesh BuildFinished(FactoryType kind, int floor, bool small)
+    private static Mesh BuildFinished(FactoryType kind, int floor, bool small, bool standing = false)
     {
         var tint = SceneColors.ProductTint(kind, floor);
         var b = new ModelBuilder(small);
@@ -49,6 +58,13 @@ public static class ProductModels
                 // ends: no two faces lie close enough to fight over a pixel.
                 b.Cylinder(Vector3.Zero, Vector3.UnitZ, 0.19f, 0.2f, SceneColors.Rice, fine: true);
                 b.Cylinder(Vector3.Zero, Vector3.UnitZ, 0.202f, 0.09f, SceneColors.Nori, fine: true);
+                // Stood on end on the belt, the filling shows only its end: its side lies inside the rice but for a hair.
+                if (standing)
+                {
+                    b.Inlay(Vector3.Zero, Vector3.UnitZ, 0.085f, 0.212f, tint);
+                    b.Inlay(new Vector3(0.022f, 0.018f, 0f), Vector3.UnitZ, 0.03f, 0.218f, Cucumber);
+                    break;
+                }
                 b.Cylinder(Vector3.Zero, Vector3.UnitZ, 0.085f, 0.212f, tint, fine: true);
                 b.Cylinder(new Vector3(0.022f, 0.018f, 0f), Vector3.UnitZ, 0.03f, 0.218f, Cucumber);
                 break;

@@ -18,9 +18,11 @@ public static class IncomeFigures
     /// <summary>The sum of the factory's built floors' figures.</summary>
     public static double Floors(FactoryInfo factory)
     {
+        // By index: a foreach over the read-only list would box its enumerator.
         double sum = 0;
-        foreach (var floor in factory.Floors)
-            sum += Floor(floor);
+        var floors = factory.Floors;
+        for (int i = 0; i < floors.Count; i++)
+            sum += Floor(floors[i]);
         return sum;
     }
 

@@ -90,8 +90,9 @@ public sealed class ProductInfo
         curTime = 0;
         var thisRide = ride;
         floor.AddCoin();
+        // The product itself, not its name: a listener finds its view by it, and no name is made for each ride.
         if (Send.IsHeard(SendType.ProductMoveComplete))
-            Send.SendMsg(SendType.ProductMoveComplete, floor.RefFloor.FloorID, SID);
+            Send.SendMsg(SendType.ProductMoveComplete, floor.RefFloor.FloorID, this);
         // A listener may already have cleared the floor's products (a factory change); then there is nothing left to do.
         if (FloorInfo == floor && ride == thisRide && State == ItemState.InUse)
             ClearData();

@@ -13,7 +13,14 @@ public static class LocalSave
     private static readonly CultureInfo s_enUs = CultureInfo.GetCultureInfo("en-US");
 
     // The text of money; the store makes it only when the value is read or committed.
-    private static readonly Func<double, string> s_wholeNumber = static value => value.ToString("0", s_enUs);
+    private static readonly NumberFormat s_wholeNumber = static (double value, Span<char> text, out int written) =>
+        value.TryFormat(text, out written, "0", s_enUs);
+
+    private static readonly NumberFormat s_wholeDigits = static (double value, Span<char> text, out int written) =>
+        value.TryFormat(text, out written, "0", CultureInfo.InvariantCulture);
+
+    private static readonly NumberFormat s_inFull = static (double value, Span<char> text, out int written) =>
+        value.TryFormat(text, out written, "R", CultureInfo.InvariantCulture);
 
     private static PreferenceStore Store => Prefs.Current;
 
@@ -35,6 +42,9 @@ public static class LocalSave
 
     public static void SetString(string key, string value) => Store.SetString(key, value);
 
+    /// <summary>Adds to the end of a text (see <see cref="PreferenceStore.AppendString"/>): a long text that grows is not written again.</summary>
+    public static void AppendString(string key, ReadOnlySpan<char> piece) => Store.AppendString(key, piece);
+
     public static float GetFloat(string key, float defaultValue) => Store.GetFloat(key, defaultValue);
 
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
@@ -44,8 +54,15 @@ public static class LocalSave
     public static void DeleteAll() => Store.DeleteAll();
 
     /// <summary>Time stamps and durations: decimal digits with a leading "-" when negative.</summary>
-    public static void SetLong(string key, long value) =>
-        SetString(key, value.ToString(CultureInfo.InvariantCulture));
+    public static void SetLong(string key, long value)
+    {
+        // Up to 2^53 a whole number is exact as a double and its text is the same digits; the store then makes
+        // the text only when it is read or committed (the clock's stamps change every second).
+        if (value is >= -(1L << 53) and <= 1L << 53)
+            Store.SetNumberText(key, value, s_wholeDigits);
+        else
+            SetString(key, value.ToString(CultureInfo.InvariantCulture));
+    }
 
     /// <summary>Parsed strictly as whole decimal digits; anything else logs and gives the default.</summary>
     public static long GetLong(string key, long defaultValue)
@@ -64,6 +81,9 @@ public static class LocalSave
     /// exponent or separators (1.5e20 is "150000000000000000000").
     /// </summary>
     public static void SetDouble(string key, double value) => Store.SetNumberText(key, value, s_wholeNumber);
+
+    /// <summary>A number with every digit it needs to read back the same ("R"), fractions included.</summary>
+    public static void SetDoubleInFull(string key, double value) => Store.SetNumberText(key, value, s_inFull);
 
     /// <summary>Two amounts written as one change (see <see cref="PreferenceStore.SetStrings"/>): a transfer between them.</summary>
     public static void SetDoubles((string Key, double Value) first, (string Key, double Value) second) =>

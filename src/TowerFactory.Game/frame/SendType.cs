@@ -25,7 +25,7 @@ public enum SendType
     MissionValueAdd = 20, // MissionType, double, int
     FloorUnlock = 21, // empty
     FloorUpgrade = 22, // int, int
-    ProductMoveComplete = 23, // int (floor id), string (product id)
+    ProductMoveComplete = 23, // int (floor id), ProductInfo (the product, its SID on it)
     ShowRate = 24, // int, int
     CheckUnlockTimeChange = 25, // empty
     FactoryCoinChange = 26, // int

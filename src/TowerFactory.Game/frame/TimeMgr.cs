@@ -84,7 +84,7 @@ public sealed class TimeMgr : Singleton<TimeMgr>
 
     private void LogEvent()
     {
-        Log.Info("【log】day :" + CountDay.ToString(CultureInfo.InvariantCulture) + ",minute : " + CountMinute.ToString(CultureInfo.InvariantCulture));
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"【log】day :{CountDay},minute : {CountMinute}"));
         if (CountDay > 1)
             return;
         if (CountMinute <= LAST_REPORTED_MINUTE)

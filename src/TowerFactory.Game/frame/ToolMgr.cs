@@ -106,12 +106,16 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
             return "--:--";
         // A clock set back can hand us a negative remainder: show it as nothing left rather than "00:0-5".
         int t = Math.Max(0, (int)_second);
-        int m = t / 60;
-        int s = t - 60 * m;
-        string minutes = t < 600 ? "0" + m.ToString(CultureInfo.InvariantCulture) : m.ToString(CultureInfo.InvariantCulture);
-        string seconds = s < 10 ? "0" + s.ToString(CultureInfo.InvariantCulture) : s.ToString(CultureInfo.InvariantCulture);
-        return string.Format(CultureInfo.InvariantCulture, "{0}:{1}", minutes, seconds);
+        if (t < s_lastHourTexts.Length)
+            return s_lastHourTexts[t] ??= TimeText(t);
+        return TimeText(t);
     }
+
+    // A countdown shows the same texts again and again (the auto-collect's every cycle): under an hour each is made once.
+    private static readonly string?[] s_lastHourTexts = new string?[3600];
+
+    private static string TimeText(int t) =>
+        string.Create(CultureInfo.InvariantCulture, $"{t / 60:00}:{t % 60:00}");
 
     /// <summary>A random int from list[0] to list[1], both included; a single element is returned as is.</summary>
     public int RandomRange(List<int> list)

@@ -170,21 +170,31 @@ public sealed class FlyRewardProxy
     // Drifts to the other side of the screen, then waits and drifts back: every ANIM_TIME + WAIT_TIME seconds.
     private void RepeMove()
     {
-        FindLane();
-        RandomPos();
-        dir = -dir;
-        var end = new Vector3(repePos.X * dir, repePos.Y, repePos.Z);
-        repeTW = FollowPath(end, ANIM_TIME);
+        Sway();
         if (coDelay is { } running)
             CoDelegator.Stop(running);
         coDelay = CoDelegator.Run(SwayAgain());
     }
 
+    private void Sway()
+    {
+        FindLane();
+        RandomPos();
+        dir = -dir;
+        var end = new Vector3(repePos.X * dir, repePos.Y, repePos.Z);
+        repeTW = FollowPath(end, ANIM_TIME);
+    }
+
+    // One routine for as long as the bubble sways, so a sway makes nothing new.
+    private static readonly WaitSeconds s_swayPause = new(ANIM_TIME + WAIT_TIME);
+
     private IEnumerator SwayAgain()
     {
-        yield return new WaitSeconds(ANIM_TIME + WAIT_TIME);
-        coDelay = null;
-        RepeMove();
+        while (true)
+        {
+            yield return s_swayPause;
+            Sway();
+        }
     }
 
     private void RandomPos()
@@ -202,27 +212,29 @@ public sealed class FlyRewardProxy
     {
         var start = Position;
         path[0] = ItemGO.LocalPosition;
-        var waypoints = GetMovePath(start, end, PATH_POINTS);
-        for (int i = 0; i < waypoints.Count; i++)
-            path[i + 1] = ToCanvas(waypoints[i]);
+        GetMovePath(start, end, path.AsSpan(1));
+        for (int i = 1; i < path.Length; i++)
+            path[i] = ToCanvas(path[i]);
         return ItemGO.LocalPathTo(path, duration, 10, Ease.InOutQuad);
     }
 
     /// <summary>
-    /// <paramref name="n"/> waypoints from <paramref name="start"/> towards <paramref name="end"/>: evenly along x, a
-    /// little above the start and wobbling down and up, ending exactly at <paramref name="end"/>.
+    /// Fills <paramref name="points"/> with waypoints from <paramref name="start"/> towards <paramref name="end"/>:
+    /// evenly along x, a little above the start and wobbling down and up, ending exactly at <paramref name="end"/>.
     /// </summary>
-    public static List<Vector3> GetMovePath(Vector3 start, Vector3 end, int n)
+    public static void GetMovePath(Vector3 start, Vector3 end, Span<Vector3> points)
     {
-        var points = new List<Vector3>(n) { new(start.X, start.Y * 1.2f, start.Z) };
+        int n = points.Length;
+        if (n == 0)
+            return;
+        points[0] = new Vector3(start.X, start.Y * 1.2f, start.Z);
         var random = ToolMgr.Instance.Random;
         for (int i = 1; i < n; i++)
         {
             float jitter = i % 2 == 0 ? -0.15f + random.NextSingle() * 0.1f : 0.05f + random.NextSingle() * 0.1f;
-            points.Add(new Vector3(points[i - 1].X + (end.X - start.X) / n, start.Y * 1.2f + jitter, Z_POS));
+            points[i] = new Vector3(points[i - 1].X + (end.X - start.X) / n, start.Y * 1.2f + jitter, Z_POS);
         }
         points[^1] = end;
-        return points;
     }
 
     private void StopMoving()

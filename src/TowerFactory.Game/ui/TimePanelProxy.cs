@@ -53,8 +53,12 @@ public sealed class TimePanelProxy
         if (curTime < refreshTime)
             return;
         curTime = 0f;
+        // A hidden timer's text is made when it shows.
         foreach (var view in viewList)
-            view.Refresh();
+        {
+            if (view.IsShow)
+                view.Refresh();
+        }
     }
 
     private void Show(FlyRewardType type, object[] objs)

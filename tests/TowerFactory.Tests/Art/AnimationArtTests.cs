@@ -43,15 +43,19 @@ public class AnimationArtTests : ArtScene
         var coin = Need(text, "coin");
         var rest = (text.LocalPosition, text.LocalRotation, text.LocalScale, text.GetBehaviour<WorldText>()!.Color);
         Host.Step();
+        var drawn = coin.GetBehaviour<MeshRenderer>()!;
         Host.RunSeconds(0.15f);
         Assert.InRange(coin.LocalScale.X, 0.9f, 1.25f);
+        Assert.True(drawn.Enabled);
         Host.RunSeconds(0.3f);
         Assert.Equal(0f, coin.LocalScale.X, 3);
+        Assert.False(drawn.Enabled, "a coin shrunk away is not drawn while its label lives on");
         Assert.Equal(rest, (text.LocalPosition, text.LocalRotation, text.LocalScale, text.GetBehaviour<WorldText>()!.Color));
 
         earn.GetBehaviour<AnimationController>()!.Rebind();
         Host.Step(4);
         Assert.True(coin.LocalScale.X > 0.2f, "a shown label pops its coin again");
+        Assert.True(drawn.Enabled);
     }
 
     [Fact]

@@ -8,8 +8,8 @@ namespace TowerFactory.Tests.Desktop;
 /// <summary>The window taken away from outside: the game saves first and exits 0, where Xlib would end it with an X error.</summary>
 public class DisplayLossTests(ITestOutputHelper output)
 {
-    private const string Xvfb = "/usr/bin/Xvfb";
-    private const string Xdotool = "/usr/bin/xdotool";
+    private const string Xvfb = XDisplay.Xvfb;
+    private const string Xdotool = XDisplay.Xdotool;
     private const string Openbox = "/usr/bin/openbox";
 
     [WindowTheory]
@@ -23,7 +23,7 @@ public class DisplayLossTests(ITestOutputHelper output)
             output.WriteLine("Xvfb or xdotool is not installed: the display is not taken away here (.ci/run installs them)");
             return;
         }
-        using var server = StartServer(out string display);
+        using var server = XDisplay.StartServer(out string display);
         try
         {
             using var data = new TempFolder();
@@ -33,7 +33,7 @@ public class DisplayLossTests(ITestOutputHelper output)
             if (how == "server")
                 server.Kill();
             else
-                Run(Xdotool, display, "search", "--name", "TowerFactory", how);
+                XDisplay.Run(Xdotool, display, "search", "--name", "TowerFactory", how);
 
             Assert.True(child.WaitForExit(TimeSpan.FromSeconds(20)) == 0, child.Output);
             Assert.Contains("Exit requested (the display", child.Output);
@@ -55,7 +55,7 @@ public class DisplayLossTests(ITestOutputHelper output)
             output.WriteLine("Xvfb, xdotool or openbox is not installed: there is no window manager to close the window here");
             return;
         }
-        using var server = StartServer(out string display);
+        using var server = XDisplay.StartServer(out string display);
         var manager = Start(Openbox, display);
         try
         {
@@ -63,7 +63,7 @@ public class DisplayLossTests(ITestOutputHelper output)
             using var child = PlayingChild.OnDisplay(data.Path, display);
             child.WaitUntilPlaying();
 
-            Run(Xdotool, display, "search", "--name", "TowerFactory", "windowactivate", "--sync", "key", "alt+F4");
+            XDisplay.Run(Xdotool, display, "search", "--name", "TowerFactory", "windowactivate", "--sync", "key", "alt+F4");
 
             Assert.True(child.WaitForExit(TimeSpan.FromSeconds(20)) == 0, child.Output);
             Assert.DoesNotContain("Exit requested (the display", child.Output); // closed as asked, not lost
@@ -89,30 +89,5 @@ public class DisplayLossTests(ITestOutputHelper output)
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return process;
-    }
-
-    // An X server of our own on a free display, which it names on its standard output.
-    private static Process StartServer(out string display)
-    {
-        var info = new ProcessStartInfo(Xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "800x700x24", "-nolisten", "tcp" })
-            info.ArgumentList.Add(a);
-        var server = Process.Start(info)!;
-        server.ErrorDataReceived += (_, _) => { };
-        server.BeginErrorReadLine();
-        var line = server.StandardOutput.ReadLineAsync();
-        Assert.True(line.Wait(TimeSpan.FromSeconds(20)), "Xvfb did not start");
-        display = ":" + line.Result!.Trim();
-        return server;
-    }
-
-    private static void Run(string program, string display, params string[] args)
-    {
-        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args)
-            info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = display;
-        using var process = Process.Start(info)!;
-        Assert.True(process.WaitForExit(10_000), program + " did not finish");
     }
 }

@@ -26,6 +26,9 @@ internal sealed class PlayingChild : IDisposable
         _process.BeginErrorReadLine();
     }
 
+    /// <summary>The size of the child's window, in pixels.</summary>
+    public static readonly System.Numerics.Vector2 WindowSize = new(400, 600);
+
     /// <summary>The program in its window on the X display <paramref name="display"/> (":N").</summary>
     public static PlayingChild OnDisplay(string dataFolder, string display) => new(Start(dataFolder, display, []));
 
@@ -33,7 +36,7 @@ internal sealed class PlayingChild : IDisposable
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(typeof(DesktopOptions).Assembly.Location);
-        var mode = display == null ? ["--headless"] : new[] { "--size", "400x600" };
+        var mode = display == null ? ["--headless"] : new[] { "--size", string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{WindowSize.X}x{WindowSize.Y}") };
         foreach (string arg in mode.Concat(["--data-dir", dataFolder]).Concat(extra))
             info.ArgumentList.Add(arg);
         if (display != null)

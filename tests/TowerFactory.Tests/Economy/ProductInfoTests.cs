@@ -89,7 +89,7 @@ public sealed class ProductInfoTests : IDisposable
             new[] { SendType.FactoryCoinChange, SendType.FloorEarnCoin, SendType.ProductMoveComplete, SendType.ProductInfoChange },
             world.SentTypes());
         Assert.Equal(new object[] { 1, 20.0 }, world.SentOf(SendType.FloorEarnCoin)[0]);
-        Assert.Equal(new object[] { 1, "Product_0" }, world.SentOf(SendType.ProductMoveComplete)[0]);
+        Assert.Equal(new object[] { 1, product }, world.SentOf(SendType.ProductMoveComplete)[0]);
         Assert.Same(product, floor.FactoryInfo.GetProductInfo());
     }
 
@@ -113,10 +113,11 @@ public sealed class ProductInfoTests : IDisposable
 
         // Produced in the first frame; 6 s / (1.5 conveyor × 3 boost) = 1.333 s later it arrives.
         floor.Update(3.0f, 0.0f);
+        var product = floor.ProductInfoList[0];
         floor.Update(3.0f, 1.3f);
         Assert.Empty(world.SentOf(SendType.ProductMoveComplete));
         floor.Update(3.0f, 0.05f);
 
-        Assert.Equal(new object[] { 1, "Product_0" }, world.SentOf(SendType.ProductMoveComplete)[0]);
+        Assert.Equal(new object[] { 1, product }, world.SentOf(SendType.ProductMoveComplete)[0]);
     }
 }

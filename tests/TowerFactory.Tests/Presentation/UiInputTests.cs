@@ -75,6 +75,39 @@ public class UiInputTests
         Assert.Equal(clicks, _clicks.Count);
     }
 
+    // What the button did between two frames ("d" down, "u" up, "|" a frame) and the clicks counted after each frame:
+    // each press clicks once, when it comes up, however many edges a frame gathers.
+    [Theory]
+    [InlineData("du|", new[] { 1 })]                  // a quick click between two frames
+    [InlineData("d|ud|u|", new[] { 0, 1, 2 })]        // let go and pressed again between two frames
+    [InlineData("d|udu|", new[] { 0, 2 })]            // let go, then a quick click, between two frames
+    [InlineData("d|ud|", new[] { 0, 1 })]             // the second press is still held: not let go with the first
+    [InlineData("du|du|", new[] { 1, 2 })]
+    public void Presses_and_releases_gathered_between_two_frames_each_click_once_in_their_order(string edges, int[] clicks)
+    {
+        var canvas = UiBuilder.ScreenCanvas();
+        var button = UiBuilder.Button(canvas.Node, "btnUpgrade", new Vector2(200, 80), Vector2.Zero, _clicks);
+        _host.Step();
+        _host.InputState.PointerPosition = button.Rect.ScreenCenter;
+        _host.Step();
+
+        var counted = new List<int>();
+        foreach (char edge in edges)
+        {
+            if (edge == '|')
+            {
+                _host.Step();
+                counted.Add(_clicks.Count);
+            }
+            else
+            {
+                _host.InputState.SetPointerHeld(edge == 'd');
+            }
+        }
+
+        Assert.Equal(clicks, counted);
+    }
+
     [Theory]
     [InlineData(true, false, "btnSystem")]
     [InlineData(true, true, "btnModal")]

@@ -59,6 +59,38 @@ public sealed class StatisticsTests
     }
 
     [Fact]
+    public void TheStoredHistoryAfterThousandsOfMinutesIsTheWholeTextAndReadsBackTheSame()
+    {
+        using var game = new HeadlessGame(presentation: false);
+        Assert.True(game.RunUntilPlaying());
+        var factory = FactoryMgr.Instance.GetCurrentFactory()!;
+        CurrencyMgr.Instance.Gold = 1e12;
+        var stats = StatsMgr.Instance;
+        // Past three thinnings, a floor built now and then: each minute's save adds to the stored texts.
+        for (int minute = 1; minute <= 2 * IncomeHistory.MAX_SAMPLES + 500; minute++)
+        {
+            if (minute % 1000 == 0)
+                factory.Floors[minute / 1000].TryUnlock(false, false);
+            stats.Tick(60f);
+        }
+        Assert.True(stats.History.Marks.Count > 3);
+
+        // Exactly what a save written whole holds: "minute:income;" and "minute:letter:id;" pieces.
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        string samples = string.Concat(stats.History.Samples.Select(s =>
+            s.Minute.ToString(invariant) + ":" + s.Income.ToString("R", invariant) + ";"));
+        Assert.Equal(samples, LocalSave.GetString("StatsIncomeSamples", "?"));
+        Assert.Equal(stats.History.MarksText(), LocalSave.GetString("StatsMarks", "?"));
+        var before = (stats.History.Samples.ToArray(), stats.History.Marks.ToArray());
+
+        game.Restart();
+        Assert.True(game.RunUntilPlaying());
+        Assert.Equal(before.Item1, StatsMgr.Instance.History.Samples);
+        Assert.Equal(before.Item2, StatsMgr.Instance.History.Marks);
+        Assert.Equal(samples, LocalSave.GetString("StatsIncomeSamples", "?"));
+    }
+
+    [Fact]
     public void ALongHistoryIsThinnedToAFewThousandPointsKeepingTheNewest()
     {
         var history = new IncomeHistory();

@@ -49,7 +49,8 @@ public class PreferenceStoreTests
         Assert.Equal("3", reopened.GetString("texted", "?"));
     }
 
-    private static string Whole(double value) => value.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
+    private static bool Whole(double value, Span<char> text, out int written) =>
+        value.TryFormat(text, out written, "0", System.Globalization.CultureInfo.InvariantCulture);
 
     [Fact]
     public void AReadOfAnotherKindOrAnAbsentKeyGivesTheDefault()
@@ -142,6 +143,62 @@ public class PreferenceStoreTests
         Assert.True(store.Commit());
         using var reader = OpenReader(store.FilePath!);
         Assert.Equal(2L, ReadValue(reader, "kept"));
+    }
+
+    [Fact]
+    public void AnAppendedTextIsInTheFileAsInMemoryThroughFailuresReplacementsAndReopening()
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        string expected = "";
+        var store = PreferenceStore.OpenInFolder(folder.Path);
+        void Append(string piece)
+        {
+            store.AppendString("history", piece);
+            expected += piece;
+        }
+        void AssertInFile()
+        {
+            Assert.True(store.Commit());
+            using var reader = OpenReader(store.FilePath!);
+            Assert.Equal(expected, ReadText(reader, "history"));
+            Assert.Equal(expected, store.GetString("history", "?"));
+        }
+
+        // A new key, then growing far past its first buffer.
+        Append("1:0.5;");
+        Append("");
+        AssertInFile();
+        for (int i = 2; i < 300; i++)
+            Append(i + ":2.25;");
+        AssertInFile();
+        // Replaced, then appended to before the replacement is committed.
+        store.SetString("history", "x;");
+        expected = "x;";
+        Append("y;");
+        AssertInFile();
+        // A commit that fails keeps what it held for the next.
+        using (var saboteur = OpenReader(store.FilePath!))
+            Execute(saboteur, "ALTER TABLE prefs RENAME TO hidden");
+        Append("failed once;");
+        Assert.False(store.Commit());
+        Append("after;");
+        using (var repair = OpenReader(store.FilePath!))
+            Execute(repair, "ALTER TABLE hidden RENAME TO prefs");
+        AssertInFile();
+        // A value of another kind is not appended to: the text starts again.
+        store.SetInt("history", 3);
+        expected = "";
+        Append("again;");
+        AssertInFile();
+        // A text read from the file grows from what it read.
+        store.Dispose();
+        store = PreferenceStore.OpenInFolder(folder.Path);
+        Append("reopened;");
+        AssertInFile();
+        store.Dispose();
+        using var reopened = PreferenceStore.OpenInFolder(folder.Path);
+        Assert.Equal("again;reopened;", reopened.GetString("history", "?"));
     }
 
     private static readonly Dictionary<string, Action<string>> s_spoilers = new()

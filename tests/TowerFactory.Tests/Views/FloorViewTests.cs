@@ -97,7 +97,7 @@ public sealed class FloorViewTests : IDisposable
         world.Built(1).Start();
         world.Step();
         var product = Model(1).ProductInfoList.Single();
-        var view = Floor(1).ProductViews[product.SID!];
+        var view = Floor(1).ProductViews[product];
         var floor = Floor(1).ItemGO;
         var start = floor.Find("StartPoint")!.Position;
         var target = floor.Find("TargetPoint")!.Position;
@@ -119,10 +119,10 @@ public sealed class FloorViewTests : IDisposable
         floor.Produce();
         floor.Produce();
         var products = floor.ProductInfoList.ToArray();
-        var views = products.Select(p => Floor(1).ProductViews[p.SID!]).ToArray();
+        var views = products.Select(p => Floor(1).ProductViews[p]).ToArray();
         Assert.Equal(2, views.Distinct().Count());
 
-        Send.SendMsg(SendType.ProductMoveComplete, 1, "Product_999");
+        Send.SendMsg(SendType.ProductMoveComplete, 1, new ProductInfo());
         Assert.Equal(2, Floor(1).ProductViews.Count);
         foreach (var product in products)
             product.Update(1, 10f);
@@ -146,7 +146,8 @@ public sealed class FloorViewTests : IDisposable
         floor.Produce();
 
         Send.SendMsg(SendType.ClearFirstProduct);
-        Assert.Equal(floor.ProductInfoList.Select(p => p.SID).Order(), Floor(1).ProductViews.Keys.Order());
+        Assert.Equal(floor.ProductInfoList.Count, Floor(1).ProductViews.Count);
+        Assert.True(floor.ProductInfoList.ToHashSet().SetEquals(Floor(1).ProductViews.Keys));
         Assert.Equal(2, ViewWorld.Count("Sushi_caixin_1_3(Clone)"));
 
         floor.ClearAllProduct();

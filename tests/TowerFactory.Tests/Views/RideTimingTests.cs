@@ -37,7 +37,7 @@ public sealed class RideTimingTests
         }
         var arrivals = new List<(int, int, string)>();
         int frame = 0;
-        BroadcastCallBack record = objs => arrivals.Add((frame, (int)objs[0], (string)objs[1]));
+        BroadcastCallBack record = objs => arrivals.Add((frame, (int)objs[0], ((ProductInfo)objs[1]).SID!));
         Send.RegisterMsg(SendType.ProductMoveComplete, record);
         for (; frame < 20 * 60; frame++)
         {

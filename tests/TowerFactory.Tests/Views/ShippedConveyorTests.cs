@@ -39,4 +39,30 @@ public sealed class ShippedConveyorTests
         collect.Clear();
         Assert.DoesNotContain(log.Lines, line => line.Level != LogLevel.Info);
     }
+
+    [Fact]
+    public void AGoodShowsItsModelTrimmedForTheBeltOnlyOnceItHasTurnedOntoIt()
+    {
+        using var scene = new ConveyorScene(shippedArt: true);
+        var good = scene.Road.AddItem(3, 1, new Vector3(1f, 0.5f, 5f))!;
+        var mgr = good.GetBehaviour<MainRoadMgr>()!;
+        AssertShows(good, riding: false);
+
+        scene.RunUntil(() => mgr.CanDown);
+        AssertShows(good, riding: false);
+        scene.Run(0.6f);
+        ConveyorScene.AssertTurned(MainRoadMgr.DownTurn, good.Rotation);
+        AssertShows(good, riding: true);
+
+        scene.RunUntil(() => !good.ActiveSelf, 30f);
+        var again = scene.Road.AddItem(3, 1, new Vector3(1f, 0.5f, 5f))!;
+        Assert.Same(good, again);
+        AssertShows(again, riding: false);
+    }
+
+    private static void AssertShows(Node good, bool riding)
+    {
+        Assert.Equal(!riding, good.Find("look")!.ActiveSelf);
+        Assert.Equal(riding, good.Find("riding")!.ActiveSelf);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using TowerFactory.Engine;
 
 namespace TowerFactory.Game;
@@ -31,11 +32,12 @@ public sealed class AdviceMgr : Singleton<AdviceMgr>
         SendType.GoldChange, SendType.DiamondChange, SendType.TotalBoostMulChange, SendType.SpeedBoostOpen,
     };
 
-    private static readonly IComparer<BuyOption> s_byPayback = Comparer<BuyOption>.Create(static (a, b) =>
-        a.Payback != b.Payback ? a.Payback.CompareTo(b.Payback) : a.Order.CompareTo(b.Order));
+    // Sorted as spans with these delegates, made once (a list sorted with a comparer makes a delegate each time).
+    private static readonly Comparison<BuyOption> s_byPayback = static (a, b) =>
+        a.Payback != b.Payback ? a.Payback.CompareTo(b.Payback) : a.Order.CompareTo(b.Order);
 
-    private static readonly IComparer<BuyOption> s_byIncomePerDiamond = Comparer<BuyOption>.Create(static (a, b) =>
-        a.IncomePerDiamond != b.IncomePerDiamond ? b.IncomePerDiamond.CompareTo(a.IncomePerDiamond) : a.Order.CompareTo(b.Order));
+    private static readonly Comparison<BuyOption> s_byIncomePerDiamond = static (a, b) =>
+        a.IncomePerDiamond != b.IncomePerDiamond ? b.IncomePerDiamond.CompareTo(a.IncomePerDiamond) : a.Order.CompareTo(b.Order);
 
     private readonly BoostOutlook outlook = new();
     private List<BuyOption> options = new();
@@ -197,13 +199,13 @@ public sealed class AdviceMgr : Singleton<AdviceMgr>
                 ranked.Add(option);
         }
         int cash = ranked.Count;
-        ranked.Sort(0, cash, s_byPayback);
+        CollectionsMarshal.AsSpan(ranked)[..cash].Sort(s_byPayback);
         foreach (var option in options)
         {
             if (option.Currency == CurrencyType.Diamond && option.IncomeAdded > 0)
                 ranked.Add(option);
         }
-        ranked.Sort(cash, ranked.Count - cash, s_byIncomePerDiamond);
+        CollectionsMarshal.AsSpan(ranked)[cash..].Sort(s_byIncomePerDiamond);
     }
 
     private BuyOption? FirstDiamond()

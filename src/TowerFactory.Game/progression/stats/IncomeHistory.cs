@@ -20,6 +20,12 @@ public sealed class IncomeHistory
 
     public IReadOnlyList<HistoryMark> Marks => marks;
 
+    /// <summary>How many times the samples were thinned: a text written before holds samples no longer here.</summary>
+    public int Thinnings { get; private set; }
+
+    /// <summary>The longest text of one sample or mark.</summary>
+    public const int MAX_PIECE_LENGTH = 64;
+
     public void Add(IncomeSample sample)
     {
         samples.Add(sample);
@@ -38,24 +44,39 @@ public sealed class IncomeHistory
         kept.Reverse();
         samples.Clear();
         samples.AddRange(kept);
+        Thinnings++;
     }
 
     public string SamplesText()
     {
         var text = new StringBuilder(samples.Count * 16);
+        Span<char> piece = stackalloc char[MAX_PIECE_LENGTH];
         foreach (var sample in samples)
-            text.Append(sample.Minute.ToString(CultureInfo.InvariantCulture)).Append(':')
-                .Append(sample.Income.ToString("R", CultureInfo.InvariantCulture)).Append(';');
+            text.Append(piece[..Write(sample, piece)]);
         return text.ToString();
     }
 
     public string MarksText()
     {
         var text = new StringBuilder(marks.Count * 10);
+        Span<char> piece = stackalloc char[MAX_PIECE_LENGTH];
         foreach (var mark in marks)
-            text.Append(mark.Minute.ToString(CultureInfo.InvariantCulture)).Append(':').Append(LetterOf(mark.Kind))
-                .Append(':').Append(mark.Id.ToString(CultureInfo.InvariantCulture)).Append(';');
+            text.Append(piece[..Write(mark, piece)]);
         return text.ToString();
+    }
+
+    /// <summary>The piece of <see cref="SamplesText"/> that holds <paramref name="sample"/> ("minute:income;"); its length.</summary>
+    public static int Write(IncomeSample sample, Span<char> text)
+    {
+        bool fits = text.TryWrite(CultureInfo.InvariantCulture, $"{sample.Minute}:{sample.Income:R};", out int written);
+        return fits ? written : throw new ArgumentException("too short for a sample", nameof(text));
+    }
+
+    /// <summary>The piece of <see cref="MarksText"/> that holds <paramref name="mark"/> ("minute:letter:id;"); its length.</summary>
+    public static int Write(HistoryMark mark, Span<char> text)
+    {
+        bool fits = text.TryWrite(CultureInfo.InvariantCulture, $"{mark.Minute}:{LetterOf(mark.Kind)}:{mark.Id};", out int written);
+        return fits ? written : throw new ArgumentException("too short for a mark", nameof(text));
     }
 
     /// <summary>The history the two texts hold; a piece that does not read is skipped and logged once.</summary>

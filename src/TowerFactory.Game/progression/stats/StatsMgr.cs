@@ -1,4 +1,3 @@
-using System.Globalization;
 using TowerFactory.Engine;
 
 namespace TowerFactory.Game;
@@ -18,25 +17,35 @@ public sealed class StatsMgr : Singleton<StatsMgr>
     private const float SAMPLE_SECONDS = 60f;
 
     private static readonly StatKind[] s_kinds = Enum.GetValues<StatKind>();
+    private static readonly string[] s_totalKeys = s_kinds.Select(kind => TOTAL_KEY + kind).ToArray();
+    private static readonly string[] s_worldStartKeys = s_kinds.Select(kind => WORLD_START_KEY + kind).ToArray();
 
     private readonly double[] totals = new double[s_kinds.Length];
     private readonly double[] worldStart = new double[s_kinds.Length];
     private IncomeHistory history = new();
     private float sinceSample;
 
+    // How much of the history the store holds: the samples and marks written so far (-1: none known), and the
+    // thinning those samples came from. Each minute then adds only the new pieces to the stored texts.
+    private int samplesStored = -1;
+    private int thinningStored;
+    private int marksStored = -1;
+
     public IncomeHistory History => history;
 
     public void Init()
     {
-        bool known = LocalSave.HasKey(TOTAL_KEY + StatKind.SecondsPlayed);
+        bool known = LocalSave.HasKey(s_totalKeys[(int)StatKind.SecondsPlayed]);
         foreach (var kind in s_kinds)
         {
-            totals[(int)kind] = LocalSave.GetDouble(TOTAL_KEY + kind, 0);
-            worldStart[(int)kind] = LocalSave.GetDouble(WORLD_START_KEY + kind, 0);
+            totals[(int)kind] = LocalSave.GetDouble(s_totalKeys[(int)kind], 0);
+            worldStart[(int)kind] = LocalSave.GetDouble(s_worldStartKeys[(int)kind], 0);
         }
         if (!known)
             Seed();
         history = IncomeHistory.Parse(LocalSave.GetString(SAMPLES_KEY, ""), LocalSave.GetString(MARKS_KEY, ""));
+        // Written whole at the first save: a piece that did not read is gone from the text then.
+        samplesStored = marksStored = -1;
         sinceSample = 0;
         InitMsg();
     }
@@ -127,11 +136,44 @@ public sealed class StatsMgr : Singleton<StatsMgr>
         foreach (var kind in s_kinds)
         {
             // In full: the seconds played keep their fraction.
-            LocalSave.SetString(TOTAL_KEY + kind, totals[(int)kind].ToString("R", CultureInfo.InvariantCulture));
-            LocalSave.SetString(WORLD_START_KEY + kind, worldStart[(int)kind].ToString("R", CultureInfo.InvariantCulture));
+            LocalSave.SetDoubleInFull(s_totalKeys[(int)kind], totals[(int)kind]);
+            LocalSave.SetDoubleInFull(s_worldStartKeys[(int)kind], worldStart[(int)kind]);
         }
-        LocalSave.SetString(SAMPLES_KEY, history.SamplesText());
-        LocalSave.SetString(MARKS_KEY, history.MarksText());
+        SaveSamples();
+        SaveMarks();
+    }
+
+    private void SaveSamples()
+    {
+        var samples = history.Samples;
+        if (samplesStored < 0 || thinningStored != history.Thinnings)
+        {
+            LocalSave.SetString(SAMPLES_KEY, history.SamplesText());
+        }
+        else
+        {
+            Span<char> piece = stackalloc char[IncomeHistory.MAX_PIECE_LENGTH];
+            for (int i = samplesStored; i < samples.Count; i++)
+                LocalSave.AppendString(SAMPLES_KEY, piece[..IncomeHistory.Write(samples[i], piece)]);
+        }
+        samplesStored = samples.Count;
+        thinningStored = history.Thinnings;
+    }
+
+    private void SaveMarks()
+    {
+        var marks = history.Marks;
+        if (marksStored < 0)
+        {
+            LocalSave.SetString(MARKS_KEY, history.MarksText());
+        }
+        else
+        {
+            Span<char> piece = stackalloc char[IncomeHistory.MAX_PIECE_LENGTH];
+            for (int i = marksStored; i < marks.Count; i++)
+                LocalSave.AppendString(MARKS_KEY, piece[..IncomeHistory.Write(marks[i], piece)]);
+        }
+        marksStored = marks.Count;
     }
 
     /// <summary>A save from before the statistics: what the game already knows (minutes played, floors standing).</summary>

@@ -5,7 +5,7 @@ using EngineMesh = TowerFactory.Engine.Mesh;
 namespace TowerFactory.Desktop;
 
 /// <summary>
-/// Small meshes in one material, each drawn once (the curling sheets on the belts, a tray here and there), merged
+/// Small meshes in one material, each drawn once (the parts of the road box, a tray here and there), merged
 /// into one mesh in world space so that they cost one draw call instead of one each. The merged copy is filled again
 /// only when a member, its version or its place changed since the last frame; otherwise the GPU keeps what it has.
 /// </summary>

@@ -20,6 +20,7 @@ public sealed class TextLayout
     private readonly List<Token> _tokens = new();
     private readonly List<Color?> _colorStack = new();
     private readonly StringBuilder _builder = new();
+    private readonly StringBuilder _plain = new();
 
     /// <summary>The runs in reading order (a span, so walking it each frame allocates nothing).</summary>
     public ReadOnlySpan<TextRun> Runs => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_runs);
@@ -124,7 +125,8 @@ public sealed class TextLayout
                 if (_tokens[j].Width > 0f) width = _tokens[j].X + _tokens[j].Width - x0;
                 j++;
             }
-            string runText = _builder.ToString().TrimEnd(' ');
+            // A run of one word is that word's text (a label's amount usually is): no new string for it.
+            string runText = j == i + 1 ? _tokens[i].Text : _builder.ToString().TrimEnd(' ');
             if (runText.Length > 0)
                 _runs.Add(new TextRun(runText, new Vector2(lineX + x0, lineY), width, color, lineIndex));
             i = j;
@@ -136,11 +138,16 @@ public sealed class TextLayout
         _tokens.Clear();
         _colorStack.Clear();
         _colorStack.Add(null);
-        var plain = new StringBuilder(text.Length);
+        var plain = _plain.Clear();
+        bool stripped = false;
         int i = 0;
         while (i < text.Length)
         {
-            if (TryTag(text, ref i)) continue;
+            if (TryTag(text, ref i))
+            {
+                stripped = true;
+                continue;
+            }
             char c = text[i];
             var color = _colorStack[^1];
             if (c == '\n')
@@ -150,7 +157,7 @@ public sealed class TextLayout
                 i++;
                 continue;
             }
-            if (c == '\r') { i++; continue; }
+            if (c == '\r') { i++; stripped = true; continue; }
             int j = i;
             var kind = c == ' ' ? TokenKind.Space : TokenKind.Word;
             // A word ends at a space, a tag, a line break, or around a wide character (those may wrap anywhere).
@@ -159,12 +166,13 @@ public sealed class TextLayout
                 while (j < text.Length && text[j] != ' ' && text[j] != '\n' && text[j] != '\r' && text[j] != '<' && !FixedFontMetrics.IsWide(text[j]))
                     j++;
             if (j == i) j++; // a lone '<' that is not a tag
-            string piece = text[i..j];
+            string piece = i == 0 && j == text.Length ? text : text[i..j];
             plain.Append(piece);
             _tokens.Add(new Token(kind, piece, color));
             i = j;
         }
-        PlainText = plain.ToString();
+        // Nothing stripped (no tags, no carriage returns): the plain text is the text itself.
+        PlainText = stripped ? plain.ToString() : text;
     }
 
     private bool TryTag(string text, ref int i)

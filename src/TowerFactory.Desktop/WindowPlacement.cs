@@ -1,4 +1,5 @@
 using TowerFactory.Engine;
+using TowerFactory.Game;
 
 namespace TowerFactory.Desktop;
 
@@ -11,8 +12,8 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     public const string X_KEY = "WindowX", Y_KEY = "WindowY", WIDTH_KEY = "WindowWidth", HEIGHT_KEY = "WindowHeight";
     public const string MAXIMISED_KEY = "WindowMaximised", FULL_SCREEN_KEY = "WindowFullScreen";
 
-    /// <summary>The smallest window the game lets itself be made.</summary>
-    public const int MIN_WIDTH = 270, MIN_HEIGHT = 360;
+    /// <summary>The smallest window the game lets itself be made: the smallest in which its HUD still reads.</summary>
+    public static readonly int MIN_WIDTH = UiScaleRule.SmallestWindow.Width, MIN_HEIGHT = UiScaleRule.SmallestWindow.Height;
 
     /// <summary>Of a monitor's height, what the first window takes (the rest is left for panels and the title bar).</summary>
     public const float FIRST_HEIGHT = 0.86f;

@@ -33,7 +33,6 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
     private float highest;
     private bool ownCamera;
     private Vector2 fittedTo;
-    private float framedSpan = SceneCamera.FRAMED_SPAN;
 
     public CameraViewMgr()
     {
@@ -134,7 +133,6 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
         if (ownCamera)
         {
             camera.Node.Position = SceneCamera.StartPosition(camera.FieldOfView);
-            framedSpan = SceneCamera.FramedSpan(camera.FieldOfView);
         }
         fittedTo = new Vector2(Screen.Width, Screen.Height);
     }
@@ -154,14 +152,21 @@ public sealed class CameraViewMgr : Singleton<CameraViewMgr>
 
     private float Clamp(float z) => Math.Clamp(z, defaultPos.Z, MathF.Max(defaultPos.Z, highest));
 
+    // The range ends where the top built floor, or the next floor's build spot while one is offered, meets the free
+    // area's upper edge; a tower the foot already frames does not scroll. Without a factory view the floors' count decides.
     private void GetHighest()
     {
-        var n = Math.Min(FactoryMgr.Instance.GetUnlcokFloorCount(), MAX_COUNTED_FLOORS);
+        var built = FactoryMgr.Instance.GetUnlcokFloorCount();
+        if (FactoryViewMgr.Instance.CurrentFactoryView is { } view && m_camera != null)
+        {
+            var top = view.FloorTop(Math.Min(built, FloorInfo.MAX_FLOOR_COUNT - 1));
+            highest = MathF.Max(defaultPos.Z, SceneCamera.ZShowingAtTop(top, defaultPos, m_camera.FieldOfView));
+            return;
+        }
+        var n = Math.Min(built, MAX_COUNTED_FLOORS);
         highest = defaultPos.Z + perFloorHeight * (n + 1);
         if (n > 5)
             highest += addOffset;
-        // A short window frames less of the tower: the camera climbs further to bring the top floor into the band.
-        highest += SceneCamera.FRAMED_SPAN - framedSpan;
     }
 
     private void OnFactoryChange()

@@ -177,6 +177,10 @@ public sealed class FactoryView
 
     public void RefreshUnlock() => FactoryUI?.RefreshUnlock();
 
+    /// <summary>The far edge (along the tower) of the floor at <paramref name="index"/>, built or not, in the world.</summary>
+    public Vector3 FloorTop(int index) =>
+        FloorParent.TransformPoint(FloorView.PlaceOf(index, FactoryViewMgr.FLOOR_HEIGHT) + new Vector3(0f, 0f, FactoryViewMgr.FLOOR_HEIGHT));
+
     public FloorView? GetFloorViewWithID(int floorID) => floorViewDic.GetValueOrDefault(floorID);
 
     public FloorView? GetFloorViewWithInfo(FloorInfo? floorInfo) =>

@@ -99,6 +99,9 @@ public sealed class FloorView : IFloorView
     /// <summary>Earnings labels on show.</summary>
     public IReadOnlyList<FxEarnProxy> EarnProxies => earnProxyList;
 
+    /// <summary>Where the floor at <paramref name="index"/> (0 for the ground floor) stands in its factory's floors, <paramref name="heigh"/> apart.</summary>
+    public static Vector3 PlaceOf(int index, float heigh) => ArtOffset + (index < 5 ? Vector3.Zero : addHeigh) + new Vector3(0, 0, index * heigh);
+
     /// <param name="heigh">The floor spacing.</param>
     public void SetData(FloorInfo floorInfo, float heigh)
     {
@@ -109,8 +112,7 @@ public sealed class FloorView : IFloorView
         animEarn?.SetActive(false);
         PlaceStations(floorInfo.Level);
 
-        var i = floorInfo.GetFloorIndex();
-        ItemGO.LocalPosition = ArtOffset + (i < 5 ? Vector3.Zero : addHeigh) + new Vector3(0, 0, i * heigh);
+        ItemGO.LocalPosition = PlaceOf(floorInfo.GetFloorIndex(), heigh);
 
         // Step models and labels follow the floor from the next frame on.
         delayedRefresh = CoDelegator.Run(RefreshNextFrame());

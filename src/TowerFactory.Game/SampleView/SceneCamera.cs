@@ -107,6 +107,13 @@ internal static class SceneCamera
         return MathF.Max(span, band.LiftToFitAcross() * (band.ReachTop - band.ReachBottom));
     }
 
+    /// <summary>
+    /// Where along the tower a camera at the height of <paramref name="camera"/> must stand for <paramref name="point"/>
+    /// to show on the free area's upper edge, the HUD's edge margin below the top bar: the top of the scroll range.
+    /// </summary>
+    public static float ZShowingAtTop(Vector3 point, Vector3 camera, float fieldOfView) =>
+        point.Z - (camera.Y - point.Y) * new Band(fieldOfView).ReachAt(HudBands.FreeArea.Y + HudBands.EdgePixels);
+
     /// <summary>The free area's upper and lower rows seen from the start angles: how far along z a ray through each travels per unit it drops.</summary>
     private readonly struct Band
     {
@@ -165,6 +172,9 @@ internal static class SceneCamera
 
         // The least depth at which a point x to the right of the camera shows at most `room` pixels right of the middle.
         private float DepthShowing(float x, float room, float height) => x * height / (2f * Slope * MathF.Max(1f, room));
+
+        /// <summary>How far along z a ray through the window's pixel row <paramref name="pixelRow"/> travels per unit it drops.</summary>
+        public float ReachAt(float pixelRow) => Reach(1f - 2f * pixelRow / MathF.Max(1f, Screen.Height));
 
         /// <summary>The camera's height above the ground at which the band shows <paramref name="span"/> of it.</summary>
         public float LiftFor(float span) => span / (ReachTop - ReachBottom);

@@ -17,8 +17,18 @@ public static class UiScaleRule
     /// <summary>Window pixels the smallest text of the art (<see cref="UiKit.TEXT_SMALL"/>) is given where there is room.</summary>
     public const float READABLE_PIXELS = 10f;
 
+    /// <summary>Window pixels below which text no longer reads, even where a window is too small for <see cref="READABLE_PIXELS"/>.</summary>
+    public const float LEAST_PIXELS = 8f;
+
     /// <summary>The least canvas, in units, the HUD is laid out for.</summary>
     public static readonly Vector2 MinimumCanvas = new(540f, 750f);
+
+    /// <summary>
+    /// The smallest window whose HUD still reads: smaller, its canvas (never below <see cref="MinimumCanvas"/>) would
+    /// give the smallest text under <see cref="LEAST_PIXELS"/>. The desktop window is never made smaller.
+    /// </summary>
+    public static readonly (int Width, int Height) SmallestWindow =
+        ((int)MathF.Ceiling(MinimumCanvas.X * LEAST_PIXELS / UiKit.TEXT_SMALL), (int)MathF.Ceiling(MinimumCanvas.Y * LEAST_PIXELS / UiKit.TEXT_SMALL));
 
     public static float For(Vector2 window, int percent, float dpiScale)
     {

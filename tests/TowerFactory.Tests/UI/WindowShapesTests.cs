@@ -25,8 +25,17 @@ public sealed class WindowShapesTests : IDisposable
         nameof(OfflineWindow), nameof(RateWindow), nameof(ResetFloorWindow), nameof(SettingsWindow), nameof(ShopWindow),
         nameof(SpinWindow), nameof(UpgradeWindow), nameof(TipGiftWindow), nameof(TipGuideWindow), nameof(TipNewsWindow));
 
+    // The HUD in the smallest window the desktop lets itself be made, narrow, short and both.
+    public static TheoryData<string, int, int> Smallest() => new()
+    {
+        { nameof(MainWindow), WindowPlacement.MIN_WIDTH, 1000 },
+        { nameof(MainWindow), 1000, WindowPlacement.MIN_HEIGHT },
+        { nameof(MainWindow), WindowPlacement.MIN_WIDTH, WindowPlacement.MIN_HEIGHT },
+    };
+
     [Theory]
     [MemberData(nameof(Cases))]
+    [MemberData(nameof(Smallest))]
     public void Buttons_lie_inside_the_window_the_pointer_lands_on_them_and_no_text_is_too_small(string name, int width, int height)
     {
         var window = windows.Open(name, width, height);

@@ -50,18 +50,22 @@ public sealed class CameraViewMgrTests : IDisposable
         Assert.Equal(height / (float)width + 1.05f, Cam.MainCamera.OrthographicSize, 5);
     }
 
+    // The foot frames the yard and five floors: the range starts above that, grows a floor with each floor built
+    // (the next floor's build spot leads the way) and stops at the full tower, which has none.
     [Theory]
-    [InlineData(0, 1.8f)]
-    [InlineData(1, 3.6f)]
-    [InlineData(5, 10.8f)]
-    [InlineData(6, 14.35f)]
-    [InlineData(9, 19.75f)]
-    [InlineData(10, 19.75f)]
-    public void TheUpperLimitGrowsWithTheBuiltFloors(int builtFloors, float above)
+    [InlineData(1, 0f)]
+    [InlineData(3, 0f)]
+    [InlineData(6, 1.8f)]
+    [InlineData(7, 1.8f)]
+    [InlineData(9, 1.8f)]
+    [InlineData(10, 0f)]
+    public void TheUpperLimitGrowsAFloorWithEachFloorBuiltPastTheFootsView(int builtFloors, float overOneFewer)
     {
-        Start(builtFloors);
+        Start(builtFloors - 1);
+        float fewer = Cam.Highest;
+        GrownTower.Build(builtFloors, 1);
 
-        Assert.Equal(above, Cam.Highest - Cam.DefaultPos.Z, 4);
+        Assert.Equal(overOneFewer, Cam.Highest - fewer, 4);
     }
 
     [Fact]
@@ -102,12 +106,12 @@ public sealed class CameraViewMgrTests : IDisposable
     [Fact]
     public void TheWheelMovesAFloorANotchWithinTheLimits()
     {
-        Start(builtFloors: 2);
+        Start(builtFloors: 10);
 
         world.Host.InputState.AddScroll(1);
         world.Step();
         Assert.Equal(Cam.DefaultPos.Z + 1.8f, Cam.TargetPos.Z, 4);
-        world.Host.InputState.AddScroll(5);
+        world.Host.InputState.AddScroll(10);
         world.Step();
         Assert.Equal(Cam.Highest, Cam.TargetPos.Z);
         world.Host.InputState.AddScroll(-10);
@@ -145,7 +149,8 @@ public sealed class CameraViewMgrTests : IDisposable
 
         Assert.Equal(Cam.DefaultPos, Cam.MainCamera!.Node.Position);
         Assert.Equal(Cam.DefaultPos, Cam.TargetPos);
-        Assert.Equal(1.8f, Cam.Highest - Cam.DefaultPos.Z, 4);
+        // The new factory's one floor and its next floor's spot show from the foot: nothing to scroll.
+        Assert.Equal(0f, Cam.Highest - Cam.DefaultPos.Z, 4);
         world.Step(30);
         Assert.Equal(Cam.DefaultPos, Cam.MainCamera.Node.Position);
     }

@@ -65,6 +65,37 @@ public sealed class SceneFramingTests
         Assert.Equal(floors < 10 ? 1 : 0, cards.Count);
         foreach (var card in cards)
             AssertInside(free, card, "the next floor's card");
+
+        // And no bare lawn above them: what is highest on screen (the top floor, or the next floor's card) comes
+        // up to the band's upper edge, unless the foot frames the whole tower already.
+        float highest = cards.Select(card => card.Y).Append(TopOnScreen(GrownScene.Floors().Last())).Min();
+        bool scrolls = CameraViewMgr.Instance.Highest > CameraViewMgr.Instance.DefaultPos.Z;
+        Assert.InRange(highest, free.Y, scrolls ? free.Y + free.Height / 10f : free.Max.Y);
+    }
+
+    [Fact]
+    public void A_tower_the_foot_frames_whole_does_not_scroll()
+    {
+        using var scene = Open(540, 960, floors: 2);
+        Assert.Equal(CameraViewMgr.Instance.DefaultPos.Z, CameraViewMgr.Instance.Highest);
+    }
+
+    // The highest pixel row the floor's meshes reach.
+    private static float TopOnScreen(FloorView floor)
+    {
+        float top = float.MaxValue;
+        foreach (var renderer in floor.ItemGO.GetBehavioursInChildren<MeshRenderer>())
+        {
+            if (renderer.Mesh is not { } mesh)
+                continue;
+            var (centre, extents) = (mesh.Bounds.Center, mesh.Bounds.Extents);
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = centre + extents * new Vector3(i % 2 == 0 ? -1 : 1, i / 2 % 2 == 0 ? -1 : 1, i / 4 == 0 ? -1 : 1);
+                top = MathF.Min(top, GrownScene.Camera.WorldToScreenPoint(Vector3.Transform(corner, renderer.Node.LocalToWorld)).Y);
+            }
+        }
+        return top;
     }
 
     [Fact]

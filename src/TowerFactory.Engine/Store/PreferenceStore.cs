@@ -14,6 +14,7 @@ public sealed class PreferenceStore : IDisposable
     private readonly List<PreferenceEntry> _dirty = new();
     private readonly PreferenceWriter? _writer;
     private readonly SaveProblem _unsavedBecause;
+    private volatile SaveProblem _heldBecause;
     private bool _disposed;
 
     private PreferenceStore(string? path, List<PreferenceEntry> loaded, PreferenceFile? file, StoreRecovery? recovery,
@@ -38,7 +39,27 @@ public sealed class PreferenceStore : IDisposable
     /// Why changes are not reaching the disk: the last commit failed (they are kept and tried again), or the store
     /// is read-only or could not be opened. <see cref="SaveProblem.None"/> once a commit succeeds.
     /// </summary>
-    public SaveProblem Problem => _writer?.Problem ?? _unsavedBecause;
+    public SaveProblem Problem =>
+        _heldBecause != SaveProblem.None ? _heldBecause : _writer?.Problem ?? _unsavedBecause;
+
+    /// <summary>
+    /// Writes nothing more to the file for the rest of the run, not even what is waiting to be written: the values
+    /// are kept in memory and read as ever, and <see cref="Problem"/> says <paramref name="because"/>. For when the
+    /// values in memory can no longer be trusted to be the player's (a part of the game that failed to start left
+    /// its defaults there), so the file keeps the save as it was.
+    /// </summary>
+    public void StopWriting(SaveProblem because)
+    {
+        if (because == SaveProblem.None)
+            throw new ArgumentOutOfRangeException(nameof(because), "a reason is needed");
+        lock (_gate)
+        {
+            _heldBecause = because;
+            foreach (var entry in _dirty)
+                entry.IsDirty = false;
+            _dirty.Clear();
+        }
+    }
 
     /// <summary>
     /// Opens (or creates) the store file at <paramref name="path"/>. Throws <see cref="SaveInUseException"/> when
@@ -251,7 +272,11 @@ public sealed class PreferenceStore : IDisposable
     public bool Commit()
     {
         lock (_gate)
+        {
             ThrowIfDisposed();
+            if (_heldBecause != SaveProblem.None)
+                return false;
+        }
         return _writer?.CommitNow() ?? _unsavedBecause == SaveProblem.None;
     }
 
@@ -301,7 +326,7 @@ public sealed class PreferenceStore : IDisposable
 
     private void MarkDirty(PreferenceEntry entry)
     {
-        if (entry.IsDirty || _writer == null)
+        if (entry.IsDirty || _writer == null || _heldBecause != SaveProblem.None)
             return;
         entry.IsDirty = true;
         _dirty.Add(entry);

@@ -8,4 +8,7 @@ public enum SaveProblem
     ReadOnly,
     InUse,
     WriteError,
+
+    /// <summary>Writing was stopped on purpose: a part of the game failed to start.</summary>
+    StartFailed,
 }

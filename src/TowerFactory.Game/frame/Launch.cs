@@ -70,7 +70,9 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     private static void InitLogic()
     {
-        LaunchOrder.Run(LaunchOrder.InitLogic);
+        // A manager that did not start holds its defaults: saving them (or what later managers built on them) would
+        // write over the player's progress, so this run saves nothing and the HUD says so.
+        LaunchOrder.Start(LaunchOrder.InitLogic, static () => Prefs.Current.StopWriting(SaveProblem.StartFailed));
         InitView();
         // The tables' check ran beside the managers' start; what it found is logged before play.
         RefDataMgr.Instance.ReportChecked();
@@ -80,8 +82,9 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     private static void InitView()
     {
+        // The views keep nothing of the player's: a view that did not start is logged and the rest plays.
         if (GameRuntime.Presentation)
-            LaunchOrder.Run(LaunchOrder.InitView);
+            LaunchOrder.Start(LaunchOrder.InitView);
     }
 
     private static void UpdateView()

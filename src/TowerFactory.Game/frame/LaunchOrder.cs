@@ -1,4 +1,5 @@
 using SampleView;
+using TowerFactory.Engine;
 
 namespace TowerFactory.Game;
 
@@ -69,6 +70,32 @@ internal static class LaunchOrder
         new("FactoryViewMgr.Update", static () => FactoryViewMgr.Instance.Update()),
         new("CameraViewMgr.Update", static () => CameraViewMgr.Instance.Update()),
     };
+
+    /// <summary>
+    /// Runs start-up steps so that one failing never stops the others: a step that throws is logged with its
+    /// manager and error, <paramref name="failed"/> is told, and the next step runs. Returns whether all started.
+    /// </summary>
+    internal static bool Start(LaunchStep[] steps, Action? failed = null)
+    {
+        bool all = true;
+        foreach (var step in steps)
+        {
+            try
+            {
+                StepStarting?.Invoke(step.Call);
+                step.Run();
+            }
+            catch (Exception e)
+            {
+                all = false;
+                string manager = step.Call[..step.Call.IndexOf('.')];
+                Log.Error($"{manager} did not start ({step.Call} threw {e.GetType().Name}: {OneLine.Of(e.Message)}); the game goes on with its defaults");
+                Log.Info(e.ToString());
+                failed?.Invoke();
+            }
+        }
+        return all;
+    }
 
     internal static void Run(LaunchStep[] steps)
     {

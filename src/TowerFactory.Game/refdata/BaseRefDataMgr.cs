@@ -52,8 +52,7 @@ public abstract class BaseRefDataMgr<T> : Singleton<T> where T : BaseRefDataMgr<
             _table.Clear();
             new TValue().ClearData();
             // The message may quote the table's own bytes: its control characters are not written to the log.
-            string message = new(e.Message.Select(c => char.IsControl(c) ? ' ' : c).ToArray());
-            Log.Error(TableText.Format("LoadTable:<{0}> failed and is left empty: {1}: {2}", name, e.GetType().Name, message));
+            Log.Error(TableText.Format("LoadTable:<{0}> failed and is left empty: {1}: {2}", name, e.GetType().Name, OneLine.Of(e.Message)));
             Log.Info(TableText.Format("LoadTable:<{0}> end !!! cnt:{1}", name, _table.Count));
             if (!converted)
                 pendings -= 1;

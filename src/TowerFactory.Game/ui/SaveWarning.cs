@@ -20,6 +20,7 @@ public sealed class SaveWarning : Behaviour
         SaveProblem.DiskFull => "Not saved: the disk is full",
         SaveProblem.ReadOnly => "Not saved: the save folder is read-only",
         SaveProblem.InUse => "Not saved: the save is in use by another program",
+        SaveProblem.StartFailed => "Not saved: part of the game did not start",
         _ => "Not saved: the disk cannot be written",
     };
 

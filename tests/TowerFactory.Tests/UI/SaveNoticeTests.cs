@@ -14,6 +14,7 @@ public sealed class SaveNoticeTests : IDisposable
     [InlineData(SaveProblem.ReadOnly, "Not saved: the save folder is read-only")]
     [InlineData(SaveProblem.InUse, "Not saved: the save is in use by another program")]
     [InlineData(SaveProblem.WriteError, "Not saved: the disk cannot be written")]
+    [InlineData(SaveProblem.StartFailed, "Not saved: part of the game did not start")]
     public void TheHudWarnsFitsTheWarningInItsPillAndClearsItOnceSavingWorks(SaveProblem problem, string text)
     {
         var saved = Prefs.Current;

@@ -36,6 +36,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Matrix4x4[] _models = new Matrix4x4[64];
     private Run[] _runs = new Run[64];
     private readonly Dictionary<EngineMaterial, MeshBatch> _batches = new(ReferenceEqualityComparer.Instance);
+    private readonly StillMeshes _still = new();
     private int _frame = 1;
 
     public SceneRenderer(GpuTextures textures, WidgetRenderer widgets)
@@ -150,7 +151,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>
     /// The opaque meshes in view, copies of one mesh in one material together: those go in one instanced call
     /// (the goods on the belts are hundreds of copies of a few meshes), and small meshes drawn once each are merged
-    /// by material (<see cref="MeshBatch"/>: a tray here and there). Copies bent each their own way (the sheets) go
+    /// by material (<see cref="MeshBatch"/>: the road box's parts, a tray here and there, when they stood still since
+    /// the last frame; a lone good on the belt is drawn where it is). Copies bent each their own way (the sheets) go
     /// together too, bent in the shader. Depth testing makes their order free.
     /// </summary>
     private void DrawOpaque(ReadOnlySpan<MeshDraw> meshes, in Frustum frustum)
@@ -178,7 +180,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             while (end < n && ReferenceEquals(meshes[_order[end]].Mesh, first.Mesh) && ReferenceEquals(meshes[_order[end]].Material, first.Material)
                 && meshes[_order[end]].Bend.IsSet == first.Bend.IsSet)
                 end++;
-            if (end - start == 1 && !bent && first.Mesh.VertexCount <= MeshBatch.MaxMemberVertices) BatchOf(first.Material).Add(first.Mesh, first.World);
+            if (end - start == 1 && !bent && first.Mesh.VertexCount <= MeshBatch.MaxMemberVertices && _still.Still(first.Mesh, first.World))
+                BatchOf(first.Material).Add(first.Mesh, first.World);
             else
             {
                 if (runs == _runs.Length) Array.Resize(ref _runs, runs * 2);
@@ -186,6 +189,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             start = end;
         }
+        _still.NextFrame();
         // Small things first, the big ones (the ground) last: those mostly lie behind, and the depth test then
         // skips their hidden pixels before they are shaded.
         DrawBatches();

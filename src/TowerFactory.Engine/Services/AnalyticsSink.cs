@@ -26,6 +26,10 @@ public sealed class AnalyticsSink : IAnalyticsService, IDisposable
     private readonly FileStream _file;
     private readonly Thread _thread;
     private readonly DroppedWrites _dropped = new();
+    // One writer and buffer for every event's JSON (taken under the lock): an event makes only its line.
+    private readonly object _jsonGate = new();
+    private readonly ArrayBufferWriter<byte> _jsonBuffer = new(256);
+    private Utf8JsonWriter? _json;
 
     public AnalyticsSink(string dataFolder)
     {
@@ -69,11 +73,16 @@ public sealed class AnalyticsSink : IAnalyticsService, IDisposable
         }
     }
 
-    private static string ToJson(DateTime utc, string kind, string eventName, float? value, IReadOnlyDictionary<string, string>? values)
+    private string ToJson(DateTime utc, string kind, string eventName, float? value, IReadOnlyDictionary<string, string>? values)
     {
-        var buffer = new ArrayBufferWriter<byte>(128);
-        using (var json = new Utf8JsonWriter(buffer, s_jsonOptions))
+        lock (_jsonGate)
         {
+            _jsonBuffer.ResetWrittenCount();
+            if (_json == null)
+                _json = new Utf8JsonWriter(_jsonBuffer, s_jsonOptions);
+            else
+                _json.Reset(_jsonBuffer);
+            var json = _json;
             json.WriteStartObject();
             json.WriteString("time", DateTime.SpecifyKind(utc, DateTimeKind.Utc));
             json.WriteString("kind", kind);
@@ -88,8 +97,9 @@ public sealed class AnalyticsSink : IAnalyticsService, IDisposable
                 json.WriteEndObject();
             }
             json.WriteEndObject();
+            json.Flush();
+            return Encoding.UTF8.GetString(_jsonBuffer.WrittenSpan);
         }
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     // JSON has no NaN or infinity; such a value is kept as text rather than breaking the line.
@@ -107,6 +117,8 @@ public sealed class AnalyticsSink : IAnalyticsService, IDisposable
     {
         var encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
         var text = new StringBuilder();
+        char[] chars = [];
+        byte[] bytes = [];
         int events = 0;
         foreach (string line in _lines.GetConsumingEnumerable())
         {
@@ -116,7 +128,14 @@ public sealed class AnalyticsSink : IAnalyticsService, IDisposable
                 continue;
             try
             {
-                _file.Write(encoding.GetBytes(text.ToString()));
+                // Through buffers kept from batch to batch: a write makes no text or array of its own.
+                if (chars.Length < text.Length)
+                    chars = new char[2 * text.Length];
+                text.CopyTo(0, chars, text.Length);
+                int most = encoding.GetMaxByteCount(text.Length);
+                if (bytes.Length < most)
+                    bytes = new byte[most];
+                _file.Write(bytes, 0, encoding.GetBytes(chars, 0, text.Length, bytes, 0));
                 if (_dropped.Count > 0)
                     Log.Warning($"Analytics file {FilePath}: " + _dropped.Resumed("events"));
                 _dropped.Succeeded();

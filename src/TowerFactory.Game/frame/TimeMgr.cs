@@ -88,7 +88,7 @@ public sealed class TimeMgr : Singleton<TimeMgr>
         if (CountDay > 1)
             return;
         if (CountMinute <= LAST_REPORTED_MINUTE)
-            Analytics.Service.DesignEvent(string.Format(CultureInfo.InvariantCulture, "newminute:minute{0:0000}", CountMinute));
+            Analytics.Service.DesignEvent(string.Create(CultureInfo.InvariantCulture, $"newminute:minute{CountMinute:0000}"));
     }
 
     // Integer arithmetic, so no stamp depends on how a double happens to round.

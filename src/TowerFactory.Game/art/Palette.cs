@@ -14,6 +14,8 @@ public static class Palette
     public static readonly Color PanelBorder = Color.FromHex("#D7E3F0");
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.25f);
     public static readonly Color Text = Color.FromHex("#2B3A4A");
+
+    /// <summary>Darker than the art's #6B7C8F, which is 4.3:1 on a white panel: this keeps the 4.5:1 text needs (5.9:1).</summary>
     public static readonly Color TextSecondary = Color.FromHex("#56667A");
     public static readonly Color Positive = Color.FromHex("#37B24D");
 

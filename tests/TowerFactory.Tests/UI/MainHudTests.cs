@@ -146,10 +146,12 @@ public sealed class MainHudTests : IDisposable
     {
         Playing();
         world.StartEarning();
-        world.BuildFloor(1);
+        // Tall enough that the next floor's spot is out of the foot's view.
+        for (int floor = 1; floor <= 7; floor++)
+            world.BuildFloor(floor);
         Assert.False(HudWorld.Shown(HudWorld.Main, "Root/Top/btnNewFloor")); // the next floor costs more than there is
 
-        CurrencyMgr.Instance.Gold += HudWorld.Factory.Floors[2].GetUnlockCost();
+        CurrencyMgr.Instance.Gold += HudWorld.Factory.Floors[8].GetUnlockCost();
         world.Host.Step(2);
         Assert.True(HudWorld.Shown(HudWorld.Main, "Root/Top/btnNewFloor"));
 

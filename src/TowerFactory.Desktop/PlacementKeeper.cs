@@ -19,7 +19,16 @@ internal sealed class PlacementKeeper
         var stored = store != null ? WindowPlacement.Load(store) : null;
         var chosen = WindowPlacement.Choose(stored, monitors);
         if (options.WindowSize is { } size)
-            chosen = WindowPlacement.Choose(null, monitors) with { Width = size.Width, Height = size.Height, Maximised = false, FullScreen = false };
+        {
+            // Never below the smallest window whose HUD reads, as a window manager would hold it.
+            chosen = WindowPlacement.Choose(null, monitors) with
+            {
+                Width = Math.Max(WindowPlacement.MIN_WIDTH, size.Width),
+                Height = Math.Max(WindowPlacement.MIN_HEIGHT, size.Height),
+                Maximised = false,
+                FullScreen = false,
+            };
+        }
         if (options.FullScreen)
             chosen = chosen with { FullScreen = true };
         _store = options.WindowSize == null && !options.FullScreen ? store : null;

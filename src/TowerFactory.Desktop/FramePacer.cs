@@ -54,6 +54,12 @@ public sealed class FramePacer
     public TimeSpan StillRedraw { get; set; } = TimeSpan.FromSeconds(1);
 
     /// <summary>
+    /// The same while another window has the focus: the player is looking elsewhere, and a software renderer pays
+    /// tens of milliseconds of its threads for every whole picture.
+    /// </summary>
+    public TimeSpan UnfocusedStillRedraw { get; set; } = TimeSpan.FromSeconds(3);
+
+    /// <summary>
     /// The display paces drawn frames (the window applies it to the swap); the pacer then adds no wait of its own
     /// to a drawn, focused frame unless <see cref="TargetFps"/> asks for fewer frames than the display shows.
     /// </summary>
@@ -73,7 +79,8 @@ public sealed class FramePacer
         if (Presence == WindowPresence.Minimised)
             return false;
         stillFrames = changed ? 0 : stillFrames + 1;
-        if (Still && lastDrawn is { } drawn && Stopwatch.GetElapsedTime(drawn, now()) < StillRedraw)
+        var redraw = Presence == WindowPresence.Unfocused ? UnfocusedStillRedraw : StillRedraw;
+        if (Still && lastDrawn is { } drawn && Stopwatch.GetElapsedTime(drawn, now()) < redraw)
             return false;
         lastDrawn = now();
         return true;

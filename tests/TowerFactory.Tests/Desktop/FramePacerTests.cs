@@ -69,22 +69,24 @@ public sealed class FramePacerTests
         Assert.Equal(60, pacer.CurrentFps);
     }
 
-    [Fact]
-    public void AStillScreenIsStillDrawnOnceASecond()
+    [Theory]
+    [InlineData(WindowPresence.Focused, 100, 4, 1.0)] // the first frame, then about every second of 30 still frames a second
+    [InlineData(WindowPresence.Unfocused, 100, 4, 3.0)] // 10 frames a second while another window has the focus
+    public void AStillScreenIsStillDrawnNowAndThen(WindowPresence presence, int frames, int drawn, double seconds)
     {
         var pacer = NewPacer();
+        pacer.Presence = presence;
         pacer.StillAfterFrames = 1;
         var drawnAt = new List<long>();
-        for (int frame = 0; frame < 100; frame++)
+        for (int frame = 0; frame < frames; frame++)
         {
             if (pacer.ShouldDraw(changed: false)) drawnAt.Add(ticks);
             Work(1);
             pacer.Wait(drawn: false);
         }
-        // The first frame, then one about every second of the 30 still frames a second.
-        Assert.Equal(4, drawnAt.Count);
+        Assert.Equal(drawn, drawnAt.Count);
         Assert.All(drawnAt.Zip(drawnAt.Skip(1), (a, b) => Stopwatch.GetElapsedTime(a, b).TotalSeconds),
-            gap => Assert.InRange(gap, 1.0, 1.05));
+            gap => Assert.InRange(gap, seconds, seconds + 0.11));
     }
 
     [Fact]

@@ -18,7 +18,7 @@ cleanup() {
 }
 trap cleanup EXIT
 dotnet build -c Release -v quiet -nologo src/TowerFactory.Desktop -o "$out" >/dev/null || exit 2
-game="$out/TowerFactory.Desktop"
+game="$out/TowerFactory"
 failures=0
 
 # A save with the first factory's ten floors at level 25.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using TowerFactory.Engine;
 
 namespace TowerFactory.Game;
@@ -42,11 +43,27 @@ public sealed class PriceButton
         if (button != null && caption != null)
         {
             var size = noteSize ?? MathF.Max(caption.FontSize * NOTE_SIZE, 11f);
-            note = UiKit.Label(UiKit.Fill(button, "txtNote"), "", size, Palette.Text, TextAlignment.LowerCenter);
+            var area = UiKit.Fill(button, "txtNote");
+            if (caption.Node.Parent == button && caption.Node.GetBehaviour<UIRect>() is { } amount)
+                Beside(area, amount);
+            note = UiKit.Label(area, "", size, Palette.Text, TextAlignment.LowerCenter);
             note.Wrap = false;
             note.Node.SetActive(false);
         }
         Tooltip.Set(button, () => look.Tooltip);
+    }
+
+    /// <summary>
+    /// The note takes the amount's span across the button, so it stays clear of an icon beside the amount as the
+    /// amount does (centred on the whole button, "in 4 min" ran over the coin); it keeps the button's full height.
+    /// </summary>
+    private static void Beside(UIRect note, UIRect amount)
+    {
+        note.AnchorMin = new Vector2(amount.AnchorMin.X, 0f);
+        note.AnchorMax = new Vector2(amount.AnchorMax.X, 1f);
+        note.Pivot = new Vector2(amount.Pivot.X, 0.5f);
+        note.SizeDelta = new Vector2(amount.SizeDelta.X, 0f);
+        note.AnchoredPosition = new Vector2(amount.AnchoredPosition.X, 0f);
     }
 
     /// <summary>The tint of an affordable button, which a layout may change (a state of its own).</summary>

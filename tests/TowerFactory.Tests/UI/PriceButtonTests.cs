@@ -73,6 +73,24 @@ public sealed class PriceButtonTests : IDisposable
         Assert.Equal(IncomeFigures.Full(100) + " cash", Tooltip.TextOf(card.Node.GetBehaviour<TooltipSource>()!));
     }
 
+    [Theory]
+    [InlineData(2.64e6, 10_000)] // "in 5 min"
+    [InlineData(1000, 999)] // "in 2 s"
+    public void The_wait_under_the_amount_stays_clear_of_the_coin_beside_it(double cost, double income)
+    {
+        var card = UiKit.Rect(HudWorld.Main.Node, "probe", PanelKit.Centre, Vector2.Zero, new Vector2(160, 120));
+        var button = PanelKit.Button(card.Node, "btnUpgrade", PanelKit.Centre, Vector2.Zero, new Vector2(102f, 2.4f * 14f),
+            Color.FromHex("#58C3FF"), "0", 14f, "coin_02");
+        var price = new PriceButton(button.Node, button.Node.Find("Text")!.GetBehaviour<Label>(), noteSize: 14f);
+
+        price.Show(PriceLook.Cash(cost, 0, income));
+        world.Host.Step();
+
+        var coin = button.Node.Find("icon")!.GetBehaviour<UIRect>()!.ScreenRect;
+        var wait = DrawnText.Of(card.Node).Single(t => t.Text == price.Note!.Text).Glyphs;
+        Assert.True(wait.X >= coin.X + coin.Width, $"the wait {wait} runs over the coin {coin}");
+    }
+
     [Fact]
     public void The_next_floor_shows_its_price_in_red_with_the_wait_until_the_player_collects_enough()
     {

@@ -18,7 +18,7 @@ public sealed class MeshRenderer : Behaviour
         {
             if (ReferenceEquals(_mesh, value)) return;
             _mesh = value;
-            if (Slot >= 0) _keptIn?.NoteChanged(Node);
+            NoteChanged();
         }
     }
 
@@ -29,7 +29,7 @@ public sealed class MeshRenderer : Behaviour
         {
             if (ReferenceEquals(_material, value)) return;
             _material = value;
-            if (Slot >= 0) _keptIn?.NoteChanged(Node);
+            NoteChanged();
         }
     }
 
@@ -41,8 +41,14 @@ public sealed class MeshRenderer : Behaviour
         {
             if (_bend == value) return;
             _bend = value;
-            if (Slot >= 0) _keptIn?.NoteChanged(Node);
+            NoteChanged();
         }
+    }
+
+    // The scene's kept draw of this renderer is refreshed only where something of it changed.
+    private void NoteChanged()
+    {
+        if (Slot >= 0) _keptIn?.NoteChanged(Node);
     }
 
     protected override void OnEnable()

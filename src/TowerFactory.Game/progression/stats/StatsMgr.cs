@@ -145,35 +145,31 @@ public sealed class StatsMgr : Singleton<StatsMgr>
 
     private void SaveSamples()
     {
-        var samples = history.Samples;
         if (samplesStored < 0 || thinningStored != history.Thinnings)
-        {
             LocalSave.SetString(SAMPLES_KEY, history.SamplesText());
-        }
         else
-        {
-            Span<char> piece = stackalloc char[IncomeHistory.MAX_PIECE_LENGTH];
-            for (int i = samplesStored; i < samples.Count; i++)
-                LocalSave.AppendString(SAMPLES_KEY, piece[..IncomeHistory.Write(samples[i], piece)]);
-        }
-        samplesStored = samples.Count;
+            AppendPieces(SAMPLES_KEY, history.Samples, samplesStored, IncomeHistory.Write);
+        samplesStored = history.Samples.Count;
         thinningStored = history.Thinnings;
     }
 
     private void SaveMarks()
     {
-        var marks = history.Marks;
         if (marksStored < 0)
-        {
             LocalSave.SetString(MARKS_KEY, history.MarksText());
-        }
         else
-        {
-            Span<char> piece = stackalloc char[IncomeHistory.MAX_PIECE_LENGTH];
-            for (int i = marksStored; i < marks.Count; i++)
-                LocalSave.AppendString(MARKS_KEY, piece[..IncomeHistory.Write(marks[i], piece)]);
-        }
-        marksStored = marks.Count;
+            AppendPieces(MARKS_KEY, history.Marks, marksStored, IncomeHistory.Write);
+        marksStored = history.Marks.Count;
+    }
+
+    private delegate int PieceWriter<T>(T item, Span<char> text);
+
+    // The pieces of the items from index from on, added to the stored text.
+    private static void AppendPieces<T>(string key, IReadOnlyList<T> items, int from, PieceWriter<T> write)
+    {
+        Span<char> piece = stackalloc char[IncomeHistory.MAX_PIECE_LENGTH];
+        for (int i = from; i < items.Count; i++)
+            LocalSave.AppendString(key, piece[..write(items[i], piece)]);
     }
 
     /// <summary>A save from before the statistics: what the game already knows (minutes played, floors standing).</summary>

@@ -6,12 +6,13 @@ namespace TowerFactory.Tests.UI;
 
 /// <summary>
 /// A ten-floor tower at level 25 with cash and diamonds to show, whose windows the layout tests open at the window
-/// shapes a desktop gives, sized as the desktop sizes its window at the UI scale the settings give ("Auto" on a
+/// shapes a desktop gives (down to the smallest it allows), sized as the desktop sizes its window at the UI scale the settings give ("Auto" on a
 /// standard display). Nothing is drawn: the tests read the frame's render list.
 /// </summary>
 internal sealed class GrownTowerWindows : IDisposable
 {
-    public static readonly (int Width, int Height)[] Shapes = [(540, 960), (960, 540), (1280, 720), (1920, 1080), (400, 1000), (320, 1000)];
+    public static readonly (int Width, int Height)[] Shapes =
+        [(540, 960), (960, 540), (1280, 720), (1920, 1080), (400, 1000), (320, 1000), UiScaleRule.SmallestWindow];
 
     public GrownTowerWindows()
     {

@@ -22,6 +22,10 @@ public sealed class TextLayout
     private readonly StringBuilder _builder = new();
     private readonly StringBuilder _plain = new();
 
+    // The size the tokens were last placed at, and the last line's index then (a text that fits is placed once).
+    private float _placedAt = float.NaN;
+    private int _placedLines;
+
     /// <summary>The runs in reading order (a span, so walking it each frame allocates nothing).</summary>
     public ReadOnlySpan<TextRun> Runs => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_runs);
 
@@ -55,11 +59,12 @@ public sealed class TextLayout
     {
         _runs.Clear();
         Tokenize(text);
+        _placedAt = float.NaN;
         float maxWidth = wrap ? box.Width : float.PositiveInfinity;
         bool shrinks = minFontSize > 0f && minFontSize < fontSize;
         FontSize = shrinks ? Fit(box, fontSize, minFontSize, bold, wrap, metrics) : fontSize;
         LineHeight = metrics.LineHeight(FontSize, bold);
-        int line = Place(FontSize, bold, maxWidth, metrics);
+        int line = _placedAt == FontSize ? _placedLines : Place(FontSize, bold, maxWidth, metrics);
         Shortened = shrinks && !Fits(box, line, bold, wrap, metrics);
         if (Shortened)
             line = Shorten(box, wrap, bold, metrics);
@@ -102,6 +107,13 @@ public sealed class TextLayout
 
     // Pass 1: gives each token a line and an x at a size; returns the last line's index.
     private int Place(float fontSize, bool bold, float maxWidth, IFontMetrics metrics)
+    {
+        _placedAt = fontSize;
+        _placedLines = PlaceTokens(fontSize, bold, maxWidth, metrics);
+        return _placedLines;
+    }
+
+    private int PlaceTokens(float fontSize, bool bold, float maxWidth, IFontMetrics metrics)
     {
         int line = 0;
         float x = 0f;

@@ -103,7 +103,10 @@ internal sealed class LitShader : IDisposable
             vec3 normal = vertexNormal;
             #endif
             vec4 world = instanceTransform * vec4(position, 1.0);
-            Shade(world.xyz, transpose(inverse(mat3(instanceTransform))) * normal);
+            // The cofactor matrix turns normals as the inverse transpose does, up to a positive or negative scale:
+            // Shade normalises and turns the normal to the viewer, and this costs three cross products, no inverse.
+            mat3 m = mat3(instanceTransform);
+            Shade(world.xyz, mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])) * normal);
             gl_Position = mvp * world;
         }
         """;

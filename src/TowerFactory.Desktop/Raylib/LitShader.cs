@@ -144,6 +144,7 @@ internal sealed class LitShader : IDisposable
         string header = "#version 330\n" + (textured ? "#define TEXTURED\n" : "")
             + (kind == LitShaderKind.Bent ? $"#define BENT\n#define BENDS {BendsPerDraw}\n" : "");
         Shader = Raylib.LoadShaderFromMemory(header + (instanced ? InstancedVertexSource : VertexSource), header + FragmentSource);
+        IsValid = Raylib.IsShaderValid(Shader);
         // raylib's instanced draw feeds the model matrices to the attribute at the model-matrix slot.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanced
             ? Raylib.GetShaderLocationAttrib(Shader, "instanceTransform")
@@ -160,7 +161,8 @@ internal sealed class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    public bool IsValid => Raylib.IsShaderValid(Shader);
+    /// <summary>Whether it compiled; asked for every draw, so asked of raylib once.</summary>
+    public bool IsValid { get; }
 
     /// <summary>The frame's light and eye, all in raylib space.</summary>
     public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 eye)

@@ -45,15 +45,18 @@ public abstract class Behaviour
     public void Destroy() => _node?.RemoveBehaviour(this);
 
     /// <summary>Runs a routine on the host's runner; it stops when this behaviour is destroyed or its node deactivated.</summary>
-    public RoutineHandle StartRoutine(IEnumerator routine, string? name = null)
+    public RoutineHandle StartRoutine(IEnumerator routine, string? name = null) => StartRoutine(routine, new RoutineHandle(name, null));
+
+    // The handle is the caller's to keep: it must not be running.
+    internal RoutineHandle StartRoutine(IEnumerator routine, RoutineHandle handle)
     {
         var host = GameHost.Current;
         if (host is null || _node is null || !_node.IsLive)
         {
             Log.Warning($"{GetType().Name} cannot start a routine while it is not running in a hosted scene");
-            return RoutineHandle.Finished;
+            return handle;
         }
-        return host.Routines.Start(routine, name, this);
+        return host.Routines.Start(routine, handle, this);
     }
 
     public void StopRoutine(RoutineHandle handle) => GameHost.Current?.Routines.Stop(handle);

@@ -3,9 +3,6 @@ namespace TowerFactory.Engine;
 /// <summary>A started routine: stop it through its runner, or yield it from another routine to wait for it.</summary>
 public sealed class RoutineHandle
 {
-    /// <summary>A handle for a routine that never ran.</summary>
-    internal static readonly RoutineHandle Finished = new(null, null);
-
     internal RoutineHandle(string? name, object? routine)
     {
         Name = name;

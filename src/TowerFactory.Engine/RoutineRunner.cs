@@ -39,16 +39,16 @@ public sealed class RoutineRunner
 
     public int Count => _running.Count;
 
-    public RoutineHandle Start(IEnumerator routine, string? name = null) => Start(routine, name, owner: null);
+    public RoutineHandle Start(IEnumerator routine, string? name = null) => Start(routine, new RoutineHandle(name, null), owner: null);
 
-    internal RoutineHandle Start(IEnumerator routine, string? name, Behaviour? owner)
+    internal RoutineHandle Start(IEnumerator routine, RoutineHandle handle, Behaviour? owner)
     {
         var record = _spare.Count > 0 ? _spare.Pop() : new Record();
         record.Root = routine;
         record.Owner = owner;
         record.Done = false;
         record.Stack.Add(routine);
-        var handle = new RoutineHandle(name, record);
+        handle.Routine = record;
         record.Handle = handle;
         _running.Add(record);
         Step(record);

@@ -45,9 +45,10 @@ public sealed class Rigidbody : Behaviour
         if (Node.Body != this) return;
         Node.MarkWorldDirty();
         Node.Body = null;
-        foreach (var behaviour in Node.Behaviours)
+        var behaviours = Node.Behaviours;
+        for (int i = 0; i < behaviours.Count; i++)
         {
-            if (behaviour is not Rigidbody { IsActiveAndEnabled: true } other) continue;
+            if (behaviours[i] is not Rigidbody { IsActiveAndEnabled: true } other) continue;
             Node.Body = other;
             break;
         }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using TowerFactory.Engine;
 using TowerFactory.Game;
@@ -18,7 +17,8 @@ public sealed partial class CollectView
     private int packingIndex;
     // A full table box that found the road box being emptied; it goes in once the road box is back.
     private bool tableBoxWaiting;
-    private WaitSeconds? closingWait;
+    // The closing road box's pause before it is emptied and flies onto the pallet.
+    private readonly DelayedCall closeAndStack;
 
     /// <summary>
     /// A good arrived at the foot of the conveyor: it reappears as a piece flying onto the table, unless the table box
@@ -95,16 +95,11 @@ public sealed partial class CollectView
     {
         isAddingRoadBoxSum = true;
         RoadBoxSumAnimator?.SetBool(IS_OPENING, false);
-        COCountDown = CoDelegator.Run(CloseAndStack());
+        CoDelegator.Run(closeAndStack, Duration(0.5f));
     }
 
-    private IEnumerator CloseAndStack()
+    private void CloseAndStack()
     {
-        float wait = Duration(0.5f);
-        if (closingWait == null || closingWait.Seconds != wait)
-            closingWait = new WaitSeconds(wait);
-        yield return closingWait;
-        COCountDown = null;
         EmptyRoadBox();
         CarGoUp();
         var place = roadBoxSum[sumNum];

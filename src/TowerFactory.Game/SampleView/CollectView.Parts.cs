@@ -59,8 +59,8 @@ public sealed partial class CollectView
     public int SushiInFly { get; private set; }
     /// <summary>Pieces sent since the current table box was put out (the ones whose flights may still run).</summary>
     public List<Node> SushiInFlys { get; } = new();
-    /// <summary>The wait before a full road box is emptied, while it runs.</summary>
-    public RoutineHandle? COCountDown { get; private set; }
+    /// <summary>True during the wait before a full road box is emptied.</summary>
+    public bool ClosingRoadBox => closeAndStack.IsRunning;
 
     private bool Bind()
     {

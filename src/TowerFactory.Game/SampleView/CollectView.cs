@@ -35,6 +35,7 @@ public sealed partial class CollectView
         onCarLoaded = CarGoDown;
         onCarLeft = CarLeft;
         onCoinCollect = ClearRoadBoxSum;
+        closeAndStack = new DelayedCall(CloseAndStack, name: nameof(CloseAndStack));
 
         IsComplete = Bind();
         if (!IsComplete)
@@ -78,11 +79,7 @@ public sealed partial class CollectView
     {
         if (!IsComplete)
             return;
-        if (COCountDown != null)
-        {
-            CoDelegator.Stop(COCountDown);
-            COCountDown = null;
-        }
+        closeAndStack.Stop();
         TableBox.KillTweens();
         RoadBox.KillTweens();
         foreach (var box in nowCarBox)

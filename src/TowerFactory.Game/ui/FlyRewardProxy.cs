@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using SampleView;
 using TowerFactory.Engine;
@@ -43,7 +42,6 @@ public sealed class FlyRewardProxy
     public TweenHandle moveTW;
     public TweenHandle repeTW;
     public bool isRecycle;
-    public RoutineHandle? coDelay;
     public double reward;
     public FlyRewardType curRewardType;
 
@@ -52,6 +50,8 @@ public sealed class FlyRewardProxy
     private readonly Subscriptions subscriptions = new();
     private readonly Action repeMove;
     private readonly Action hide;
+    // Once the bubble sways, it sways again every ANIM_TIME + WAIT_TIME seconds, for as long as it is shown.
+    private readonly DelayedCall swayAgain;
     private readonly List<KeepsToFreeArea> scenePanels = new();
     private readonly List<Rect> shownPanels = new();
     private readonly Node? leftColumn;
@@ -79,6 +79,7 @@ public sealed class FlyRewardProxy
         subscriptions.Click(btnReward, OnClick).On(SendType.ShowFlyReward, _ => Show());
         repeMove = RepeMove;
         hide = Hide;
+        swayAgain = new DelayedCall(Sway, repeat: true, name: nameof(swayAgain));
         ItemGO.SetActive(false);
     }
 
@@ -171,9 +172,7 @@ public sealed class FlyRewardProxy
     private void RepeMove()
     {
         Sway();
-        if (coDelay is { } running)
-            CoDelegator.Stop(running);
-        coDelay = CoDelegator.Run(SwayAgain());
+        CoDelegator.Run(swayAgain, ANIM_TIME + WAIT_TIME);
     }
 
     private void Sway()
@@ -183,18 +182,6 @@ public sealed class FlyRewardProxy
         dir = -dir;
         var end = new Vector3(repePos.X * dir, repePos.Y, repePos.Z);
         repeTW = FollowPath(end, ANIM_TIME);
-    }
-
-    // One routine for as long as the bubble sways, so a sway makes nothing new.
-    private static readonly WaitSeconds s_swayPause = new(ANIM_TIME + WAIT_TIME);
-
-    private IEnumerator SwayAgain()
-    {
-        while (true)
-        {
-            yield return s_swayPause;
-            Sway();
-        }
     }
 
     private void RandomPos()
@@ -241,9 +228,7 @@ public sealed class FlyRewardProxy
     {
         moveTW.Kill();
         repeTW.Kill();
-        if (coDelay is { } running)
-            CoDelegator.Stop(running);
-        coDelay = null;
+        swayAgain.Stop();
     }
 
     /// <summary>Finds the lane beside the panels shown now; the bubble keeps to it until its next sway.</summary>
@@ -253,10 +238,11 @@ public sealed class FlyRewardProxy
         if (!(scale > 0f))
             return;
         shownPanels.Clear();
-        foreach (var root in Scene.Roots)
+        var roots = Scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
             scenePanels.Clear();
-            root.GetBehavioursInChildren(scenePanels);
+            roots[i].GetBehavioursInChildren(scenePanels);
             foreach (var panel in scenePanels)
                 if (panel.Inside && panel.Node.GetBehaviour<UIRect>() is { } rect)
                     shownPanels.Add(rect.ScreenRect);

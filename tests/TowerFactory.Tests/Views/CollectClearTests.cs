@@ -111,7 +111,7 @@ public sealed class CollectClearTests : IDisposable
         Assert.Empty(Collect.suShiBox);
         Assert.DoesNotContain(Collect.sushiBox.Children, child => child.Name.Contains("TableBox"));
         Assert.False(Collect.isAddingRoadBoxSum);
-        Assert.Null(Collect.COCountDown);
+        Assert.False(Collect.ClosingRoadBox);
 
         Assert.All(Collect.roadBoxSum, place => Assert.False(place.ActiveSelf));
         Assert.Equal(0, Collect.sumNum);

@@ -131,7 +131,7 @@ public sealed class CollectTruckTests : IDisposable
             Collect.AddInTable(scene.Arriving, 1);
         scene.Run(1f);
         scene.CollectCoin();
-        scene.RunUntil(() => Collect.isAddingRoadBoxSum && Collect.COCountDown == null);
+        scene.RunUntil(() => Collect.isAddingRoadBoxSum && !Collect.ClosingRoadBox);
         Assert.NotEmpty(Collect.nowCarBox);
         Assert.True(Collect.Car.LocalPosition.X < ConveyorScene.TruckPlace.X);
 

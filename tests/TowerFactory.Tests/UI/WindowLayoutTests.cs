@@ -6,7 +6,8 @@ namespace TowerFactory.Tests.UI;
 
 /// <summary>
 /// Every window opened over a grown tower, read off the frame it draws: no text over another, none spilling out of
-/// its own place or its card or off the screen, every text upright and readable against what is behind it.
+/// its own place or its card or off the screen, every text upright, no smaller than the art's smallest text at the
+/// window's scale (a card is never shrunk below it) and readable against what is behind it.
 /// </summary>
 public sealed class WindowLayoutTests : IDisposable
 {
@@ -33,6 +34,7 @@ public sealed class WindowLayoutTests : IDisposable
         var screen = new Rect(0, 0, width, height);
         var card = window.Node.Find("Root/BG")?.GetBehaviour<UIRect>()?.ScreenRect;
         var problems = new List<string>();
+        float least = UiKit.TEXT_SMALL * HudBands.PixelsPerUnit;
 
         foreach (var text in texts)
         {
@@ -47,6 +49,8 @@ public sealed class WindowLayoutTests : IDisposable
                 problems.Add(what + " spills out of its place " + text.Box);
             if (MathF.Abs(text.Rotation) > 60f)
                 problems.Add(what + $" is turned {text.Rotation:0}°");
+            if (text.Pixels < least * 0.99f)
+                problems.Add(what + $" is {text.Pixels:0.0} px tall, under the smallest text's {least:0.0} px");
             if (text.Contrast < MIN_CONTRAST)
                 problems.Add(what + $" has a contrast of {text.Contrast:0.0} against {text.Behind}");
         }

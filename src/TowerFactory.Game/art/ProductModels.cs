@@ -12,7 +12,7 @@ public static class ProductModels
 {
     private static readonly MeshCache<(FactoryType Kind, int Floor, bool Small)> s_finished = new(k => BuildFinished(k.Kind, k.Floor, k.Small));
     private static readonly MeshCache<(FactoryType Kind, int Floor)> s_riding =
-        new(k => UnseenFaces.Drop(BuildFinished(k.Kind, k.Floor, small: true, standing: true), [Euler.ToQuaternion(SampleView.MainRoadMgr.DownTurn)],
+        new(k => UnseenFaces.Drop(Finished(k.Kind, k.Floor, small: true), [Euler.ToQuaternion(SampleView.MainRoadMgr.DownTurn)],
             "riding " + k.Kind + " " + k.Floor));
     private static readonly MeshCache<(FactoryType Kind, int Floor)> s_cores = new(k => BuildCore(k.Kind, k.Floor));
     private static readonly MeshCache<FactoryType> s_mats = new(BuildMat);
@@ -36,7 +36,7 @@ public static class ProductModels
     /// <summary>What a station's sheet lies on, placed at the station's point: a bamboo mat, a steel label plate or a wooden board.</summary>
     public static Mesh StationMat(FactoryType kind) => s_mats[kind];
 
-    private static Mesh BuildFinished(FactoryType kind, int floor, bool small, bool standing = false)
+    private static Mesh BuildFinished(FactoryType kind, int floor, bool small)
     {
         var tint = SceneColors.ProductTint(kind, floor);
         var b = new ModelBuilder(small);
@@ -58,8 +58,9 @@ public static class ProductModels
                 // ends: no two faces lie close enough to fight over a pixel.
                 b.Cylinder(Vector3.Zero, Vector3.UnitZ, 0.19f, 0.2f, SceneColors.Rice, fine: true);
                 b.Cylinder(Vector3.Zero, Vector3.UnitZ, 0.202f, 0.09f, SceneColors.Nori, fine: true);
-                // Stood on end on the belt, the filling shows only its end: its side lies inside the rice but for a hair.
-                if (standing)
+                // The filling shows only its ends: its side lies inside the rice but for a hair. The small goods, a
+                // hundred at a time on the belts, leave that side out.
+                if (small)
                 {
                     b.Inlay(Vector3.Zero, Vector3.UnitZ, 0.085f, 0.212f, tint);
                     b.Inlay(new Vector3(0.022f, 0.018f, 0f), Vector3.UnitZ, 0.03f, 0.218f, Cucumber);

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace TowerFactory.Engine;
 
@@ -73,7 +74,7 @@ public static class RenderFingerprint
         {
             foreach (ref readonly var run in text.Runs)
             {
-                hash.Add(run.Text);
+                hash.AddBytes(MemoryMarshal.AsBytes(run.Chars.Span));
                 hash.Add(run.TopLeft);
                 hash.Add(run.Color);
             }

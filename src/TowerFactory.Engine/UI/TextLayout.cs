@@ -1,13 +1,17 @@
 using System.Numerics;
-using System.Text;
 
 namespace TowerFactory.Engine;
 
 /// <summary>
 /// One piece of a laid-out text: a single line's characters of one colour. <see cref="Color"/> is set by a colour
 /// tag and replaces the widget's colour (keeping the widget's alpha); null means the widget's colour.
+/// <see cref="Chars"/> are the layout's own and last until it is built again.
 /// </summary>
-public readonly record struct TextRun(string Text, Vector2 TopLeft, float Width, Color? Color, int Line);
+public readonly record struct TextRun(ReadOnlyMemory<char> Chars, Vector2 TopLeft, float Width, Color? Color, int Line)
+{
+    /// <summary>The characters as a new string (for tests and tools; drawing reads <see cref="Chars"/>).</summary>
+    public string Text => Chars.ToString();
+}
 
 /// <summary>
 /// A text broken into lines and coloured runs inside a box. Understands "\n" and colour tags
@@ -19,8 +23,14 @@ public sealed class TextLayout
     private readonly List<TextRun> _runs = new();
     private readonly List<Token> _tokens = new();
     private readonly List<Color?> _colorStack = new();
-    private readonly StringBuilder _builder = new();
-    private readonly StringBuilder _plain = new();
+    // The text, its characters without tags, and the runs' characters, in buffers kept from build to build: a
+    // label whose text changes makes no string when it is laid out again.
+    private char[] _source = [];
+    private char[] _plain = [];
+    private int _plainLength;
+    private string? _plainText;
+    private char[] _runChars = [];
+    private int _runLength;
 
     /// <summary>The runs in reading order (a span, so walking it each frame allocates nothing).</summary>
     public ReadOnlySpan<TextRun> Runs => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_runs);
@@ -35,12 +45,17 @@ public sealed class TextLayout
     public float LineHeight { get; private set; }
 
     /// <summary>The text without its tags ("&lt;color=red&gt;5&lt;/color&gt;" reads "5").</summary>
-    public string PlainText { get; private set; } = "";
+    public string PlainText => _plainText ??= new string(_plain, 0, _plainLength);
 
-    public void Build(string text, Rect box, float fontSize, bool bold, TextAlignment alignment, bool wrap, IFontMetrics metrics)
+    public void Build(ReadOnlySpan<char> text, Rect box, float fontSize, bool bold, TextAlignment alignment, bool wrap, IFontMetrics metrics)
     {
         _runs.Clear();
-        Tokenize(text);
+        Keep(ref _source, text.Length);
+        text.CopyTo(_source);
+        // Every run's characters come from the text, so the runs never need more room than it has.
+        Keep(ref _runChars, text.Length);
+        _runLength = 0;
+        Tokenize(_source.AsSpan(0, text.Length));
         LineHeight = metrics.LineHeight(fontSize, bold);
         float maxWidth = wrap ? box.Width : float.PositiveInfinity;
 
@@ -57,7 +72,7 @@ public sealed class TextLayout
                 _tokens[i] = t with { Line = line, X = 0f, Width = 0f };
                 continue;
             }
-            float w = metrics.MeasureWidth(t.Text, fontSize, bold);
+            float w = metrics.MeasureWidth(Chars(t), fontSize, bold);
             if (x > 0f && x + w > maxWidth + 0.001f && t.Kind != TokenKind.Space)
             {
                 line++;
@@ -116,48 +131,55 @@ public sealed class TextLayout
             if (_tokens[i].Kind != TokenKind.Word) { i++; continue; }
             var color = _tokens[i].Color;
             float x0 = _tokens[i].X;
-            _builder.Clear();
+            int first = _runLength;
             int j = i;
             float width = 0f;
             while (j < end && _tokens[j].Kind != TokenKind.Newline && (_tokens[j].Color == color || _tokens[j].Width == 0f))
             {
-                _builder.Append(_tokens[j].Text);
+                Chars(_tokens[j]).CopyTo(_runChars.AsSpan(_runLength));
+                _runLength += _tokens[j].Length;
                 if (_tokens[j].Width > 0f) width = _tokens[j].X + _tokens[j].Width - x0;
                 j++;
             }
-            // A run of one word is that word's text (a label's amount usually is): no new string for it.
-            string runText = j == i + 1 ? _tokens[i].Text : _builder.ToString().TrimEnd(' ');
-            if (runText.Length > 0)
-                _runs.Add(new TextRun(runText, new Vector2(lineX + x0, lineY), width, color, lineIndex));
+            while (_runLength > first && _runChars[_runLength - 1] == ' ')
+                _runLength--;
+            if (_runLength > first)
+                _runs.Add(new TextRun(_runChars.AsMemory(first, _runLength - first), new Vector2(lineX + x0, lineY), width, color, lineIndex));
             i = j;
         }
     }
 
-    private void Tokenize(string text)
+    private ReadOnlySpan<char> Chars(Token t) => _source.AsSpan(t.Start, t.Length);
+
+    private static void Keep(ref char[] buffer, int length)
+    {
+        if (buffer.Length < length)
+            buffer = new char[Math.Max(length, 2 * buffer.Length)];
+    }
+
+    private void Tokenize(ReadOnlySpan<char> text)
     {
         _tokens.Clear();
         _colorStack.Clear();
         _colorStack.Add(null);
-        var plain = _plain.Clear();
-        bool stripped = false;
+        Keep(ref _plain, text.Length);
+        _plainLength = 0;
+        _plainText = null;
         int i = 0;
         while (i < text.Length)
         {
             if (TryTag(text, ref i))
-            {
-                stripped = true;
                 continue;
-            }
             char c = text[i];
             var color = _colorStack[^1];
             if (c == '\n')
             {
-                _tokens.Add(new Token(TokenKind.Newline, "\n", color));
-                plain.Append(c);
+                _tokens.Add(new Token(TokenKind.Newline, i, 1, color));
+                _plain[_plainLength++] = c;
                 i++;
                 continue;
             }
-            if (c == '\r') { i++; stripped = true; continue; }
+            if (c == '\r') { i++; continue; }
             int j = i;
             var kind = c == ' ' ? TokenKind.Space : TokenKind.Word;
             // A word ends at a space, a tag, a line break, or around a wide character (those may wrap anywhere).
@@ -166,28 +188,27 @@ public sealed class TextLayout
                 while (j < text.Length && text[j] != ' ' && text[j] != '\n' && text[j] != '\r' && text[j] != '<' && !FixedFontMetrics.IsWide(text[j]))
                     j++;
             if (j == i) j++; // a lone '<' that is not a tag
-            string piece = i == 0 && j == text.Length ? text : text[i..j];
-            plain.Append(piece);
-            _tokens.Add(new Token(kind, piece, color));
+            text[i..j].CopyTo(_plain.AsSpan(_plainLength));
+            _plainLength += j - i;
+            _tokens.Add(new Token(kind, i, j - i, color));
             i = j;
         }
-        // Nothing stripped (no tags, no carriage returns): the plain text is the text itself.
-        PlainText = stripped ? plain.ToString() : text;
     }
 
-    private bool TryTag(string text, ref int i)
+    private bool TryTag(ReadOnlySpan<char> text, ref int i)
     {
         if (text[i] != '<') return false;
-        if (string.CompareOrdinal(text, i, "</color>", 0, 8) == 0)
+        if (text[i..].StartsWith("</color>", StringComparison.Ordinal))
         {
             if (_colorStack.Count > 1) _colorStack.RemoveAt(_colorStack.Count - 1);
             i += 8;
             return true;
         }
-        if (string.CompareOrdinal(text, i, "<color=", 0, 7) != 0) return false;
-        int close = text.IndexOf('>', i + 7);
+        if (!text[i..].StartsWith("<color=", StringComparison.Ordinal)) return false;
+        int close = text[(i + 7)..].IndexOf('>');
         if (close < 0) return false;
-        var value = text.AsSpan(i + 7, close - i - 7).Trim('"');
+        close += i + 7;
+        var value = text[(i + 7)..close].Trim('"');
         _colorStack.Add(Color.TryParseHex(value, out var c) ? c : NamedColor(value) ?? _colorStack[^1]);
         i = close + 1;
         return true;
@@ -206,5 +227,5 @@ public sealed class TextLayout
 
     private enum TokenKind { Word, Space, Newline }
 
-    private readonly record struct Token(TokenKind Kind, string Text, Color? Color, int Line = 0, float X = 0f, float Width = 0f);
+    private readonly record struct Token(TokenKind Kind, int Start, int Length, Color? Color, int Line = 0, float X = 0f, float Width = 0f);
 }

@@ -24,6 +24,9 @@ public sealed class Mesh
 
     public Bounds Bounds { get; private set; }
 
+    /// <summary>A coarser model the scene draws instead while this one looks small on screen, or none.</summary>
+    public LevelOfDetail? Lod { get; set; }
+
     public Vector3[] Vertices { get => _vertices; set { _vertices = value; Changed(); } }
 
     /// <summary>Three indices per triangle, clockwise seen from the front in the left-handed world.</summary>

@@ -12,6 +12,8 @@ internal sealed class SceneMeshes
         /// <summary>Null where a renderer was switched off (a hole until the next compaction).</summary>
         public MeshRenderer? Renderer;
         public bool Drawn;
+        /// <summary>Whether the last gather drew the mesh's coarse model (<see cref="LevelOfDetail"/>).</summary>
+        public bool Coarse;
         public MeshDraw Draw;
     }
 
@@ -61,13 +63,20 @@ internal sealed class SceneMeshes
         _changed.Add(node);
     }
 
+    /// <summary>The kept draws into <paramref name="list"/>, each small one on its coarse model (the list's camera must be set).</summary>
     public void Gather(RenderList list)
     {
         Settle();
+        var reach = new ScreenReach(list.Camera, list.ScreenSize);
         for (int i = 0; i < _count; i++)
         {
             ref var entry = ref _entries[i];
-            if (entry.Drawn) list.AddMesh() = entry.Draw;
+            if (!entry.Drawn) continue;
+            ref var draw = ref list.AddMesh();
+            draw = entry.Draw;
+            if (draw.Mesh.Lod is not { } lod) continue;
+            entry.Coarse = lod.DrawsCoarse(reach.Pixels(draw.Mesh.Bounds, draw.World), entry.Coarse);
+            if (entry.Coarse) draw.Mesh = lod.Coarse;
         }
     }
 

@@ -2,7 +2,7 @@ namespace TowerFactory.Engine;
 
 /// <summary>
 /// A text in the node's rect: size, colour, alignment, wrapping, "\n" line breaks and colour tags
-/// ("&lt;color=#00FF00&gt;...&lt;/color&gt;"). Laid out through <see cref="FontMetrics.Current"/> when something changes.
+/// ("&lt;color=#00FF00&gt;...&lt;/color&gt;"), and shrinking to fit (<see cref="MinFontSize"/>). Laid out through <see cref="FontMetrics.Current"/> when something changes.
 /// </summary>
 public sealed class Label : Graphic
 {
@@ -44,11 +44,24 @@ public sealed class Label : Graphic
 
     public bool Wrap { get; set; } = true;
 
+    /// <summary>
+    /// The least size the text may shrink to so that it fits its rect (a line its width, wrapped lines its height);
+    /// what still does not fit at it ends in an ellipsis. 0 (or <see cref="FontSize"/> or more): the text keeps its size.
+    /// </summary>
+    public float MinFontSize { get; set; }
+
+    /// <summary>Lets the text shrink to fit its rect, down to <paramref name="least"/>.</summary>
+    public Label ShrinkToFit(float least)
+    {
+        MinFontSize = least;
+        return this;
+    }
+
     /// <summary>Outline or shadow drawn under the text (alpha 0 = none).</summary>
     public Color Outline { get; set; } = Color.Clear;
 
     /// <summary>The layout for the current text and rect.</summary>
-    public TextLayout Layout => _cache.Get(TextSpan, Rect.LocalRect, FontSize, Bold, Alignment, Wrap);
+    public TextLayout Layout => _cache.Get(TextSpan, Rect.LocalRect, FontSize, Bold, Alignment, Wrap, MinFontSize);
 
     protected override void OnCloned(CloneMap map)
     {
@@ -63,8 +76,8 @@ public sealed class Label : Graphic
     internal override void Describe(ref WidgetDraw draw, Rect localRect)
     {
         draw.Kind = WidgetKind.Text;
-        draw.Text = _cache.Get(TextSpan, localRect, FontSize, Bold, Alignment, Wrap);
-        draw.FontSize = FontSize;
+        draw.Text = _cache.Get(TextSpan, localRect, FontSize, Bold, Alignment, Wrap, MinFontSize);
+        draw.FontSize = draw.Text.FontSize;
         draw.Bold = Bold;
         draw.TextOutline = Outline;
     }

@@ -23,14 +23,19 @@ public sealed class TextLayout
     private readonly List<TextRun> _runs = new();
     private readonly List<Token> _tokens = new();
     private readonly List<Color?> _colorStack = new();
-    // The text, its characters without tags, and the runs' characters, in buffers kept from build to build: a
-    // label whose text changes makes no string when it is laid out again.
+    // The text (and an ellipsis after it), its characters without tags, and the runs' characters, in buffers kept
+    // from build to build: a label whose text changes makes no string when it is laid out again.
     private char[] _source = [];
+    private int _ellipsisAt;
     private char[] _plain = [];
     private int _plainLength;
     private string? _plainText;
     private char[] _runChars = [];
     private int _runLength;
+
+    // The size the tokens were last placed at, and the last line's index then (a text that fits is placed once).
+    private float _placedAt = float.NaN;
+    private int _placedLines;
 
     /// <summary>The runs in reading order (a span, so walking it each frame allocates nothing).</summary>
     public ReadOnlySpan<TextRun> Runs => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_runs);
@@ -47,45 +52,40 @@ public sealed class TextLayout
     /// <summary>The text without its tags ("&lt;color=red&gt;5&lt;/color&gt;" reads "5").</summary>
     public string PlainText => _plainText ??= new string(_plain, 0, _plainLength);
 
-    public void Build(ReadOnlySpan<char> text, Rect box, float fontSize, bool bold, TextAlignment alignment, bool wrap, IFontMetrics metrics)
+    /// <summary>The size the text was laid out at: the size asked for, or less where it shrank to fit.</summary>
+    public float FontSize { get; private set; }
+
+    /// <summary>Even at its smallest size the text did not fit: its end gave way to <see cref="ELLIPSIS"/>.</summary>
+    public bool Shortened { get; private set; }
+
+    public const string ELLIPSIS = "\u2026";
+
+    /// <summary>
+    /// Lays <paramref name="text"/> out in <paramref name="box"/>. With a <paramref name="minFontSize"/> below
+    /// <paramref name="fontSize"/> the text shrinks, no further than that, until it fits: a single-line text its width,
+    /// a wrapping one its height; what still does not fit at that size ends in an ellipsis.
+    /// </summary>
+    public void Build(ReadOnlySpan<char> text, Rect box, float fontSize, bool bold, TextAlignment alignment, bool wrap, IFontMetrics metrics,
+        float minFontSize = 0f)
     {
         _runs.Clear();
-        Keep(ref _source, text.Length);
+        Keep(ref _source, text.Length + ELLIPSIS.Length);
         text.CopyTo(_source);
-        // Every run's characters come from the text, so the runs never need more room than it has.
-        Keep(ref _runChars, text.Length);
+        _ellipsisAt = text.Length;
+        ELLIPSIS.CopyTo(_source.AsSpan(_ellipsisAt));
+        // A run's characters are the text's, and at most an ellipsis a line: never more than twice the text.
+        Keep(ref _runChars, 2 * text.Length + ELLIPSIS.Length);
         _runLength = 0;
         Tokenize(_source.AsSpan(0, text.Length));
-        LineHeight = metrics.LineHeight(fontSize, bold);
+        _placedAt = float.NaN;
         float maxWidth = wrap ? box.Width : float.PositiveInfinity;
-
-        // Pass 1: give each token a line and an x; pass 2 aligns the lines and merges same-coloured neighbours.
-        int line = 0;
-        float x = 0f;
-        for (int i = 0; i < _tokens.Count; i++)
-        {
-            var t = _tokens[i];
-            if (t.Kind == TokenKind.Newline)
-            {
-                line++;
-                x = 0f;
-                _tokens[i] = t with { Line = line, X = 0f, Width = 0f };
-                continue;
-            }
-            float w = metrics.MeasureWidth(Chars(t), fontSize, bold);
-            if (x > 0f && x + w > maxWidth + 0.001f && t.Kind != TokenKind.Space)
-            {
-                line++;
-                x = 0f;
-            }
-            if (x == 0f && t.Kind == TokenKind.Space && line > 0 && i > 0 && _tokens[i - 1].Kind != TokenKind.Newline)
-            {
-                _tokens[i] = t with { Line = line, X = 0f, Width = 0f }; // a wrapped line does not start with a space
-                continue;
-            }
-            _tokens[i] = t with { Line = line, X = x, Width = w };
-            x += w;
-        }
+        bool shrinks = minFontSize > 0f && minFontSize < fontSize;
+        FontSize = shrinks ? Fit(box, fontSize, minFontSize, bold, wrap, metrics) : fontSize;
+        LineHeight = metrics.LineHeight(FontSize, bold);
+        int line = _placedAt == FontSize ? _placedLines : Place(FontSize, bold, maxWidth, metrics);
+        Shortened = shrinks && !Fits(box, line, bold, wrap, metrics);
+        if (Shortened)
+            line = Shorten(box, wrap, bold, metrics);
         LineCount = _tokens.Count == 0 ? 1 : line + 1;
         Height = LineCount * LineHeight;
 
@@ -121,6 +121,152 @@ public sealed class TextLayout
             EmitRuns(start, end, lineX, lineY, lineIndex);
             start = end;
         }
+    }
+
+    // Pass 1: gives each token a line and an x at a size; returns the last line's index.
+    private int Place(float fontSize, bool bold, float maxWidth, IFontMetrics metrics)
+    {
+        _placedAt = fontSize;
+        _placedLines = PlaceTokens(fontSize, bold, maxWidth, metrics);
+        return _placedLines;
+    }
+
+    private int PlaceTokens(float fontSize, bool bold, float maxWidth, IFontMetrics metrics)
+    {
+        int line = 0;
+        float x = 0f;
+        for (int i = 0; i < _tokens.Count; i++)
+        {
+            var t = _tokens[i];
+            if (t.Kind == TokenKind.Newline)
+            {
+                line++;
+                x = 0f;
+                _tokens[i] = t with { Line = line, X = 0f, Width = 0f };
+                continue;
+            }
+            float w = metrics.MeasureWidth(Chars(t), fontSize, bold);
+            if (x > 0f && x + w > maxWidth + 0.001f && t.Kind != TokenKind.Space)
+            {
+                line++;
+                x = 0f;
+            }
+            if (x == 0f && t.Kind == TokenKind.Space && line > 0 && i > 0 && _tokens[i - 1].Kind != TokenKind.Newline)
+            {
+                _tokens[i] = t with { Line = line, X = 0f, Width = 0f }; // a wrapped line does not start with a space
+                continue;
+            }
+            _tokens[i] = t with { Line = line, X = x, Width = w };
+            x += w;
+        }
+        return line;
+    }
+
+    private float WidestLine()
+    {
+        float widest = 0f;
+        foreach (var t in _tokens)
+            if (t.Kind == TokenKind.Word) widest = MathF.Max(widest, t.X + t.Width);
+        return widest;
+    }
+
+    private bool Fits(Rect box, int lastLine, bool bold, bool wrap, IFontMetrics metrics)
+    {
+        const float SLACK = 0.01f;
+        if (WidestLine() > box.Width + SLACK) return false;
+        return !wrap || (lastLine + 1) * metrics.LineHeight(FontSize, bold) <= box.Height + SLACK;
+    }
+
+    // The largest size between the two that fits the box (the least when none does). A line's width grows with the
+    // size, so a single line is scaled straight to the box; wrapped lines are sought by halving.
+    private float Fit(Rect box, float fontSize, float minFontSize, bool bold, bool wrap, IFontMetrics metrics)
+    {
+        float maxWidth = wrap ? box.Width : float.PositiveInfinity;
+        FontSize = fontSize;
+        if (Fits(box, Place(fontSize, bold, maxWidth, metrics), bold, wrap, metrics)) return fontSize;
+        if (!wrap)
+        {
+            float widest = WidestLine();
+            float size = MathF.Max(minFontSize, fontSize * box.Width / MathF.Max(widest, 1e-3f));
+            for (int tries = 0; tries < 4 && size > minFontSize; tries++)
+            {
+                FontSize = size;
+                if (Fits(box, Place(size, bold, maxWidth, metrics), bold, wrap, metrics)) return size;
+                size = MathF.Max(minFontSize, size * 0.98f);
+            }
+            return size;
+        }
+        float low = minFontSize, high = fontSize;
+        for (int step = 0; step < 8; step++)
+        {
+            float mid = (low + high) * 0.5f;
+            FontSize = mid;
+            if (Fits(box, Place(mid, bold, maxWidth, metrics), bold, wrap, metrics)) low = mid;
+            else high = mid;
+        }
+        return low;
+    }
+
+    // At its least size the text is still too long: lines below the box go, and each line still too wide (the last
+    // kept one, when lines went) is cut at a character and ends in an ellipsis. Returns the last line's index.
+    private int Shorten(Rect box, bool wrap, bool bold, IFontMetrics metrics)
+    {
+        int lines = 1;
+        foreach (var t in _tokens)
+            lines = Math.Max(lines, t.Line + 1);
+        int kept = wrap ? Math.Clamp((int)MathF.Floor((box.Height + 0.01f) / LineHeight), 1, lines) : lines;
+        bool dropped = kept < lines;
+        _tokens.RemoveAll(t => t.Line >= kept);
+        float ellipsis = metrics.MeasureWidth(ELLIPSIS, FontSize, bold);
+        for (int line = 0; line < kept; line++)
+        {
+            int end = _tokens.FindLastIndex(t => t.Line == line);
+            bool wide = end >= 0 && LineWidth(line) > box.Width + 0.01f;
+            if (wide || (dropped && line == kept - 1))
+                CutLine(line, end, box.Width - ellipsis, bold, metrics);
+        }
+        return kept - 1;
+    }
+
+    private float LineWidth(int line)
+    {
+        float width = 0f;
+        foreach (var t in _tokens)
+            if (t.Line == line && t.Kind == TokenKind.Word) width = MathF.Max(width, t.X + t.Width);
+        return width;
+    }
+
+    // Ends a line within `room`, at a whole word where one fits, else inside the last word, and adds the ellipsis.
+    private void CutLine(int line, int end, float room, bool bold, IFontMetrics metrics)
+    {
+        int i = end;
+        Color? color = i >= 0 ? _tokens[i].Color : null;
+        float x = 0f;
+        while (i >= 0 && _tokens[i].Line == line && _tokens[i].Kind != TokenKind.Newline)
+        {
+            var t = _tokens[i];
+            if (t.Kind == TokenKind.Word && t.X + t.Width <= room)
+            {
+                x = t.X + t.Width;
+                break;
+            }
+            if (t.Kind == TokenKind.Word && t.X < room)
+            {
+                int count = t.Length;
+                float width = t.Width;
+                while (count > 0 && t.X + width > room)
+                    width = metrics.MeasureWidth(Chars(t)[..--count], FontSize, bold);
+                if (count > 0)
+                {
+                    _tokens[i] = t with { Length = count, Width = width };
+                    x = t.X + width;
+                    break;
+                }
+            }
+            _tokens.RemoveAt(i);
+            i--;
+        }
+        _tokens.Insert(i + 1, new Token(TokenKind.Word, _ellipsisAt, ELLIPSIS.Length, color, line, x, metrics.MeasureWidth(ELLIPSIS, FontSize, bold)));
     }
 
     private void EmitRuns(int start, int end, float lineX, float lineY, int lineIndex)

@@ -8,15 +8,15 @@ internal sealed class TextLayoutCache
     private char[] _text = [];
     private int _length = -1;
     private Rect _box;
-    private float _size;
+    private float _size, _minSize;
     private bool _bold, _wrap;
     private TextAlignment _alignment;
     private IFontMetrics? _metrics;
 
-    public TextLayout Get(ReadOnlySpan<char> text, Rect box, float size, bool bold, TextAlignment alignment, bool wrap)
+    public TextLayout Get(ReadOnlySpan<char> text, Rect box, float size, bool bold, TextAlignment alignment, bool wrap, float minSize = 0f)
     {
         var metrics = FontMetrics.Current;
-        if (_length < 0 || !text.SequenceEqual(_text.AsSpan(0, _length)) || _box != box || _size != size ||
+        if (_length < 0 || !text.SequenceEqual(_text.AsSpan(0, _length)) || _box != box || _size != size || _minSize != minSize ||
             _bold != bold || _wrap != wrap || _alignment != alignment || !ReferenceEquals(_metrics, metrics))
         {
             if (_text.Length < text.Length)
@@ -25,11 +25,12 @@ internal sealed class TextLayoutCache
             _length = text.Length;
             _box = box;
             _size = size;
+            _minSize = minSize;
             _bold = bold;
             _wrap = wrap;
             _alignment = alignment;
             _metrics = metrics;
-            _layout.Build(text, box, size, bold, alignment, wrap, metrics);
+            _layout.Build(text, box, size, bold, alignment, wrap, metrics, minSize);
         }
         return _layout;
     }

@@ -151,9 +151,12 @@ public sealed class FactoryUI
         Tooltip.Set(card?.Find("btnUpgrade"), () => FloorInfo is { } next
             ? AdviceText.Append(price.Look.Tooltip, AdviceMgr.Instance.Find(BuyKind.NewFloor, next)) : price.Look.Tooltip);
 
-    /// <summary>The price button at <paramref name="path"/> under <paramref name="parent"/>, its amount on "Text".</summary>
+    /// <summary>
+    /// The price button at <paramref name="path"/> under <paramref name="parent"/>, its amount on "Text"; its note is
+    /// as large as the floors' smallest text, which reads at this distance.
+    /// </summary>
     private static PriceButton Price(Node? parent, string path) =>
-        new(parent?.Find(path), Widget<Label>(parent, path + "/Text"));
+        new(parent?.Find(path), Widget<Label>(parent, path + "/Text"), noteSize: FloorPanel.SMALLEST_TEXT);
 
     // Whole hours (days included), then minutes and seconds: 0:04:59, 26:00:00.
     private void SetTime(int seconds)

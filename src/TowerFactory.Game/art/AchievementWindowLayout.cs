@@ -31,6 +31,7 @@ internal static class AchievementWindowLayout
         list.Spacing = 10f;
         list.Padding = 4f;
         Cell(content.Node);
+        WindowCard.Scrolls(card, area, CellSize.Y + list.Spacing, 3);
         Complete(UiKit.Fill(root, "Complete").Node);
         return layout;
     }

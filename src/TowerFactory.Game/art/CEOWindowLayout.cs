@@ -29,7 +29,8 @@ internal static class CEOWindowLayout
     public static Node Build()
     {
         var layout = WindowTemplates.NewLayout<CEOWindow>(WindowCard.Settings(), out var root);
-        var card = WindowCard.Build(root, CardSize, "CEOs", Ribbon, offset: new Vector2(0f, -CARD_DROP)).Node;
+        var cardRect = WindowCard.Build(root, CardSize, "CEOs", Ribbon, offset: new Vector2(0f, -CARD_DROP));
+        var card = cardRect.Node;
 
         float top = WindowCard.HEADER + 4f;
         var listSize = new Vector2(CardSize.X - 2f * PAD, ListHeight);
@@ -42,6 +43,8 @@ internal static class CEOWindowLayout
         grid.Spacing = new Vector2(0f, ROW_GAP);
         grid.Padding = new Vector2((listSize.X - EntrySize.X) / 2f, ROW_GAP);
         viewport.Node.AddBehaviour<ScrollArea>().Content = list;
+        // In a short window the list gives up whole entries, down to two.
+        WindowCard.Scrolls(cardRect, viewport, EntrySize.Y + ROW_GAP, ROWS - 2);
         Entry(list.Node);
 
         Hire(card);

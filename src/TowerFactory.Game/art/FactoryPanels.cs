@@ -52,9 +52,11 @@ public static class FactoryPanels
 
         var pending = Card(timeNode, "BuildingPermitPending", back, "Building...").Node;
         pending.SetActive(false);
-        PanelKit.Text(pending, "TextTime", PanelKit.Top, new Vector2(0f, -34f), new Vector2(200f, 30f), "0:00:00", 28f, SceneColors.Ink);
-        PanelKit.Button(pending, "btnSkip", PanelKit.Bottom, new Vector2(-64f, 8f), new Vector2(116f, 42f), Color.FromHex("#F59F00"), "Skip", 22f, "ad");
-        PanelKit.Button(pending, "btnDiamond", PanelKit.Bottom, new Vector2(64f, 8f), new Vector2(116f, 42f), Color.FromHex("#845EF7"), "0", 22f, "diamond_11");
+        PanelKit.Text(pending, "TextTime", PanelKit.Top, new Vector2(0f, -33f), new Vector2(200f, 31f), "0:00:00", 26f, SceneColors.Ink);
+        // Tall enough for the diamonds' amount over the note of those missing, each at the floors' smallest text.
+        var skip = new Vector2(116f, 48f);
+        PanelKit.Button(pending, "btnSkip", PanelKit.Bottom, new Vector2(-64f, 8f), skip, Color.FromHex("#F59F00"), "Skip", 22f, "ad");
+        PanelKit.Button(pending, "btnDiamond", PanelKit.Bottom, new Vector2(64f, 8f), skip, Color.FromHex("#845EF7"), "0", 22f, "diamond_11");
         timeNode.SetActive(false);
     }
 
@@ -68,7 +70,7 @@ public static class FactoryPanels
         card.OutlineWidth = 2f;
         PanelKit.Image(canvas, "coin", PanelKit.TopLeft, new Vector2(12f, -10f), new Vector2(40f, 40f), Palette.Gold, 20f, "coin_02");
         PanelKit.Text(canvas, "txtCurCoin", PanelKit.TopLeft, new Vector2(58f, -6f), new Vector2(164f, 46f), "0", 36f,
-            SceneColors.Ink, alignment: TextAlignment.MiddleLeft);
+            SceneColors.Ink, alignment: TextAlignment.MiddleLeft).ShrinkToFit(FloorPanel.SMALLEST_TEXT);
         PanelKit.Text(canvas, "txtEarn", PanelKit.Bottom, new Vector2(0f, 6f), new Vector2(210f, 28f), "0/s", 20f,
             Color.FromHex("#37B24D"));
     }

@@ -108,6 +108,7 @@ internal static class MainWindowLayout
         var gold = UiKit.Label(UiKit.Rect(collect.Node, "txtGold", PanelKit.Bottom, new Vector2(30f, 8f), new Vector2(150f, 42f)),
             "0", UiKit.TEXT_TITLE, Color.White, bold: true);
         gold.Wrap = false;
+        gold.ShrinkToFit(UiKit.TEXT_LARGE);
         Shadowed(gold);
         var sparkle = UiKit.Rect(collect.Node, "FX_box_ui").Node.AddBehaviour<ParticleBurst>();
         sparkle.BurstCount = 16;
@@ -176,6 +177,7 @@ internal static class MainWindowLayout
         var text = UiKit.Label(UiKit.Rect(entry.Node, "Text", PanelKit.Right, new Vector2(-10f, 0f), new Vector2(100f, 30f)),
             "00:00", UiKit.TEXT_LARGE, Color.White, TextAlignment.MiddleRight, bold: true);
         text.Wrap = false;
+        text.ShrinkToFit(UiKit.TEXT_BODY);
     }
 
     // A round button holding a picture: a CEO portrait or a tip icon.

@@ -87,6 +87,8 @@ public static class PanelKit
             var text = Text(image.Node, captionName, Centre, new Vector2(iconSize / 2f, 0f), new Vector2(size.X - iconSize - 10f, size.Y),
                 caption, fontSize, SceneColors.White);
             text.Outline = Palette.Shade(color, -0.45f);
+            // A longer word (or amount) than the button was drawn for shrinks rather than overrun the rim.
+            text.ShrinkToFit(MathF.Min(fontSize, UiKit.TEXT_SMALL));
         }
         if (icon is not null)
             Image(image.Node, "icon", Left, new Vector2(size.Y * 0.2f, 0f), new Vector2(iconSize, iconSize), SceneColors.White, iconSize / 2f, icon);

@@ -12,7 +12,7 @@ public static class ProductModels
 {
     private static readonly MeshCache<(FactoryType Kind, int Floor, bool Small)> s_finished = new(k => BuildFinished(k.Kind, k.Floor, k.Small));
     private static readonly MeshCache<(FactoryType Kind, int Floor)> s_riding =
-        new(k => UnseenFaces.Drop(BuildFinished(k.Kind, k.Floor, small: true, standing: true), [Euler.ToQuaternion(SampleView.MainRoadMgr.DownTurn)],
+        new(k => UnseenFaces.Drop(Finished(k.Kind, k.Floor, small: true), [Euler.ToQuaternion(SampleView.MainRoadMgr.DownTurn)],
             "riding " + k.Kind + " " + k.Floor));
     private static readonly MeshCache<(FactoryType Kind, int Floor)> s_cores = new(k => BuildCore(k.Kind, k.Floor));
     private static readonly MeshCache<FactoryType> s_mats = new(BuildMat);
@@ -36,7 +36,7 @@ public static class ProductModels
     /// <summary>What a station's sheet lies on, placed at the station's point: a bamboo mat, a steel label plate or a wooden board.</summary>
     public static Mesh StationMat(FactoryType kind) => s_mats[kind];
 
-    private static Mesh BuildFinished(FactoryType kind, int floor, bool small, bool standing = false)
+    private static Mesh BuildFinished(FactoryType kind, int floor, bool small)
     {
         var tint = SceneColors.ProductTint(kind, floor);
         var b = new ModelBuilder(small);
@@ -58,8 +58,9 @@ public static class ProductModels
                 // ends: no two faces lie close enough to fight over a pixel.
                 b.Cylinder(Vector3.Zero, Vector3.UnitZ, 0.19f, 0.2f, SceneColors.Rice, fine: true);
                 b.Cylinder(Vector3.Zero, Vector3.UnitZ, 0.202f, 0.09f, SceneColors.Nori, fine: true);
-                // Stood on end on the belt, the filling shows only its end: its side lies inside the rice but for a hair.
-                if (standing)
+                // The filling shows only its ends: its side lies inside the rice but for a hair. The small goods, a
+                // hundred at a time on the belts, leave that side out.
+                if (small)
                 {
                     b.Inlay(Vector3.Zero, Vector3.UnitZ, 0.085f, 0.212f, tint);
                     b.Inlay(new Vector3(0.022f, 0.018f, 0f), Vector3.UnitZ, 0.03f, 0.218f, Cucumber);
@@ -96,8 +97,11 @@ public static class ProductModels
         return b.Build("core " + kind + " " + floor);
     }
 
-    /// <summary>A flat sheet the bend curls round a core: 0.2 wide (x), 0.7 long (z), 0.03 thick, split along z.</summary>
-    public static Mesh Sheet { get; } = BuildSheet();
+    /// <summary>
+    /// A flat sheet the bend curls round a core: 0.2 wide (x), 0.7 long (z), 0.03 thick, split along z; small on
+    /// screen, in half as many steps.
+    /// </summary>
+    public static Mesh Sheet { get; } = ModelBuilder.WithCoarse(BuildSheet(SheetSteps), BuildSheet(SheetSteps / 2), CurlError(SheetSteps / 2));
 
     /// <summary>The colour of sheet <paramref name="id"/> (1..3) on floor <paramref name="floor"/> of variant <paramref name="variant"/>.</summary>
     public static Color SheetColor(FactoryType kind, int id, int floor, int variant)
@@ -154,13 +158,18 @@ public static class ProductModels
         b.Cylinder(new Vector3(0f, 0f, -0.1f), Vector3.UnitZ, 0.085f, 0.028f, flavour);
     }
 
+    // Fourteen steps along the sheet keep even the tightest curl, round a core's 0.087, round enough.
+    private const int SheetSteps = 14;
+    private const float SheetHalfLength = 0.35f, TightestCurl = 0.087f;
+
+    // How far a sheet of that many steps, curled round a core, lies inside the true curve at most.
+    private static float CurlError(int steps) => TightestCurl * (1f - MathF.Cos(SheetHalfLength / steps / TightestCurl));
+
     // Two strips, top and underside, sharing their vertices along the sheet: the bend recomputes every sheet on
     // the line every frame, so each vertex here costs a great deal; the edges are too thin to see.
-    private static Mesh BuildSheet()
+    private static Mesh BuildSheet(int segments)
     {
-        // Fourteen steps along the sheet keep even the tightest curl round enough.
-        const int segments = 14;
-        const float halfWidth = 0.1f, halfLength = 0.35f, thickness = 0.03f;
+        const float halfWidth = 0.1f, halfLength = SheetHalfLength, thickness = 0.03f;
         var b = new MeshBuilder();
         foreach (var (y, normal) in new[] { (thickness, Vector3.UnitY), (0f, -Vector3.UnitY) })
         {
@@ -178,6 +187,6 @@ public static class ProductModels
                 b.AddTriangleFacing(a, a + 3, a + 1, normal);
             }
         }
-        return b.Build("sheet");
+        return b.Build(segments == SheetSteps ? "sheet" : "sheet coarse");
     }
 }

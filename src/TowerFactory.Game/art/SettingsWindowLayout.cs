@@ -28,6 +28,7 @@ internal static class SettingsWindowLayout
         UiKit.Image(list, Color.Clear);
         var scroll = list.Node.AddBehaviour<ScrollArea>();
         scroll.Content = UiKit.Band(list.Node, "content", 1f, 0f);
+        WindowCard.Scrolls(card, list, ROW, 6);
         return layout;
     }
 

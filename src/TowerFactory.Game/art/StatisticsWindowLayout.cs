@@ -10,8 +10,9 @@ namespace TowerFactory.Game;
 /// </summary>
 internal static class StatisticsWindowLayout
 {
-    public static readonly Vector2 CardSize = new(500f, 780f);
-    public static readonly Vector2 PlotArea = new(372f, 318f);
+    // No taller than the least canvas leaves a card (750 less its margins): drawn smaller, its text would not read.
+    public static readonly Vector2 CardSize = new(500f, 708f);
+    public static readonly Vector2 PlotArea = new(372f, 246f);
     public const float ROW = 34f;
     private const float AXIS_LABEL = 60f;
     private const float TABLE_WIDTH = 456f;

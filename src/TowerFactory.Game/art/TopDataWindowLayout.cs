@@ -41,6 +41,7 @@ internal static class TopDataWindowLayout
                 new Vector2(PillSize.X - ICON / 2f - PLUS - 18f, PillSize.Y)), "0", UiKit.TEXT_LARGE, Palette.Text,
             TextAlignment.MiddleLeft, bold: true);
         text.Wrap = false;
+        text.ShrinkToFit(UiKit.TEXT_BODY);
         UiKit.RoundButton(pill.Node, "BtnAdd", PanelKit.Right, new Vector2(-6f, 0f), PLUS, Color.White, "btn_plus");
     }
 }

@@ -92,12 +92,12 @@ public static class UiKit
         return label;
     }
 
-    /// <summary>A label that fills its parent rect (a button's caption).</summary>
+    /// <summary>A label that fills its parent rect (a button's caption), shrinking to fit it down to the smallest text.</summary>
     public static Label Caption(Node parent, string name, string text, float size, Color color, bool bold = true)
     {
         var label = Label(Fill(parent, name), text, size, color, TextAlignment.MiddleCenter, bold);
         label.Wrap = false;
-        return label;
+        return label.ShrinkToFit(MathF.Min(size, TEXT_SMALL));
     }
 
     /// <summary>A clickable image.</summary>

@@ -33,7 +33,10 @@ public static class UnseenFaces
         return true;
     }
 
-    /// <summary><paramref name="mesh"/> without its unseen faces (and the corners only they used), under its name or <paramref name="name"/>.</summary>
+    /// <summary>
+    /// <paramref name="mesh"/> without its unseen faces (and the corners only they used), under its name or
+    /// <paramref name="name"/>; its coarse model (<see cref="Mesh.Lod"/>) trimmed the same way.
+    /// </summary>
     public static Mesh Drop(Mesh mesh, IReadOnlyList<Quaternion> poses, string? name = null)
     {
         var v = mesh.Vertices;
@@ -62,6 +65,7 @@ public static class UnseenFaces
             Triangles = kept.ToArray(),
         };
         trimmed.RecalculateBounds();
+        if (mesh.Lod is { } lod) trimmed.Lod = new LevelOfDetail(Drop(lod.Coarse, poses, name is null ? null : name + " coarse"), lod.BelowPixels);
         return trimmed;
     }
 

@@ -26,7 +26,8 @@ internal static class UpgradeWindowLayout
     public static Node Build()
     {
         var layout = WindowTemplates.NewLayout<UpgradeWindow>(WindowCard.Settings(), out var root);
-        var card = WindowCard.Build(root, CardSize, "Research", Palette.Upgrade, offset: new Vector2(0f, -CARD_DROP)).Node;
+        var cardRect = WindowCard.Build(root, CardSize, "Research", Palette.Upgrade, offset: new Vector2(0f, -CARD_DROP));
+        var card = cardRect.Node;
         float tabsY = -(WindowCard.HEADER + 6f);
         PanelKit.Button(card, "btnCommon", PanelKit.Top, new Vector2(-TabSize.X / 2f - 6f, tabsY), TabSize, Palette.Upgrade,
             "Common", UiKit.TEXT_BODY, "coin_02");
@@ -37,14 +38,20 @@ internal static class UpgradeWindowLayout
         float room = CardSize.Y - pageTop - PAD - 2f * LIST_PAD + CELL_GAP;
         float rows = MathF.Floor(room / (CellSize.Y + CELL_GAP));
         var pageSize = new Vector2(CardSize.X - 2f * PAD, rows * (CellSize.Y + CELL_GAP) - CELL_GAP + 2f * LIST_PAD);
-        Page(card, "Common", -pageTop, pageSize, Palette.Upgrade, Palette.Shade(Palette.Upgrade, PriceButton.WASH), "coin_02");
-        Page(card, "Epic", -pageTop, pageSize, Palette.Premium, Palette.Shade(Palette.Premium, PriceButton.WASH), "diamond_11");
+        // In a short window the pages give up whole rows, down to two.
+        foreach (var page in new[]
+                 {
+                     Page(card, "Common", -pageTop, pageSize, Palette.Upgrade, Palette.Shade(Palette.Upgrade, PriceButton.WASH), "coin_02"),
+                     Page(card, "Epic", -pageTop, pageSize, Palette.Premium, Palette.Shade(Palette.Premium, PriceButton.WASH), "diamond_11"),
+                 })
+            WindowCard.Scrolls(cardRect, page, CellSize.Y + CELL_GAP, (int)rows - 2);
         return layout;
     }
 
-    private static void Page(Node card, string name, float top, Vector2 size, Color buy, Color unaffordable, string currency)
+    private static UIRect Page(Node card, string name, float top, Vector2 size, Color buy, Color unaffordable, string currency)
     {
-        var page = UiKit.Rect(card, name, PanelKit.Top, new Vector2(0f, top), size).Node;
+        var pageRect = UiKit.Rect(card, name, PanelKit.Top, new Vector2(0f, top), size);
+        var page = pageRect.Node;
         var panel = UiKit.Fill(page, "panel");
         UiKit.Image(panel, Color.Clear); // catches drags between the cells
         var content = UiKit.Band(panel.Node, "upgrades", 1f, 0f);
@@ -54,6 +61,7 @@ internal static class UpgradeWindowLayout
         list.Spacing = CELL_GAP;
         list.Padding = LIST_PAD;
         Cell(content.Node, buy, unaffordable, currency);
+        return pageRect;
     }
 
     private static void Cell(Node content, Color buy, Color unaffordable, string currency)

@@ -55,6 +55,26 @@ public static class WindowCard
         return card;
     }
 
+    /// <summary>
+    /// Lets a card that does not fit the window give up height before it is drawn smaller: its <paramref name="list"/>
+    /// (pinned to the card's top) stretches with the card, and the card gives up <paramref name="step"/> at a time (a
+    /// row of the list), at most <paramref name="steps"/> times.
+    /// </summary>
+    public static void Scrolls(UIRect card, UIRect list, float step, int steps)
+    {
+        float below = card.Size.Y + list.AnchoredPosition.Y - list.Size.Y;
+        float top = -list.AnchoredPosition.Y;
+        list.AnchorMin = new Vector2(list.AnchorMin.X, 0f);
+        list.AnchorMax = new Vector2(list.AnchorMax.X, 1f);
+        list.SizeDelta = new Vector2(list.SizeDelta.X, -(top + below));
+        list.AnchoredPosition = new Vector2(list.AnchoredPosition.X, -top);
+        if (card.Node.GetBehaviour<CardFit>() is { } fit)
+        {
+            fit.Step = step;
+            fit.Steps = steps;
+        }
+    }
+
     /// <summary>The ribbon and its title label <paramref name="labelName"/> across the top of <paramref name="parent"/>, a card <paramref name="width"/> wide or a rect over one.</summary>
     public static Label Header(Node parent, float width, string title, Color ribbon, string labelName = "title")
     {

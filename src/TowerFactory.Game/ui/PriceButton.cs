@@ -8,6 +8,8 @@ namespace TowerFactory.Game;
 /// the amount in danger red and the wait under it, the button washed out towards white (or in the darker tint a
 /// button has of its own for it, as the floor upgrade button does); locked or maxed in grey with the reason under
 /// it. The note under the amount is a label this adds inside the button; the tooltip has everything in full.
+/// Both shrink to fit the button (a long amount, a long wait or reason), never below the note's size floor: the
+/// amount gives the note its line while a note shows.
 /// </summary>
 public sealed class PriceButton
 {
@@ -25,12 +27,15 @@ public sealed class PriceButton
     private readonly Color captionColor;
     private readonly Color captionOutline;
     private readonly TextAlignment captionAlignment;
+    private readonly float captionSize;
+    private readonly float floor;
     private PriceLook look;
 
     /// <param name="button">The button node, whose image is the face.</param>
     /// <param name="caption">The label with the amount.</param>
     /// <param name="unaffordableTint">The button's own tint for "cannot pay yet", in place of washing out.</param>
-    /// <param name="noteSize">The note's text size, where the button's panel has a smallest size of its own.</param>
+    /// <param name="noteSize">The note's text size and the least either text shrinks to, where the button's panel has a
+    /// smallest size of its own (else the art's smallest text).</param>
     public PriceButton(Node? button, Label? caption, Color? unaffordableTint = null, float? noteSize = null)
     {
         face = button?.GetBehaviour<Image>();
@@ -40,14 +45,17 @@ public sealed class PriceButton
         captionColor = caption?.Color ?? Palette.Text;
         captionOutline = caption?.Outline ?? Color.Clear;
         captionAlignment = caption?.Alignment ?? TextAlignment.MiddleCenter;
+        captionSize = caption?.FontSize ?? 0f;
+        floor = noteSize ?? UiKit.TEXT_SMALL;
         if (button != null && caption != null)
         {
-            var size = noteSize ?? MathF.Max(caption.FontSize * NOTE_SIZE, 11f);
+            caption.ShrinkToFit(MathF.Min(captionSize, floor));
             var area = UiKit.Fill(button, "txtNote");
             if (caption.Node.Parent == button && caption.Node.GetBehaviour<UIRect>() is { } amount)
                 Beside(area, amount);
-            note = UiKit.Label(area, "", size, Palette.Text, TextAlignment.LowerCenter);
+            note = UiKit.Label(area, "", MathF.Max(captionSize * NOTE_SIZE, floor), Palette.Text, TextAlignment.LowerCenter);
             note.Wrap = false;
+            note.ShrinkToFit(floor);
             note.Node.SetActive(false);
         }
         Tooltip.Set(button, () => look.Tooltip);
@@ -100,7 +108,18 @@ public sealed class PriceButton
                 break;
         }
         if (caption != null)
+        {
             caption.Alignment = noted ? TextAlignment.UpperCenter : captionAlignment;
+            caption.FontSize = noted ? SizeAboveNote(caption, note!) : captionSize;
+        }
+    }
+
+    // The amount's line and the note's line share the amount's height: the amount takes what the note leaves.
+    private float SizeAboveNote(Label amount, Label under)
+    {
+        var metrics = FontMetrics.Current;
+        float room = amount.Rect.Size.Y - metrics.LineHeight(under.FontSize, under.Bold);
+        return Math.Clamp(room / metrics.LineHeight(1f, amount.Bold), MathF.Min(captionSize, floor), captionSize);
     }
 
     /// <summary>A white rim under red or dark text on a coloured button keeps it readable on any tint.</summary>

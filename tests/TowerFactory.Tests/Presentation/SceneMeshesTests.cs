@@ -117,21 +117,26 @@ public class SceneMeshesTests
         game.RunSeconds(20);
 
         var expected = new List<string>();
-        foreach (var root in Scene.Roots) CollectDrawn(root, false, expected);
+        var fullOf = new Dictionary<Mesh, Mesh>(ReferenceEqualityComparer.Instance);
+        foreach (var root in Scene.Roots) CollectDrawn(root, false, expected, fullOf);
+        // A small copy is listed on its mesh's coarse model.
         var listed = RenderList.Current.Meshes.ToArray()
-            .Select(d => Described(d.Mesh, d.Material, d.World)).ToList();
+            .Select(d => Described(fullOf.GetValueOrDefault(d.Mesh, d.Mesh), d.Material, d.World)).ToList();
         Assert.True(listed.Count > 50, $"{listed.Count} meshes");
         Assert.Equal(expected.Order(), listed.Order());
     }
 
-    private static void CollectDrawn(Node node, bool underRect, List<string> into)
+    private static void CollectDrawn(Node node, bool underRect, List<string> into, Dictionary<Mesh, Mesh> fullOf)
     {
         if (!node.ActiveInHierarchy) return;
         underRect |= node.GetBehaviour<UIRect>() is not null;
         foreach (var behaviour in node.Behaviours)
             if (behaviour is MeshRenderer { IsActiveAndEnabled: true, Mesh: { } mesh, Material: { } material } && !underRect)
+            {
                 into.Add(Described(mesh, material, node.LocalToWorld));
-        foreach (var child in node.Children) CollectDrawn(child, underRect, into);
+                if (mesh.Lod is { } lod) fullOf[lod.Coarse] = mesh;
+            }
+        foreach (var child in node.Children) CollectDrawn(child, underRect, into, fullOf);
     }
 
     private static string Described(Mesh mesh, Material material, Matrix4x4 world) =>

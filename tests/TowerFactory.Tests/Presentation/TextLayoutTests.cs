@@ -68,4 +68,28 @@ public class TextLayoutTests
         Assert.Equal(x, layout.Runs[0].TopLeft.X, 3);
         Assert.Equal(top, layout.Runs[0].TopLeft.Y, 3);
     }
+
+    // Size 10 asked for: a narrow character is 5 wide, a line 12 tall.
+    [Theory]
+    [InlineData("abcd", 100, 50, false, 5, 10, "abcd")] // fits as it is
+    [InlineData("abcdefghij", 40, 50, false, 5, 8, "abcdefghij")] // 50 wide at 10: shrinks to the box's 40
+    [InlineData("abcdefghijklmnopqrst", 40, 50, false, 6, 6, "abcdefghijkl\u2026")] // too long even at 6: cut
+    [InlineData("aaaa bbbb cccc dddd", 50, 20, true, 5, 8.33, "aaaa bbbb|cccc dddd")] // two lines of 2.4 sizes in 20
+    [InlineData("aaaa bbbb cccc dddd", 50, 12, true, 8, 8, "aaaa bbbb\u2026")] // one line of 9.6 at 8: the rest gives way
+    [InlineData("<color=red>abcdefghijklmnopqrst</color>", 40, 50, false, 6, 6, "abcdefghijkl\u2026")] // the tag's colour stays
+    public void A_text_that_may_shrink_takes_the_largest_size_that_fits_and_ends_in_an_ellipsis_below_its_least(
+        string text, float width, float height, bool wrap, float least, float size, string lines)
+    {
+        var layout = new TextLayout();
+        var box = new Rect(0, -height, width, height);
+        layout.Build(text, box, 10, false, TextAlignment.UpperLeft, wrap, Metrics, least);
+
+        Assert.Equal(size, layout.FontSize, 0.05f);
+        Assert.Equal(lines.Contains('\u2026'), layout.Shortened);
+        var byLine = layout.Runs.ToArray().GroupBy(r => r.Line).Select(g => string.Concat(g.Select(r => r.Text)));
+        Assert.Equal(lines, string.Join("|", byLine));
+        Assert.True(layout.Width <= width + 0.01f, $"{layout.Width} wide in {width}");
+        Assert.True(layout.Height <= height + 0.01f || !wrap, $"{layout.Height} tall in {height}");
+        Assert.All(layout.Runs.ToArray(), run => Assert.Equal(text.StartsWith('<') ? new Color(1, 0, 0) : null, run.Color));
+    }
 }

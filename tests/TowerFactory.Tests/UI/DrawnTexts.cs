@@ -5,10 +5,11 @@ namespace TowerFactory.Tests.UI;
 
 /// <summary>
 /// The texts of one window as the last frame drew them (nothing is drawn for this: the frame's render list is
-/// read), each with where its glyphs lie on screen, the rect it was given, its turn and what lies behind it.
+/// read), each with where its glyphs lie on screen, the rect it was given, its turn, what lies behind it and its
+/// size in window pixels.
 /// Texts a scroll area has scrolled out of its viewport, wholly or partly, are left out: the viewport hides them.
 /// </summary>
-internal sealed record DrawnText(string Text, string Path, Rect Glyphs, Rect Box, float Rotation, Color Color, Color Behind, bool Wraps)
+internal sealed record DrawnText(string Text, string Path, Rect Glyphs, Rect Box, float Rotation, Color Color, Color Behind, bool Wraps, float Pixels)
 {
     /// <summary>WCAG contrast of the text against what is under it (its outline when it has one).</summary>
     public double Contrast => ContrastOf(Color, Behind);
@@ -34,7 +35,7 @@ internal sealed record DrawnText(string Text, string Path, Rect Glyphs, Rect Box
                     continue;
                 var under = widget.TextOutline.A >= 0.5f ? widget.TextOutline : Background(behind, glyphs.Center);
                 texts.Add(new DrawnText(layout.PlainText, PathOf(node, window), glyphs, widget.ScreenRect, widget.RotationDegrees,
-                    widget.Color, under, node.GetBehaviour<Label>()?.Wrap ?? false));
+                    widget.Color, under, node.GetBehaviour<Label>()?.Wrap ?? false, widget.FontSize * widget.Scale));
             }
         }
         return texts;

@@ -6,7 +6,7 @@ namespace TowerFactory.Tests.UI;
 
 /// <summary>
 /// A ten-floor tower at level 25 with cash and diamonds to show, whose windows the layout tests open at the window
-/// shapes a desktop gives, sized as the desktop sizes its window at the UI scale the settings give ("Auto" on a
+/// shapes a desktop gives (and the smallest it allows), sized as the desktop sizes its window at the UI scale the settings give ("Auto" on a
 /// standard display). Nothing is drawn: the tests read the frame's render list.
 /// </summary>
 internal sealed class GrownTowerWindows : IDisposable
@@ -23,12 +23,12 @@ internal sealed class GrownTowerWindows : IDisposable
 
     public HudWorld World { get; } = new();
 
-    /// <summary>Every window of <paramref name="names"/> at every shape.</summary>
+    /// <summary>Every window of <paramref name="names"/> at every shape and in the smallest window.</summary>
     public static TheoryData<string, int, int> Cases(params string[] names)
     {
         var data = new TheoryData<string, int, int>();
         foreach (var name in names)
-            foreach (var (width, height) in Shapes)
+            foreach (var (width, height) in Shapes.Append(UiScaleRule.SmallestWindow))
                 data.Add(name, width, height);
         return data;
     }

@@ -25,12 +25,11 @@ public sealed class WindowShapesTests : IDisposable
         nameof(OfflineWindow), nameof(RateWindow), nameof(ResetFloorWindow), nameof(SettingsWindow), nameof(ShopWindow),
         nameof(SpinWindow), nameof(UpgradeWindow), nameof(TipGiftWindow), nameof(TipGuideWindow), nameof(TipNewsWindow));
 
-    // The HUD in the smallest window the desktop lets itself be made, narrow, short and both.
+    // The HUD in the smallest window the desktop lets itself be made, narrow and short (both at once is a case of every window).
     public static TheoryData<string, int, int> Smallest() => new()
     {
         { nameof(MainWindow), WindowPlacement.MIN_WIDTH, 1000 },
         { nameof(MainWindow), 1000, WindowPlacement.MIN_HEIGHT },
-        { nameof(MainWindow), WindowPlacement.MIN_WIDTH, WindowPlacement.MIN_HEIGHT },
     };
 
     [Theory]

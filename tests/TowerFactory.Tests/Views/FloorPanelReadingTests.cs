@@ -38,7 +38,7 @@ public sealed class FloorPanelReadingTests
         var coinPanel = GrownScene.View.ItemGO.Find("collectUI/Canvas")!;
         Assert.Equal(1f, coinPanel.GetBehaviour<OpacityGroup>()!.Alpha);
         AssertClearOfTheHud(GrownScene.ScreenRect(coinPanel), "the coin panel at the foot");
-        float readable = MathF.Min(UiScaleRule.READABLE_PIXELS, UiKit.TEXT_SMALL * HudBands.PixelsPerUnit);
+        float readable = GrownScene.ReadablePixels;
 
         while (true)
         {
@@ -50,7 +50,7 @@ public sealed class FloorPanelReadingTests
                 var panel = GrownScene.PanelRect(floor);
                 Assert.True(GrownScene.Inside(panel, HudBands.FreeArea), $"{where}: its panel {panel} shows under a bar");
                 AssertClearOfTheHud(panel, where + ": its panel");
-                float smallest = SmallestTextPixels(floor);
+                float smallest = GrownScene.SmallestTextPixels(floor.ItemGO.Find("road/productLineUI/Canvas")!);
                 Assert.True(smallest >= readable * 0.99f, $"{where}: its smallest text is {smallest:0.0} px");
                 foreach (var other in shown.Where(other => other != floor))
                     Assert.False(GrownScene.Overlap(panel, GrownScene.PanelRect(other)),
@@ -87,12 +87,4 @@ public sealed class FloorPanelReadingTests
         return canvas.ActiveInHierarchy && canvas.GetBehaviour<OpacityGroup>()!.Alpha > 0f;
     }
 
-    // A label's text takes its font size in units times the pixels a unit of its rect shows as.
-    private static float SmallestTextPixels(FloorView floor)
-    {
-        var canvas = floor.ItemGO.Find("road/productLineUI/Canvas")!;
-        return canvas.GetBehavioursInChildren<Label>()
-            .Where(label => label.Node.ActiveInHierarchy && label.Text.Length > 0)
-            .Min(label => label.FontSize * label.Rect.ScreenRect.Height / label.Rect.SizeDelta.Y);
-    }
 }

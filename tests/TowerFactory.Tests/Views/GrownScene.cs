@@ -76,6 +76,24 @@ public sealed class GrownScene : IDisposable
         return Rect.FromMinMax(min, max);
     }
 
+    /// <summary>The box on screen around the glyphs of a label on a world panel.</summary>
+    public static Rect GlyphRect(Label label)
+    {
+        var layout = label.Layout;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var run in layout.Runs)
+        {
+            foreach (var corner in new[] { run.TopLeft, run.TopLeft + new Vector2(run.Width, -layout.LineHeight) })
+            {
+                var screen = Camera.WorldToScreenPoint(Vector3.Transform(new Vector3(corner, 0f), label.Node.LocalToWorld));
+                min = Vector2.Min(min, new Vector2(screen.X, screen.Y));
+                max = Vector2.Max(max, new Vector2(screen.X, screen.Y));
+            }
+        }
+        return Rect.FromMinMax(min, max);
+    }
+
     /// <summary>The box on screen around the points of a world-space box.</summary>
     public static Rect ScreenRect(Vector3 centre, Vector3 size)
     {
@@ -90,6 +108,18 @@ public sealed class GrownScene : IDisposable
         }
         return Rect.FromMinMax(min, max);
     }
+
+    /// <summary>
+    /// The smallest text that shows on a world panel, in window pixels: a label's text takes the size it was laid
+    /// out at (in units) times the pixels a unit of its rect shows as.
+    /// </summary>
+    public static float SmallestTextPixels(Node canvas) =>
+        canvas.GetBehavioursInChildren<Label>()
+            .Where(label => label.Node.ActiveInHierarchy && label.Text.Length > 0)
+            .Min(label => label.Layout.FontSize * label.Rect.ScreenRect.Height / label.Rect.Size.Y);
+
+    /// <summary>The least text a scene panel may show in the window as sized now (the HUD's smallest where that is less).</summary>
+    public static float ReadablePixels => MathF.Min(UiScaleRule.READABLE_PIXELS, UiKit.TEXT_SMALL * HudBands.PixelsPerUnit);
 
     public static bool Overlap(Rect a, Rect b) => a.Intersect(b) is { Width: > 0f, Height: > 0f };
 

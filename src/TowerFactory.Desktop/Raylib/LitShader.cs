@@ -103,7 +103,10 @@ internal sealed class LitShader : IDisposable
             vec3 normal = vertexNormal;
             #endif
             vec4 world = instanceTransform * vec4(position, 1.0);
-            Shade(world.xyz, transpose(inverse(mat3(instanceTransform))) * normal);
+            // The cofactor matrix turns normals as the inverse transpose does, up to a positive or negative scale:
+            // Shade normalises and turns the normal to the viewer, and this costs three cross products, no inverse.
+            mat3 m = mat3(instanceTransform);
+            Shade(world.xyz, mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])) * normal);
             gl_Position = mvp * world;
         }
         """;
@@ -141,6 +144,7 @@ internal sealed class LitShader : IDisposable
         string header = "#version 330\n" + (textured ? "#define TEXTURED\n" : "")
             + (kind == LitShaderKind.Bent ? $"#define BENT\n#define BENDS {BendsPerDraw}\n" : "");
         Shader = Raylib.LoadShaderFromMemory(header + (instanced ? InstancedVertexSource : VertexSource), header + FragmentSource);
+        IsValid = Raylib.IsShaderValid(Shader);
         // raylib's instanced draw feeds the model matrices to the attribute at the model-matrix slot.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanced
             ? Raylib.GetShaderLocationAttrib(Shader, "instanceTransform")
@@ -157,7 +161,8 @@ internal sealed class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    public bool IsValid => Raylib.IsShaderValid(Shader);
+    /// <summary>Whether it compiled; asked for every draw, so asked of raylib once.</summary>
+    public bool IsValid { get; }
 
     /// <summary>The frame's light and eye, all in raylib space.</summary>
     public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 eye)

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace TowerFactory.Engine;
 
@@ -23,22 +24,22 @@ public static class RenderFingerprint
         {
             AddMesh(ref hash, mesh.Mesh);
             AddMaterial(ref hash, mesh.Material);
-            hash.Add(mesh.World);
-            hash.Add(mesh.Bend);
+            Add(ref hash, mesh.World);
+            Add(ref hash, mesh.Bend);
         }
         foreach (ref readonly var particle in list.Particles)
         {
-            hash.Add(particle.Position);
+            Add(ref hash, particle.Position);
             hash.Add(particle.Size);
             hash.Add(particle.RotationDegrees);
-            hash.Add(particle.Color);
+            Add(ref hash, particle.Color);
             AddSprite(ref hash, particle.Sprite);
         }
         foreach (ref readonly var canvas in list.Canvases)
         {
             hash.Add(canvas.Space);
             hash.Add(canvas.Layer);
-            hash.Add(canvas.Transform);
+            Add(ref hash, canvas.Transform);
             hash.Add(canvas.WidgetCount);
         }
         foreach (ref readonly var widget in list.Widgets) AddWidget(ref hash, widget);
@@ -47,19 +48,19 @@ public static class RenderFingerprint
 
     private static void AddCamera(ref HashCode hash, in CameraState camera)
     {
-        hash.Add(camera.View);
-        hash.Add(camera.Projection);
+        Add(ref hash, camera.View);
+        Add(ref hash, camera.Projection);
         hash.Add(camera.Background);
     }
 
     private static void AddWidget(ref HashCode hash, in WidgetDraw widget)
     {
         hash.Add(widget.Kind);
-        hash.Add(widget.Transform);
-        hash.Add(widget.LocalRect);
-        hash.Add(widget.Color);
+        Add(ref hash, widget.Transform);
+        Add(ref hash, widget.LocalRect);
+        Add(ref hash, widget.Color);
         hash.Add(widget.HasClip);
-        hash.Add(widget.ClipRect);
+        Add(ref hash, widget.ClipRect);
         AddSprite(ref hash, widget.Sprite);
         hash.Add(widget.ImageMode);
         hash.Add(widget.FillMethod);
@@ -67,14 +68,14 @@ public static class RenderFingerprint
         hash.Add(widget.FillAmount);
         hash.Add(widget.FillClockwise);
         hash.Add(widget.CornerRadius);
-        hash.Add(widget.OutlineColor);
+        Add(ref hash, widget.OutlineColor);
         hash.Add(widget.OutlineWidth);
         if (widget.Text is { } text)
         {
             foreach (ref readonly var run in text.Runs)
             {
-                hash.Add(run.Text);
-                hash.Add(run.TopLeft);
+                hash.AddBytes(MemoryMarshal.AsBytes(run.Chars.Span));
+                Add(ref hash, run.TopLeft);
                 hash.Add(run.Color);
             }
         }
@@ -83,6 +84,13 @@ public static class RenderFingerprint
         hash.Add(widget.TextOutline);
         if (widget.Mesh is { } mesh) AddMesh(ref hash, mesh);
         if (widget.Material is { } material) AddMaterial(ref hash, material);
+    }
+
+    // A value's bits as they lie: a matrix's or a vector's own hash starts and finishes a hash of its own for each
+    // of the thousands of values a frame has. Only for values made of 4-byte fields (floats).
+    private static void Add<T>(ref HashCode hash, in T value) where T : unmanaged
+    {
+        foreach (int bits in MemoryMarshal.Cast<T, int>(new ReadOnlySpan<T>(in value))) hash.Add(bits);
     }
 
     private static void AddMesh(ref HashCode hash, Mesh mesh)

@@ -46,7 +46,8 @@ public sealed class Label : Graphic
 
     /// <summary>
     /// The least size the text may shrink to so that it fits its rect (a line its width, wrapped lines its height);
-    /// what still does not fit at it ends in an ellipsis. 0 (or <see cref="FontSize"/> or more): the text keeps its size.
+    /// what still does not fit at it ends in an ellipsis. At <see cref="FontSize"/> or more the text keeps its size and is
+    /// only cut; at 0 it keeps its size and may overrun its rect.
     /// </summary>
     public float MinFontSize { get; set; }
 

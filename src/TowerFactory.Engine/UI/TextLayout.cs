@@ -63,7 +63,8 @@ public sealed class TextLayout
     /// <summary>
     /// Lays <paramref name="text"/> out in <paramref name="box"/>. With a <paramref name="minFontSize"/> below
     /// <paramref name="fontSize"/> the text shrinks, no further than that, until it fits: a single-line text its width,
-    /// a wrapping one its height; what still does not fit at that size ends in an ellipsis.
+    /// a wrapping one its height; what still does not fit at that size (or at any least size not below its own) ends in
+    /// an ellipsis.
     /// </summary>
     public void Build(ReadOnlySpan<char> text, Rect box, float fontSize, bool bold, TextAlignment alignment, bool wrap, IFontMetrics metrics,
         float minFontSize = 0f)
@@ -79,11 +80,12 @@ public sealed class TextLayout
         Tokenize(_source.AsSpan(0, text.Length));
         _placedAt = float.NaN;
         float maxWidth = wrap ? box.Width : float.PositiveInfinity;
-        bool shrinks = minFontSize > 0f && minFontSize < fontSize;
-        FontSize = shrinks ? Fit(box, fontSize, minFontSize, bold, wrap, metrics) : fontSize;
+        // A text that fits its box may shrink (a least size below its own) and then be cut (any least size).
+        bool fitted = minFontSize > 0f;
+        FontSize = fitted && minFontSize < fontSize ? Fit(box, fontSize, minFontSize, bold, wrap, metrics) : fontSize;
         LineHeight = metrics.LineHeight(FontSize, bold);
         int line = _placedAt == FontSize ? _placedLines : Place(FontSize, bold, maxWidth, metrics);
-        Shortened = shrinks && !Fits(box, line, bold, wrap, metrics);
+        Shortened = fitted && !Fits(box, line, bold, wrap, metrics);
         if (Shortened)
             line = Shorten(box, wrap, bold, metrics);
         LineCount = _tokens.Count == 0 ? 1 : line + 1;

@@ -74,6 +74,7 @@ public class TextLayoutTests
     [InlineData("abcd", 100, 50, false, 5, 10, "abcd")] // fits as it is
     [InlineData("abcdefghij", 40, 50, false, 5, 8, "abcdefghij")] // 50 wide at 10: shrinks to the box's 40
     [InlineData("abcdefghijklmnopqrst", 40, 50, false, 6, 6, "abcdefghijkl\u2026")] // too long even at 6: cut
+    [InlineData("abcdefghij", 40, 50, false, 10, 10, "abcdefg\u2026")] // may not shrink at all: only cut
     [InlineData("aaaa bbbb cccc dddd", 50, 20, true, 5, 8.33, "aaaa bbbb|cccc dddd")] // two lines of 2.4 sizes in 20
     [InlineData("aaaa bbbb cccc dddd", 50, 12, true, 8, 8, "aaaa bbbb\u2026")] // one line of 9.6 at 8: the rest gives way
     [InlineData("<color=red>abcdefghijklmnopqrst</color>", 40, 50, false, 6, 6, "abcdefghijkl\u2026")] // the tag's colour stays

@@ -9,7 +9,7 @@ namespace TowerFactory.Tests.Views;
 /// <summary>
 /// The next floor's card reads in any window as the floors' panels do: with no cash or diamonds, its price with the
 /// wait under it (or the countdown with its two skips) is no smaller than the HUD's smallest readable text, and its
-/// texts stay inside the card and apart.
+/// texts stay inside the card and apart, also with the longest amount over the longest wait.
 /// </summary>
 public sealed class UnlockCardReadingTests
 {
@@ -55,6 +55,25 @@ public sealed class UnlockCardReadingTests
         var measured = card == Card.NextFloor ? shown.Parent! : shown;
         Assert.True(measured.Find(card == Card.Countdown ? "btnDiamond/txtNote" : "btnUpgrade/txtNote")!.ActiveInHierarchy);
 
+        AssertReadsApartInside(measured, shown);
+
+        // The longest amount over the longest wait still fits each button, whole, and reads.
+        foreach (var button in measured.GetBehavioursInChildren<Button>().Where(b => b.Node.Find("txtNote") is { ActiveInHierarchy: true }))
+        {
+            button.Node.Find("Text")!.GetBehaviour<Label>()!.Text = "999.99aa";
+            button.Node.Find("txtNote")!.GetBehaviour<Label>()!.Text = "over a year";
+        }
+        scene.Host.Step();
+        AssertReadsApartInside(measured, shown);
+        foreach (var amount in measured.GetBehavioursInChildren<Label>().Where(l => l.Text == "999.99aa"))
+        {
+            Assert.False(amount.Layout.Shortened, "the amount is cut short");
+            Assert.True(GrownScene.Inside(GrownScene.GlyphRect(amount), GrownScene.ScreenRect(amount.Node.Parent!)), "the amount leaves its button");
+        }
+    }
+
+    private static void AssertReadsApartInside(Node measured, Node shown)
+    {
         float smallest = GrownScene.SmallestTextPixels(measured);
         Assert.True(smallest >= GrownScene.ReadablePixels * 0.99f, $"the smallest text of {shown.Name} is {smallest:0.0} px");
         var texts = measured.GetBehavioursInChildren<Label>().Where(l => l.Node.ActiveInHierarchy && l.Text.Length > 0)

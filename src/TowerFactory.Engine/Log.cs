@@ -10,6 +10,9 @@ public enum LogLevel
 public interface ILogSink
 {
     void Write(LogLevel level, string message);
+
+    /// <summary>A message made as characters; a sink that can write them without a string overrides this.</summary>
+    void Write(LogLevel level, ReadOnlySpan<char> message) => Write(level, message.ToString());
 }
 
 /// <summary>The process-wide log: three levels, any number of sinks (console, file, test capture).</summary>
@@ -33,6 +36,18 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
 
     public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>A message formatted into a buffer (a line logged every minute of play need not make a string).</summary>
+    public static void Info(ReadOnlySpan<char> message) => Write(LogLevel.Info, message);
+
+    public static void Write(LogLevel level, ReadOnlySpan<char> message)
+    {
+        lock (s_gate)
+        {
+            foreach (var sink in s_sinks)
+                sink.Write(level, message);
+        }
+    }
 
     public static void Write(LogLevel level, string message)
     {

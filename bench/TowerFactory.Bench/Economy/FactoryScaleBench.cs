@@ -32,7 +32,9 @@ public class FactoryScaleBench
             throw new InvalidOperationException("the game did not start");
         FullLoad.BuildFactories(Factories);
         FullLoad.KeepSpeedBoost();
-        // Long enough for the belts and every pool to reach their steady state.
+        if (presentation)
+            SteadyPools.Fill();
+        // Long enough for the belts and every other pool to reach their steady state.
         game.RunSeconds(60);
     }
 

@@ -31,7 +31,8 @@ public class ViewFrameBench
         PresentationSystems.Render.Shown = Drawn;
         game.RunUntilPlaying();
         GrownTower.Build(FactoryMgr.Instance.GetCurrentFactory()!.MAX_FLOOR_COUNT, FloorLevel);
-        // Long enough for every pool (products, earnings labels) to hold what the steady state needs.
+        SteadyPools.Fill();
+        // Long enough for every other pool (earnings labels, flights, tips) to hold what the steady state needs.
         game.RunSeconds(60);
         Send.SendMsg(SendType.CameraToLastLockFloor);
     }

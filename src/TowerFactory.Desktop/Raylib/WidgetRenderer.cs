@@ -255,13 +255,13 @@ internal sealed class WidgetRenderer
                 for (int i = 0; i < 8; i++)
                 {
                     float a = i * MathF.PI / 4f;
-                    Glyphs(run.Text, face, atlas, origin + new Vector2(MathF.Cos(a), MathF.Sin(a)) * reach, k, pad, outlineColor);
+                    Glyphs(run.Chars.Span, face, atlas, origin + new Vector2(MathF.Cos(a), MathF.Sin(a)) * reach, k, pad, outlineColor);
                 }
-            Glyphs(run.Text, face, atlas, origin, k, pad, runColor);
+            Glyphs(run.Chars.Span, face, atlas, origin, k, pad, runColor);
         }
     }
 
-    private unsafe void Glyphs(string text, FontFace face, Raylib_cs.Font atlas, Vector2 origin, float k, float pad, Rgba color)
+    private unsafe void Glyphs(ReadOnlySpan<char> text, FontFace face, Raylib_cs.Font atlas, Vector2 origin, float k, float pad, Rgba color)
     {
         float size = atlas.BaseSize * k;
         float x = origin.X;

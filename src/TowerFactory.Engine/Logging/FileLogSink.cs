@@ -18,6 +18,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     // Unbuffered, so a failed write leaves nothing behind to be written twice or to fail again on close.
     private readonly FileStream _stream;
+    private char[] _chars = new char[256];
     private byte[] _bytes = new byte[1024];
     private readonly DroppedWrites _dropped = new();
     private bool _closed;
@@ -42,7 +43,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         lock (_stream)
         {
@@ -50,12 +53,27 @@ public sealed class FileLogSink : ILogSink, IDisposable
             if (_closed)
                 return;
             var now = DateTimeOffset.Now;
-            string text = LogLine.Format(now, level, message);
-            if (_dropped.Count > 0)
-                text = LogLine.Format(now, LogLevel.Warning, _dropped.Resumed("log lines")) + "\n" + text;
-            if (TryAppend(text))
+            // After a loss, the line saying so goes out with this one, or neither does.
+            string? resumed = _dropped.Count > 0 ? _dropped.Resumed("log lines") : null;
+            if (TryAppend(Lines(now, resumed, level, message)))
                 _dropped.Succeeded();
         }
+    }
+
+    // The lines in a buffer kept from line to line.
+    private ReadOnlySpan<char> Lines(DateTimeOffset now, string? resumed, LogLevel level, ReadOnlySpan<char> message)
+    {
+        int length = LogLine.PrefixLength + message.Length + (resumed == null ? 0 : LogLine.PrefixLength + resumed.Length + 1);
+        if (_chars.Length < length)
+            _chars = new char[Math.Max(length, 2 * _chars.Length)];
+        int n = 0;
+        if (resumed != null)
+        {
+            n = LogLine.Format(_chars, now, LogLevel.Warning, resumed);
+            _chars[n++] = '\n';
+        }
+        n += LogLine.Format(_chars.AsSpan(n), now, level, message);
+        return _chars.AsSpan(0, n);
     }
 
     public void Dispose()
@@ -67,12 +85,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    private bool TryAppend(string text)
+    private bool TryAppend(ReadOnlySpan<char> text)
     {
         long end = _stream.CanSeek ? _stream.Position : 0;
         try
         {
-            // Encoded into a reused buffer: a line logged every minute of play makes no array.
+            // Encoded into a reused buffer: a line logged every minute of play makes no array and no text.
             int length = s_utf8.GetMaxByteCount(text.Length) + 1;
             if (_bytes.Length < length)
                 _bytes = new byte[Math.Max(length, 2 * _bytes.Length)];

@@ -74,7 +74,7 @@ public static class RenderFingerprint
         {
             foreach (ref readonly var run in text.Runs)
             {
-                hash.Add(run.Text);
+                hash.AddBytes(MemoryMarshal.AsBytes(run.Chars.Span));
                 Add(ref hash, run.TopLeft);
                 hash.Add(run.Color);
             }

@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Collections.Concurrent;
-using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -21,12 +20,14 @@ public sealed class AnalyticsSink : IAnalyticsService, IDisposable
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    private readonly BlockingCollection<string> _lines = new();
+    // Each event's JSON as UTF-8 in a buffer of its own, handed back by the writer once it is in the file.
+    private readonly BlockingCollection<(byte[] Bytes, int Length)> _lines = new();
+    private readonly Stack<byte[]> _spareLines = new();
     // Unbuffered: a write the disk refused leaves nothing behind to fail again on close.
     private readonly FileStream _file;
     private readonly Thread _thread;
     private readonly DroppedWrites _dropped = new();
-    // One writer and buffer for every event's JSON (taken under the lock): an event makes only its line.
+    // One writer and buffer for every event's JSON (taken under the lock): an event makes nothing once warm.
     private readonly object _jsonGate = new();
     private readonly ArrayBufferWriter<byte> _jsonBuffer = new(256);
     private Utf8JsonWriter? _json;
@@ -42,6 +43,8 @@ public sealed class AnalyticsSink : IAnalyticsService, IDisposable
     public string FilePath { get; }
 
     public void DesignEvent(string eventName) => Enqueue("design", eventName, null, null);
+
+    public void DesignEvent(ReadOnlySpan<char> eventName) => Enqueue("design", eventName, null, null);
 
     public void DesignEvent(string eventName, float value) => Enqueue("design", eventName, value, null);
 
@@ -60,20 +63,20 @@ public sealed class AnalyticsSink : IAnalyticsService, IDisposable
         _file.Dispose();
     }
 
-    private void Enqueue(string kind, string eventName, float? value, IReadOnlyDictionary<string, string>? values)
+    private void Enqueue(string kind, ReadOnlySpan<char> eventName, float? value, IReadOnlyDictionary<string, string>? values)
     {
-        string line = ToJson(Clock.Current.UtcNow, kind, eventName, value, values);
+        var line = ToJson(Clock.Current.UtcNow, kind, eventName, value, values);
         try
         {
             _lines.Add(line);
         }
         catch (InvalidOperationException)
         {
-            Log.Warning("analytics event after shutdown dropped: " + eventName);
+            Log.Warning("analytics event after shutdown dropped: " + eventName.ToString());
         }
     }
 
-    private string ToJson(DateTime utc, string kind, string eventName, float? value, IReadOnlyDictionary<string, string>? values)
+    private (byte[] Bytes, int Length) ToJson(DateTime utc, string kind, ReadOnlySpan<char> eventName, float? value, IReadOnlyDictionary<string, string>? values)
     {
         lock (_jsonGate)
         {
@@ -98,7 +101,14 @@ public sealed class AnalyticsSink : IAnalyticsService, IDisposable
             }
             json.WriteEndObject();
             json.Flush();
-            return Encoding.UTF8.GetString(_jsonBuffer.WrittenSpan);
+            var written = _jsonBuffer.WrittenSpan;
+            byte[] line;
+            lock (_spareLines)
+                line = _spareLines.Count > 0 ? _spareLines.Pop() : [];
+            if (line.Length < written.Length)
+                line = new byte[Math.Max(written.Length, 2 * line.Length)];
+            written.CopyTo(line);
+            return (line, written.Length);
         }
     }
 
@@ -115,27 +125,25 @@ public sealed class AnalyticsSink : IAnalyticsService, IDisposable
     // is counted, never thrown; the first write that works again says how many were lost.
     private void WriteLines()
     {
-        var encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
-        var text = new StringBuilder();
-        char[] chars = [];
-        byte[] bytes = [];
+        byte[] batch = [];
+        int length = 0;
         int events = 0;
-        foreach (string line in _lines.GetConsumingEnumerable())
+        foreach (var (line, lineLength) in _lines.GetConsumingEnumerable())
         {
-            text.Append(line).Append('\n');
+            // Through a buffer kept from batch to batch: a write makes no array of its own.
+            if (batch.Length < length + lineLength + 1)
+                Array.Resize(ref batch, Math.Max(length + lineLength + 1, 2 * batch.Length));
+            line.AsSpan(0, lineLength).CopyTo(batch.AsSpan(length));
+            length += lineLength;
+            batch[length++] = (byte)'\n';
+            lock (_spareLines)
+                _spareLines.Push(line);
             events++;
             if (_lines.Count > 0)
                 continue;
             try
             {
-                // Through buffers kept from batch to batch: a write makes no text or array of its own.
-                if (chars.Length < text.Length)
-                    chars = new char[2 * text.Length];
-                text.CopyTo(0, chars, text.Length);
-                int most = encoding.GetMaxByteCount(text.Length);
-                if (bytes.Length < most)
-                    bytes = new byte[most];
-                _file.Write(bytes, 0, encoding.GetBytes(chars, 0, text.Length, bytes, 0));
+                _file.Write(batch, 0, length);
                 if (_dropped.Count > 0)
                     Log.Warning($"Analytics file {FilePath}: " + _dropped.Resumed("events"));
                 _dropped.Succeeded();
@@ -148,7 +156,7 @@ public sealed class AnalyticsSink : IAnalyticsService, IDisposable
                 for (int i = 0; i < events; i++)
                     _dropped.Add(e);
             }
-            text.Clear();
+            length = 0;
             events = 0;
         }
     }

@@ -5,6 +5,9 @@ public interface IAnalyticsService
 {
     void DesignEvent(string eventName);
 
+    /// <summary>A design event whose name was made as characters; a service that can record them without a string overrides this.</summary>
+    void DesignEvent(ReadOnlySpan<char> eventName) => DesignEvent(eventName.ToString());
+
     void CustomEvent(string eventName);
 
     /// <summary>A design event that carries a number; a service without values records the name alone.</summary>

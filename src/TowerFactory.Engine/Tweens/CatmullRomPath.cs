@@ -8,8 +8,9 @@ namespace TowerFactory.Engine;
 /// </summary>
 public sealed class CatmullRomPath
 {
-    private Vector3[] _samples = new Vector3[16];
-    private float[] _distances = new float[16];
+    // Room for the game's longest paths (five segments at ten samples each), so pooled paths rarely grow in play.
+    private Vector3[] _samples = new Vector3[64];
+    private float[] _distances = new float[64];
     private int _count;
 
     public float Length => _count == 0 ? 0f : _distances[_count - 1];

@@ -61,7 +61,7 @@ public sealed class Label : Graphic
     public Color Outline { get; set; } = Color.Clear;
 
     /// <summary>The layout for the current text and rect.</summary>
-    public TextLayout Layout => _cache.Get(Text, Rect.LocalRect, FontSize, Bold, Alignment, Wrap, MinFontSize);
+    public TextLayout Layout => _cache.Get(TextSpan, Rect.LocalRect, FontSize, Bold, Alignment, Wrap, MinFontSize);
 
     protected override void OnCloned(CloneMap map)
     {
@@ -76,7 +76,7 @@ public sealed class Label : Graphic
     internal override void Describe(ref WidgetDraw draw, Rect localRect)
     {
         draw.Kind = WidgetKind.Text;
-        draw.Text = _cache.Get(Text, localRect, FontSize, Bold, Alignment, Wrap, MinFontSize);
+        draw.Text = _cache.Get(TextSpan, localRect, FontSize, Bold, Alignment, Wrap, MinFontSize);
         draw.FontSize = draw.Text.FontSize;
         draw.Bold = Bold;
         draw.TextOutline = Outline;

@@ -1,13 +1,17 @@
 using System.Numerics;
-using System.Text;
 
 namespace TowerFactory.Engine;
 
 /// <summary>
 /// One piece of a laid-out text: a single line's characters of one colour. <see cref="Color"/> is set by a colour
 /// tag and replaces the widget's colour (keeping the widget's alpha); null means the widget's colour.
+/// <see cref="Chars"/> are the layout's own and last until it is built again.
 /// </summary>
-public readonly record struct TextRun(string Text, Vector2 TopLeft, float Width, Color? Color, int Line);
+public readonly record struct TextRun(ReadOnlyMemory<char> Chars, Vector2 TopLeft, float Width, Color? Color, int Line)
+{
+    /// <summary>The characters as a new string (for tests and tools; drawing reads <see cref="Chars"/>).</summary>
+    public string Text => Chars.ToString();
+}
 
 /// <summary>
 /// A text broken into lines and coloured runs inside a box. Understands "\n" and colour tags
@@ -19,8 +23,15 @@ public sealed class TextLayout
     private readonly List<TextRun> _runs = new();
     private readonly List<Token> _tokens = new();
     private readonly List<Color?> _colorStack = new();
-    private readonly StringBuilder _builder = new();
-    private readonly StringBuilder _plain = new();
+    // The text (and an ellipsis after it), its characters without tags, and the runs' characters, in buffers kept
+    // from build to build: a label whose text changes makes no string when it is laid out again.
+    private char[] _source = [];
+    private int _ellipsisAt;
+    private char[] _plain = [];
+    private int _plainLength;
+    private string? _plainText;
+    private char[] _runChars = [];
+    private int _runLength;
 
     // The size the tokens were last placed at, and the last line's index then (a text that fits is placed once).
     private float _placedAt = float.NaN;
@@ -39,7 +50,7 @@ public sealed class TextLayout
     public float LineHeight { get; private set; }
 
     /// <summary>The text without its tags ("&lt;color=red&gt;5&lt;/color&gt;" reads "5").</summary>
-    public string PlainText { get; private set; } = "";
+    public string PlainText => _plainText ??= new string(_plain, 0, _plainLength);
 
     /// <summary>The size the text was laid out at: the size asked for, or less where it shrank to fit.</summary>
     public float FontSize { get; private set; }
@@ -54,11 +65,18 @@ public sealed class TextLayout
     /// <paramref name="fontSize"/> the text shrinks, no further than that, until it fits: a single-line text its width,
     /// a wrapping one its height; what still does not fit at that size ends in an ellipsis.
     /// </summary>
-    public void Build(string text, Rect box, float fontSize, bool bold, TextAlignment alignment, bool wrap, IFontMetrics metrics,
+    public void Build(ReadOnlySpan<char> text, Rect box, float fontSize, bool bold, TextAlignment alignment, bool wrap, IFontMetrics metrics,
         float minFontSize = 0f)
     {
         _runs.Clear();
-        Tokenize(text);
+        Keep(ref _source, text.Length + ELLIPSIS.Length);
+        text.CopyTo(_source);
+        _ellipsisAt = text.Length;
+        ELLIPSIS.CopyTo(_source.AsSpan(_ellipsisAt));
+        // A run's characters are the text's, and at most an ellipsis a line: never more than twice the text.
+        Keep(ref _runChars, 2 * text.Length + ELLIPSIS.Length);
+        _runLength = 0;
+        Tokenize(_source.AsSpan(0, text.Length));
         _placedAt = float.NaN;
         float maxWidth = wrap ? box.Width : float.PositiveInfinity;
         bool shrinks = minFontSize > 0f && minFontSize < fontSize;
@@ -127,7 +145,7 @@ public sealed class TextLayout
                 _tokens[i] = t with { Line = line, X = 0f, Width = 0f };
                 continue;
             }
-            float w = metrics.MeasureWidth(t.Text, fontSize, bold);
+            float w = metrics.MeasureWidth(Chars(t), fontSize, bold);
             if (x > 0f && x + w > maxWidth + 0.001f && t.Kind != TokenKind.Space)
             {
                 line++;
@@ -234,13 +252,13 @@ public sealed class TextLayout
             }
             if (t.Kind == TokenKind.Word && t.X < room)
             {
-                int count = t.Text.Length;
+                int count = t.Length;
                 float width = t.Width;
                 while (count > 0 && t.X + width > room)
-                    width = metrics.MeasureWidth(t.Text.AsSpan(0, --count), FontSize, bold);
+                    width = metrics.MeasureWidth(Chars(t)[..--count], FontSize, bold);
                 if (count > 0)
                 {
-                    _tokens[i] = t with { Text = t.Text[..count], Width = width };
+                    _tokens[i] = t with { Length = count, Width = width };
                     x = t.X + width;
                     break;
                 }
@@ -248,7 +266,7 @@ public sealed class TextLayout
             _tokens.RemoveAt(i);
             i--;
         }
-        _tokens.Insert(i + 1, new Token(TokenKind.Word, ELLIPSIS, color, line, x, metrics.MeasureWidth(ELLIPSIS, FontSize, bold)));
+        _tokens.Insert(i + 1, new Token(TokenKind.Word, _ellipsisAt, ELLIPSIS.Length, color, line, x, metrics.MeasureWidth(ELLIPSIS, FontSize, bold)));
     }
 
     private void EmitRuns(int start, int end, float lineX, float lineY, int lineIndex)
@@ -259,48 +277,55 @@ public sealed class TextLayout
             if (_tokens[i].Kind != TokenKind.Word) { i++; continue; }
             var color = _tokens[i].Color;
             float x0 = _tokens[i].X;
-            _builder.Clear();
+            int first = _runLength;
             int j = i;
             float width = 0f;
             while (j < end && _tokens[j].Kind != TokenKind.Newline && (_tokens[j].Color == color || _tokens[j].Width == 0f))
             {
-                _builder.Append(_tokens[j].Text);
+                Chars(_tokens[j]).CopyTo(_runChars.AsSpan(_runLength));
+                _runLength += _tokens[j].Length;
                 if (_tokens[j].Width > 0f) width = _tokens[j].X + _tokens[j].Width - x0;
                 j++;
             }
-            // A run of one word is that word's text (a label's amount usually is): no new string for it.
-            string runText = j == i + 1 ? _tokens[i].Text : _builder.ToString().TrimEnd(' ');
-            if (runText.Length > 0)
-                _runs.Add(new TextRun(runText, new Vector2(lineX + x0, lineY), width, color, lineIndex));
+            while (_runLength > first && _runChars[_runLength - 1] == ' ')
+                _runLength--;
+            if (_runLength > first)
+                _runs.Add(new TextRun(_runChars.AsMemory(first, _runLength - first), new Vector2(lineX + x0, lineY), width, color, lineIndex));
             i = j;
         }
     }
 
-    private void Tokenize(string text)
+    private ReadOnlySpan<char> Chars(Token t) => _source.AsSpan(t.Start, t.Length);
+
+    private static void Keep(ref char[] buffer, int length)
+    {
+        if (buffer.Length < length)
+            buffer = new char[Math.Max(length, 2 * buffer.Length)];
+    }
+
+    private void Tokenize(ReadOnlySpan<char> text)
     {
         _tokens.Clear();
         _colorStack.Clear();
         _colorStack.Add(null);
-        var plain = _plain.Clear();
-        bool stripped = false;
+        Keep(ref _plain, text.Length);
+        _plainLength = 0;
+        _plainText = null;
         int i = 0;
         while (i < text.Length)
         {
             if (TryTag(text, ref i))
-            {
-                stripped = true;
                 continue;
-            }
             char c = text[i];
             var color = _colorStack[^1];
             if (c == '\n')
             {
-                _tokens.Add(new Token(TokenKind.Newline, "\n", color));
-                plain.Append(c);
+                _tokens.Add(new Token(TokenKind.Newline, i, 1, color));
+                _plain[_plainLength++] = c;
                 i++;
                 continue;
             }
-            if (c == '\r') { i++; stripped = true; continue; }
+            if (c == '\r') { i++; continue; }
             int j = i;
             var kind = c == ' ' ? TokenKind.Space : TokenKind.Word;
             // A word ends at a space, a tag, a line break, or around a wide character (those may wrap anywhere).
@@ -309,28 +334,27 @@ public sealed class TextLayout
                 while (j < text.Length && text[j] != ' ' && text[j] != '\n' && text[j] != '\r' && text[j] != '<' && !FixedFontMetrics.IsWide(text[j]))
                     j++;
             if (j == i) j++; // a lone '<' that is not a tag
-            string piece = i == 0 && j == text.Length ? text : text[i..j];
-            plain.Append(piece);
-            _tokens.Add(new Token(kind, piece, color));
+            text[i..j].CopyTo(_plain.AsSpan(_plainLength));
+            _plainLength += j - i;
+            _tokens.Add(new Token(kind, i, j - i, color));
             i = j;
         }
-        // Nothing stripped (no tags, no carriage returns): the plain text is the text itself.
-        PlainText = stripped ? plain.ToString() : text;
     }
 
-    private bool TryTag(string text, ref int i)
+    private bool TryTag(ReadOnlySpan<char> text, ref int i)
     {
         if (text[i] != '<') return false;
-        if (string.CompareOrdinal(text, i, "</color>", 0, 8) == 0)
+        if (text[i..].StartsWith("</color>", StringComparison.Ordinal))
         {
             if (_colorStack.Count > 1) _colorStack.RemoveAt(_colorStack.Count - 1);
             i += 8;
             return true;
         }
-        if (string.CompareOrdinal(text, i, "<color=", 0, 7) != 0) return false;
-        int close = text.IndexOf('>', i + 7);
+        if (!text[i..].StartsWith("<color=", StringComparison.Ordinal)) return false;
+        int close = text[(i + 7)..].IndexOf('>');
         if (close < 0) return false;
-        var value = text.AsSpan(i + 7, close - i - 7).Trim('"');
+        close += i + 7;
+        var value = text[(i + 7)..close].Trim('"');
         _colorStack.Add(Color.TryParseHex(value, out var c) ? c : NamedColor(value) ?? _colorStack[^1]);
         i = close + 1;
         return true;
@@ -349,5 +373,5 @@ public sealed class TextLayout
 
     private enum TokenKind { Word, Space, Newline }
 
-    private readonly record struct Token(TokenKind Kind, string Text, Color? Color, int Line = 0, float X = 0f, float Width = 0f);
+    private readonly record struct Token(TokenKind Kind, int Start, int Length, Color? Color, int Line = 0, float X = 0f, float Width = 0f);
 }

@@ -20,6 +20,7 @@ public sealed class FactoryCollectUI
         AmountTooltip.Full(coin, () => FactoryView?.FactoryInfo?.Coin ?? 0, "cash waiting to be collected");
         AmountTooltip.Describe(earn, () => FactoryView?.FactoryInfo is { } factory ? IncomeFigures.DescribeFactory(factory) : "");
         KeepsToFreeArea.On(itemGO.Find("Canvas"));
+        KeepsLeftOfHudColumn.On(itemGO.Find("Canvas"));
     }
 
     public FactoryView? FactoryView { get; private set; }

@@ -28,14 +28,15 @@ public sealed class ModelBuilder
     /// <summary>How far, in pixels, the coarse model may stray from the full one where it is drawn instead.</summary>
     public const float PixelsApart = 1.5f;
 
-    private static readonly Shape UnitSphere = new(() => PrimitiveMeshes.Sphere(10, 6), () => PrimitiveMeshes.Sphere(6, 4), 6);
-    private static readonly Shape UnitCylinder = new(() => PrimitiveMeshes.Cylinder(10), () => PrimitiveMeshes.Cylinder(6), 6);
-    private static readonly Shape FineCylinder = new(() => PrimitiveMeshes.Cylinder(16), () => PrimitiveMeshes.Cylinder(8), 8);
-    private static readonly Shape UnitCone = new(() => PrimitiveMeshes.Cone(10), () => PrimitiveMeshes.Cone(6), 6);
-    private static readonly Shape SmallSphere = new(() => PrimitiveMeshes.Sphere(8, 4), () => PrimitiveMeshes.Sphere(6, 3), 6);
-    private static readonly Shape SmallCylinder = new(() => PrimitiveMeshes.Cylinder(8), () => PrimitiveMeshes.Cylinder(6), 6);
-    private static readonly Shape SmallCone = new(() => PrimitiveMeshes.Cone(8), () => PrimitiveMeshes.Cone(6), 6);
-    private static readonly Shape SmallCylinderEnds = new(() => PrimitiveMeshes.CylinderEnds(8), () => PrimitiveMeshes.CylinderEnds(6), 6);
+    // A coarse sphere keeps a row of corners on its equator (an even number of rings), so that it keeps its width.
+    private static readonly Shape UnitSphere = Shape.Sphere(10, 6, 6, 4);
+    private static readonly Shape UnitCylinder = Shape.Lathe(() => PrimitiveMeshes.Cylinder(10), () => PrimitiveMeshes.Cylinder(6), 6);
+    private static readonly Shape FineCylinder = Shape.Lathe(() => PrimitiveMeshes.Cylinder(16), () => PrimitiveMeshes.Cylinder(8), 8);
+    private static readonly Shape UnitCone = Shape.Lathe(() => PrimitiveMeshes.Cone(10), () => PrimitiveMeshes.Cone(6), 6);
+    private static readonly Shape SmallSphere = Shape.Sphere(8, 4, 6, 4);
+    private static readonly Shape SmallCylinder = Shape.Lathe(() => PrimitiveMeshes.Cylinder(8), () => PrimitiveMeshes.Cylinder(6), 6);
+    private static readonly Shape SmallCone = Shape.Lathe(() => PrimitiveMeshes.Cone(8), () => PrimitiveMeshes.Cone(6), 6);
+    private static readonly Shape SmallCylinderEnds = Shape.Lathe(() => PrimitiveMeshes.CylinderEnds(8), () => PrimitiveMeshes.CylinderEnds(6), 6);
     private static readonly Lazy<Mesh> UnitCube = new(() => PrimitiveMeshes.Cube());
     private static readonly Dictionary<(float, float, float, float), Mesh> Rounded = new();
     private static readonly Dictionary<(float Tube, bool Small), Shape> Rings = new();
@@ -121,8 +122,8 @@ public sealed class ModelBuilder
         {
             float radius = 0.5f - tube / 2f, half = tube / 2f;
             Rings[(tube, _small)] = shape = _small
-                ? new Shape(() => PrimitiveMeshes.Torus(radius, half, 10, 3), () => PrimitiveMeshes.Torus(radius, half, 6, 3), 6)
-                : new Shape(() => PrimitiveMeshes.Torus(radius, half, 14, 5), () => PrimitiveMeshes.Torus(radius, half, 8, 3), 8);
+                ? Shape.Lathe(() => PrimitiveMeshes.Torus(radius, half, 10, 3), () => PrimitiveMeshes.Torus(radius, half, 6, 3), 6)
+                : Shape.Lathe(() => PrimitiveMeshes.Torus(radius, half, 14, 5), () => PrimitiveMeshes.Torus(radius, half, 8, 3), 8);
         }
         return Round(shape, Matrix4x4.CreateScale(diameter) * Along(along) * Matrix4x4.CreateTranslation(centre), color, diameter);
     }
@@ -161,9 +162,8 @@ public sealed class ModelBuilder
     public static Matrix4x4 Turn(Vector3 eulerDegrees) =>
         eulerDegrees == Vector3.Zero ? Matrix4x4.Identity : Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(eulerDegrees));
 
-    // A round part: the coarse one's flats lie inside the full one's by up to its radius times 1 - cos(180° / sides).
     private ModelBuilder Round(Shape shape, Matrix4x4 transform, Color color, float diameter, float seen = 0f) =>
-        Part(shape.Full.Value, shape.Coarse.Value, transform, transform, color, diameter / 2f * (1f - MathF.Cos(MathF.PI / shape.CoarseSides)), seen);
+        Part(shape.Full.Value, shape.Coarse.Value, transform, transform, color, diameter / 2f * shape.Inset, seen);
 
     private ModelBuilder Part(Mesh full, Mesh coarse, Matrix4x4 transform, Color color, float error) =>
         Part(full, coarse, transform, transform, color, error);
@@ -194,9 +194,18 @@ public sealed class ModelBuilder
         return Matrix4x4.CreateFromAxisAngle(axis, MathF.Acos(dot));
     }
 
-    /// <summary>A unit primitive in full and coarse, and how many sides the coarse one has round.</summary>
-    private sealed record Shape(Lazy<Mesh> Full, Lazy<Mesh> Coarse, int CoarseSides)
+    /// <summary>
+    /// A unit round primitive in full and coarse, and how far (over its radius) the coarse one's faces lie inside
+    /// the round shape at most.
+    /// </summary>
+    private sealed record Shape(Lazy<Mesh> Full, Lazy<Mesh> Coarse, float Inset)
     {
-        public Shape(Func<Mesh> full, Func<Mesh> coarse, int coarseSides) : this(new Lazy<Mesh>(full), new Lazy<Mesh>(coarse), coarseSides) { }
+        /// <summary>Turned about an axis, <paramref name="sides"/> round: a flat's middle lies 1 - cos(180° / sides) inside.</summary>
+        public static Shape Lathe(Func<Mesh> full, Func<Mesh> coarse, int sides) => new(new(full), new(coarse), 1f - MathF.Cos(MathF.PI / sides));
+
+        /// <summary>A face's middle lies inside by its half turn round the axis and its half step from pole to pole.</summary>
+        public static Shape Sphere(int segments, int rings, int coarseSegments, int coarseRings) =>
+            new(new(() => PrimitiveMeshes.Sphere(segments, rings)), new(() => PrimitiveMeshes.Sphere(coarseSegments, coarseRings)),
+                1f - MathF.Cos(MathF.PI / coarseSegments) * MathF.Cos(MathF.PI / (2 * coarseRings)));
     }
 }

@@ -33,10 +33,10 @@ public sealed partial class LocalAssetMgr : Singleton<LocalAssetMgr>
 
     public Sprite? Load_UISprite(string pack, string name)
     {
-        string path = string.Format(CultureInfo.InvariantCulture, "Atlas/{0}/{1}", pack, name);
         var sprite = SpriteAtlases.Get(pack, name);
+        // The path is made only for the error: a sprite shown again and again makes no text.
         if (sprite == null)
-            Log.Error("Load_UISprite: sprite = " + path + ", failed!");
+            Log.Error("Load_UISprite: sprite = " + string.Format(CultureInfo.InvariantCulture, "Atlas/{0}/{1}", pack, name) + ", failed!");
         return sprite;
     }
 

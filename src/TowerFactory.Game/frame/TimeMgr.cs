@@ -82,13 +82,18 @@ public sealed class TimeMgr : Singleton<TimeMgr>
     /// <summary>The local date and time in the "en-US" text form.</summary>
     public static string GetTimeDesc() => Clock.Current.Now.ToString(CultureInfo.GetCultureInfo("en-US"));
 
+    // Both texts are written into the stack, so the minute's line and event make no string.
     private void LogEvent()
     {
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"【log】day :{CountDay},minute : {CountMinute}"));
+        Span<char> text = stackalloc char[64];
+        text.TryWrite(CultureInfo.InvariantCulture, $"【log】day :{CountDay},minute : {CountMinute}", out int length);
+        Log.Info(text[..length]);
         if (CountDay > 1)
             return;
-        if (CountMinute <= LAST_REPORTED_MINUTE)
-            Analytics.Service.DesignEvent(string.Create(CultureInfo.InvariantCulture, $"newminute:minute{CountMinute:0000}"));
+        if (CountMinute > LAST_REPORTED_MINUTE)
+            return;
+        text.TryWrite(CultureInfo.InvariantCulture, $"newminute:minute{CountMinute:0000}", out length);
+        Analytics.Service.DesignEvent(text[..length]);
     }
 
     // Integer arithmetic, so no stamp depends on how a double happens to round.

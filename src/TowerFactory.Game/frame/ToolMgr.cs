@@ -102,20 +102,30 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
     /// <summary>"mm:ss"; minutes are not capped at 59, and a zero without <paramref name="containZero"/> reads "--:--".</summary>
     public string GetTimeDesc(float _second, bool containZero)
     {
-        if (_second == 0 && !containZero)
-            return "--:--";
-        // A clock set back can hand us a negative remainder: show it as nothing left rather than "00:0-5".
-        int t = Math.Max(0, (int)_second);
-        if (t < s_lastHourTexts.Length)
-            return s_lastHourTexts[t] ??= TimeText(t);
-        return TimeText(t);
+        Span<char> text = stackalloc char[TIME_DESC_LENGTH];
+        return new string(text[..WriteTimeDesc(_second, containZero, text)]);
     }
 
-    // A countdown shows the same texts again and again (the auto-collect's every cycle): under an hour each is made once.
-    private static readonly string?[] s_lastHourTexts = new string?[3600];
+    /// <summary>Room for any text of <see cref="WriteTimeDesc"/>.</summary>
+    public const int TIME_DESC_LENGTH = 16;
 
-    private static string TimeText(int t) =>
-        string.Create(CultureInfo.InvariantCulture, $"{t / 60:00}:{t % 60:00}");
+    /// <summary>
+    /// The text of <see cref="GetTimeDesc"/> written into <paramref name="into"/> (<see cref="TIME_DESC_LENGTH"/>
+    /// long), so a countdown shown every second makes no string; returns its length.
+    /// </summary>
+    public static int WriteTimeDesc(float _second, bool containZero, Span<char> into)
+    {
+        const string NO_TIME = "--:--";
+        if (_second == 0 && !containZero)
+        {
+            NO_TIME.CopyTo(into);
+            return NO_TIME.Length;
+        }
+        // A clock set back can hand us a negative remainder: show it as nothing left rather than "00:0-5".
+        int t = Math.Max(0, (int)_second);
+        into.TryWrite(CultureInfo.InvariantCulture, $"{t / 60:00}:{t % 60:00}", out int length);
+        return length;
+    }
 
     /// <summary>A random int from list[0] to list[1], both included; a single element is returned as is.</summary>
     public int RandomRange(List<int> list)

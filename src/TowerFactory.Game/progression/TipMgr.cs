@@ -39,6 +39,9 @@ public sealed class TipMgr : Singleton<TipMgr>
     // Treasure research bought now shortens the wait already running, not only the one after the next treasure.
     private void UpgradeRefresh(object[] objs) => tipGift.RefreshGoldTime();
 
+    /// <summary>How many tips can be out at once, one of each group's most.</summary>
+    public int MostOut => tipGift.maxShowCount + tipGuide.maxShowCount + tipNews.maxShowCount;
+
     /// <summary>News waits until no gift and no guide is out.</summary>
     public bool CanShowNews() => tipGift.curShowCount == 0 && tipGuide.curShowCount == 0;
 }

@@ -24,9 +24,11 @@ public readonly record struct PriceLook(PriceState State, string Caption, string
         string full = IncomeFigures.Full(price) + " cash";
         if (cash >= price)
             return new PriceLook(PriceState.Affordable, amount, "", full);
-        string wait = incomePerSecond > 0 ? "in " + Wait((price - cash) / incomePerSecond) : "no income yet";
-        return new PriceLook(PriceState.CannotPay, amount, wait,
-            full + ": you have " + IncomeFigures.Full(cash) + ", enough " + wait + " at your income");
+        if (incomePerSecond <= 0)
+            return new PriceLook(PriceState.CannotPay, amount, "no income yet", full + ": you have " + IncomeFigures.Full(cash) + ", no income yet");
+        double seconds = (price - cash) / incomePerSecond;
+        return new PriceLook(PriceState.CannotPay, amount, Soon(seconds),
+            full + ": you have " + IncomeFigures.Full(cash) + ", enough in " + Wait(seconds) + " at your income");
     }
 
     /// <summary>A diamond price: affordable, or how many diamonds are missing.</summary>
@@ -50,6 +52,28 @@ public readonly record struct PriceLook(PriceState State, string Caption, string
     /// <summary>As far as it goes: <paramref name="reason"/> says so, or what a further step needs.</summary>
     public static PriceLook Maxed(string reason, string? detail = null, string caption = "Max") =>
         new(PriceState.Maxed, caption, reason, detail ?? reason);
+
+    /// <summary>
+    /// The wait under a price, short enough for the narrowest button: its largest unit, rounded up ("in 45 s",
+    /// "in 3 min", "in 3 h", "in 4 days"), or "over a year"; the tooltip has it to the minute.
+    /// </summary>
+    public static string Soon(double seconds)
+    {
+        var culture = CultureInfo.InvariantCulture;
+        if (double.IsNaN(seconds) || seconds > 365.0 * 86400)
+            return "over a year";
+        seconds = Math.Max(1, Math.Ceiling(seconds));
+        if (seconds < 60)
+            return "in " + seconds.ToString("0", culture) + " s";
+        double minutes = Math.Ceiling(seconds / 60);
+        if (minutes < 60)
+            return "in " + minutes.ToString("0", culture) + " min";
+        double hours = Math.Ceiling(seconds / 3600);
+        if (hours < 24)
+            return "in " + hours.ToString("0", culture) + " h";
+        double days = Math.Ceiling(seconds / 86400);
+        return "in " + days.ToString("0", culture) + (days == 1 ? " day" : " days");
+    }
 
     /// <summary>A wait in the largest two units that matter: "45 s", "3 min", "2 h 10 min", "4 days".</summary>
     public static string Wait(double seconds)

@@ -36,6 +36,7 @@ public sealed class TimeProgressView
             FlyRewardType.Boost => FactoryMgr.Instance.GetBoostTime(),
             _ => 0f,
         };
-        Util.SetText(txtTime, ToolMgr.Instance.GetTimeDesc(seconds, true));
+        Span<char> text = stackalloc char[ToolMgr.TIME_DESC_LENGTH];
+        txtTime?.SetText(text[..ToolMgr.WriteTimeDesc(seconds, true, text)]);
     }
 }

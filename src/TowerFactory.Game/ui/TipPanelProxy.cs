@@ -26,6 +26,12 @@ public sealed class TipPanelProxy
 
     public void SetData()
     {
+        // Made before play, so a tip announced later only shows a button that is there already.
+        for (int i = viewList.Count; i < TipMgr.Instance.MostOut; i++)
+        {
+            if (NewEntry() == null)
+                break;
+        }
         RefreshHeight();
         subscriptions.Subscribe();
     }

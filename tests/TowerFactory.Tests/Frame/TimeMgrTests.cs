@@ -152,16 +152,18 @@ public sealed class TimeMgrTests : IDisposable
     [InlineData(100, 0, null)]
     [InlineData(6, 2, null)]
     [InlineData(1233, 0, null)]
-    public void EarlyMinutesAreReportedToAnalytics(int storedMinutes, int storedDays, string? reported)
+    public void EachMinuteIsLoggedAndTheEarlyOnesReportedToAnalytics(int storedMinutes, int storedDays, string? reported)
     {
         _store.SetInt("CountMinute", storedMinutes);
         _store.SetInt("CountDay", storedDays);
         TimeMgr.Instance.Init();
+        using var log = new LogCapture();
 
         Play(1, 60f);
 
         Assert.Equal(storedMinutes + 1, _store.GetInt("CountMinute", -1));
         Assert.Equal(reported == null ? Array.Empty<string>() : new[] { reported }, _events.Design);
+        Assert.Contains((LogLevel.Info, $"【log】day :{storedDays},minute : {storedMinutes + 1}"), log.Lines);
     }
 
     [Fact]

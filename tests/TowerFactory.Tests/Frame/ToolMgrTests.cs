@@ -19,6 +19,7 @@ public class ToolMgrTests : IDisposable
     [InlineData(600f, false, "10:00")]
     [InlineData(3725f, false, "62:05")]
     [InlineData(-5f, false, "00:00")]
+    [InlineData(30_000_000f, false, "500000:00")]
     public void TimeDescIsMinutesAndSeconds(float seconds, bool containZero, string expected) =>
         Assert.Equal(expected, tools.GetTimeDesc(seconds, containZero));
 

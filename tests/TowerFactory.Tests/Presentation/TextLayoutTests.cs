@@ -27,6 +27,23 @@ public class TextLayoutTests
         Assert.Equal(35f, layout.Runs[1].TopLeft.X); // "Profit " is 7 characters of 5 units
     }
 
+    // A layout keeps its buffers from build to build: what it shows next owes nothing to what it showed before.
+    [Theory]
+    [InlineData("Profit <color=#00FF00>+300%</color> now and then", "9 /s", new[] { "9 /s" }, "9 /s")]
+    [InlineData("1.25K", "<color=red>2</color> x", new[] { "2", "x" }, "2 x")]
+    [InlineData("a\nb\nc", "<color=red>long text here</color>", new[] { "long text here" }, "long text here")]
+    [InlineData("x", "", new string[0], "")]
+    public void A_text_laid_out_again_is_laid_out_as_if_new(string before, string after, string[] runs, string plain)
+    {
+        var layout = Lay(before, 1000);
+        _ = layout.PlainText;
+        layout.Build(after.AsSpan(), new Rect(0, -50, 1000, 50), 10, false, TextAlignment.UpperLeft, true, Metrics);
+
+        Assert.Equal(runs, layout.Runs.ToArray().Select(r => r.Text));
+        Assert.Equal(plain, layout.PlainText);
+        Assert.Equal(Lay(after, 1000).Runs.ToArray().Select(r => (r.TopLeft, r.Width, r.Color, r.Line)), layout.Runs.ToArray().Select(r => (r.TopLeft, r.Width, r.Color, r.Line)));
+    }
+
     [Theory]
     [InlineData("aaaa bbbb cccc", 50, new[] { "aaaa bbbb", "cccc" })]
     [InlineData("aaaa bbbb cccc", 1000, new[] { "aaaa bbbb cccc" })]

@@ -15,17 +15,21 @@ public sealed class PriceButtonTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
+    // The note has the wait in its largest unit, rounded up (the narrowest button takes it); the tooltip to the minute.
     [Theory]
-    [InlineData(500, 1000, 10, PriceState.Affordable, "")]
-    [InlineData(1000, 1000, 0, PriceState.Affordable, "")]
-    [InlineData(1000, 400, 10, PriceState.CannotPay, "in 1 min")]
-    [InlineData(1000, 999.5, 10, PriceState.CannotPay, "in 1 s")]
-    [InlineData(7.2e6, 0, 1000, PriceState.CannotPay, "in 2 h")]
-    [InlineData(7.5e6, 0, 1000, PriceState.CannotPay, "in 2 h 5 min")]
-    [InlineData(3e9, 0, 1000, PriceState.CannotPay, "in 35 days")]
-    [InlineData(1e30, 0, 1, PriceState.CannotPay, "in over a year")]
-    [InlineData(1000, 10, 0, PriceState.CannotPay, "no income yet")]
-    public void A_cash_price_is_affordable_or_says_when_the_income_reaches_it(double price, double cash, double income, PriceState state, string note)
+    [InlineData(500, 1000, 10, PriceState.Affordable, "", "")]
+    [InlineData(1000, 1000, 0, PriceState.Affordable, "", "")]
+    [InlineData(1000, 400, 10, PriceState.CannotPay, "in 1 min", "enough in 1 min at your income")]
+    [InlineData(1000, 999.5, 10, PriceState.CannotPay, "in 1 s", "enough in 1 s at your income")]
+    [InlineData(1000, 0, 1, PriceState.CannotPay, "in 17 min", "enough in 17 min at your income")]
+    [InlineData(7.2e6, 0, 1000, PriceState.CannotPay, "in 2 h", "enough in 2 h at your income")]
+    [InlineData(7.5e6, 0, 1000, PriceState.CannotPay, "in 3 h", "enough in 2 h 5 min at your income")]
+    [InlineData(8.5e7, 0, 1000, PriceState.CannotPay, "in 1 day", "enough in 23 h 37 min at your income")]
+    [InlineData(3e9, 0, 1000, PriceState.CannotPay, "in 35 days", "enough in 35 days at your income")]
+    [InlineData(1e30, 0, 1, PriceState.CannotPay, "over a year", "enough in over a year at your income")]
+    [InlineData(1000, 10, 0, PriceState.CannotPay, "no income yet", ", no income yet")]
+    public void A_cash_price_is_affordable_or_says_when_the_income_reaches_it(double price, double cash, double income, PriceState state,
+        string note, string tooltipEnd)
     {
         var look = PriceLook.Cash(price, cash, income);
 
@@ -33,6 +37,7 @@ public sealed class PriceButtonTests : IDisposable
         Assert.Equal(ToolMgr.Instance.ACNum(price, false, 3), look.Caption);
         Assert.Equal(note, look.Note);
         Assert.StartsWith(IncomeFigures.Full(price) + " cash", look.Tooltip);
+        Assert.EndsWith(tooltipEnd, look.Tooltip);
     }
 
     [Theory]
@@ -103,7 +108,7 @@ public sealed class PriceButtonTests : IDisposable
         world.Host.Step();
         Assert.Equal(Palette.Danger, amount.Color);
         double seconds = next.GetUnlockCost() / IncomeFigures.World();
-        Assert.Equal("in " + PriceLook.Wait(seconds), panel.Find("txtNote")!.GetBehaviour<Label>()!.Text);
+        Assert.Equal(PriceLook.Soon(seconds), panel.Find("txtNote")!.GetBehaviour<Label>()!.Text);
 
         CurrencyMgr.Instance.Gold = next.GetUnlockCost();
         world.Host.Step();

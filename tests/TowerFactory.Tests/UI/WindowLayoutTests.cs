@@ -29,6 +29,54 @@ public sealed class WindowLayoutTests : IDisposable
     public void The_window_keeps_its_texts_apart_inside_its_card_upright_and_readable(string name, int width, int height)
     {
         var window = windows.Open(name, width, height);
+        var problems = Problems(window, width, height);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    // What a box with room for an amount or a word may be given: the longest amounts of each notation, the longest
+    // waits, and words as long as a translation makes them.
+    private static readonly string[] LongValues =
+        ["999.99aa", "123.4e306", "over a year", "no income yet", "Zurücksetzen und verdoppeln", "Construire un nouvel étage"];
+
+    public static TheoryData<string, int, int> WindowsWithLongValues()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var row in Windows().Concat(GrownTowerWindows.Cases(nameof(MainWindow), nameof(TopDataWindow))))
+        {
+            var (name, width, height) = ((string)row[0], (int)row[1], (int)row[2]);
+            if ((width, height) is (540, 960) or (1280, 720) || (width, height) == UiScaleRule.SmallestWindow)
+                data.Add(name, width, height);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowsWithLongValues))]
+    public void Long_values_shrink_to_fit_their_boxes_and_an_amount_is_never_cut(string name, int width, int height)
+    {
+        var window = windows.Open(name, width, height);
+        // The boxes whose text may shrink, and of them those that hold an amount: an amount cut short would lie.
+        var fitting = window.Node.GetBehavioursInChildren<Label>()
+            .Where(l => l.MinFontSize > 0f && l.MinFontSize < l.FontSize && l.Node.ActiveInHierarchy).ToList();
+        var amounts = fitting.Where(l => l.Text.Length > 0 && char.IsDigit(l.Text[0])).ToHashSet();
+        var problems = new List<string>();
+
+        foreach (var value in LongValues)
+        {
+            foreach (var label in fitting)
+                label.Text = value;
+            windows.World.Host.Step();
+            problems.AddRange(Problems(window, width, height).Where(p => p.Contains(value, StringComparison.Ordinal)).Select(p => value + ": " + p));
+            bool amount = char.IsDigit(value[0]);
+            foreach (var label in amounts.Where(l => amount && l.Text == value && l.Layout.Shortened))
+                problems.Add($"the amount {value} is cut short in {label.Node.Name} ({label.Rect.Size})");
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    // No text over another, none out of its own rect, its card or the screen, all upright, large enough and readable.
+    private static List<string> Problems(BaseWindow window, int width, int height)
+    {
         var texts = DrawnText.Of(window.Node);
         Assert.NotEmpty(texts);
         var screen = new Rect(0, 0, width, height);
@@ -61,7 +109,7 @@ public sealed class WindowLayoutTests : IDisposable
                 if (common.Width > 1.5f && common.Height > 1.5f)
                     problems.Add($"\"{texts[i].Text}\" ({texts[i].Path}) lies over \"{texts[j].Text}\" ({texts[j].Path})");
             }
-        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        return problems;
     }
 
     [Theory]

@@ -6,9 +6,8 @@ namespace TowerFactory.Desktop;
 
 /// <summary>
 /// Feeds raylib's batch with textured quads and triangles whose corners are already in target space (game pixels
-/// for screen canvases, a world canvas widget's own plane with its placement in raylib's matrix, raylib world units
-/// for particles). Colours go in premultiplied by alpha. Upright quads take raylib's one-call path; the rest are
-/// sent corner by corner.
+/// for screen canvases, raylib world units for world canvases). Colours go in premultiplied by alpha. Upright
+/// screen quads take raylib's one-call path; the rest are sent corner by corner.
 /// </summary>
 internal static class QuadDrawer
 {
@@ -26,12 +25,10 @@ internal static class QuadDrawer
     }
 
     /// <summary>Corners top-left, bottom-left, bottom-right, top-right; uv of the top-left and bottom-right corners.</summary>
-    /// <param name="upright">The corners lie in the target's xy plane, y down, z not counting: an axis-aligned quad
-    /// then takes raylib's one-call path.</param>
-    public static void Quad(in Texture2D texture, Vector3 tl, Vector3 bl, Vector3 br, Vector3 tr, Vector2 uvTopLeft, Vector2 uvBottomRight, Rgba color, bool upright)
+    public static void Quad(in Texture2D texture, Vector3 tl, Vector3 bl, Vector3 br, Vector3 tr, Vector2 uvTopLeft, Vector2 uvBottomRight, Rgba color, bool screen)
     {
         float width = tr.X - tl.X, height = bl.Y - tl.Y;
-        if (upright && width > 0f && height > 0f && tl.X == bl.X && tr.X == br.X && tl.Y == tr.Y && bl.Y == br.Y)
+        if (screen && width > 0f && height > 0f && tl.X == bl.X && tr.X == br.X && tl.Y == tr.Y && bl.Y == br.Y)
         {
             var source = new Rectangle(uvTopLeft.X * texture.Width, uvTopLeft.Y * texture.Height,
                 (uvBottomRight.X - uvTopLeft.X) * texture.Width, (uvBottomRight.Y - uvTopLeft.Y) * texture.Height);

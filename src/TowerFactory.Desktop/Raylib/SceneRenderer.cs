@@ -61,6 +61,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         ref readonly var cam = ref list.Camera;
         Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
         var rotation = cam.Rotation == default ? Quaternion.Identity : cam.Rotation;
         LookThrough(cam, rotation, viewportPixels);
         Rlgl.EnableDepthTest();
@@ -106,6 +108,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
     }
@@ -354,7 +358,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 uv1 = uv0 + new Vector2(reg.Width / p.Sprite.Texture.Width, reg.Height / p.Sprite.Texture.Height);
             }
             else texture = _widgets.SoftDotTexture;
-            QuadDrawer.Quad(texture, c - r + u, c - r - u, c + r - u, c + r + u, uv0, uv1, color, upright: false);
+            QuadDrawer.Quad(texture, c - r + u, c - r - u, c + r - u, c + r + u, uv0, uv1, color, screen: false);
         }
     }
 

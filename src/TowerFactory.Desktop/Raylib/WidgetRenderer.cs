@@ -10,24 +10,18 @@ namespace TowerFactory.Desktop;
 /// <summary>
 /// Draws one widget of a canvas: images (stretched, nine-sliced, filled by an amount), plain and rounded rectangles
 /// with outlines, particles and text. Widget-local points go through the widget's transform and then
-/// <c>toTarget</c> (identity for screen canvases, the engine-to-raylib mirror for world canvases): here for a
-/// screen canvas, in raylib's batch (its matrix) for a world canvas.
+/// <c>toTarget</c> (identity for screen canvases, the engine-to-raylib mirror for world canvases).
 /// </summary>
 internal sealed class WidgetRenderer
 {
     private const int DiscPixels = 128;
-
-    /// <summary>
-    /// Widget-local points (y up) as upright quads for raylib's one-call path (y down); z is dropped, since raylib
-    /// gives such quads a depth of its own.
-    /// </summary>
-    private static readonly Matrix4x4 InPlane = Matrix4x4.CreateScale(1f, -1f, 0f);
 
     private readonly GpuTextures _textures;
     private readonly EngineTexture _disc;
     private readonly EngineTexture _softDot;
     private readonly Dictionary<(int Radius, int Width), Ring> _rings = new();
     private Matrix4x4 _m;
+    private bool _screen;
 
     public WidgetRenderer(GpuTextures textures, RaylibFonts fonts)
     {
@@ -45,21 +39,8 @@ internal sealed class WidgetRenderer
 
     public void Draw(in WidgetDraw w, in Matrix4x4 toTarget, bool screen)
     {
-        if (screen) _m = w.Transform * toTarget;
-        else
-        {
-            // A world canvas's widget is drawn in its own plane, with its transform handed to raylib's batch, which
-            // places the corners: each quad is then one call to raylib instead of one for every corner and colour.
-            _m = InPlane;
-            Rlgl.PushMatrix();
-            Rlgl.MultMatrixf(Matrix4x4.Transpose(InPlane * w.Transform * toTarget));
-        }
-        DrawKind(w, screen);
-        if (!screen) Rlgl.PopMatrix();
-    }
-
-    private void DrawKind(in WidgetDraw w, bool screen)
-    {
+        _m = w.Transform * toTarget;
+        _screen = screen;
         switch (w.Kind)
         {
             case WidgetKind.Text:
@@ -155,7 +136,7 @@ internal sealed class WidgetRenderer
     {
         if (color.IsInvisible) return;
         Quad(texture, At(r.X, r.Y + r.Height), At(r.X, r.Y), At(r.X + r.Width, r.Y), At(r.X + r.Width, r.Y + r.Height),
-            uv.Min, uv.Max, color, upright: true);
+            uv.Min, uv.Max, color, _screen);
     }
 
     /// <summary>
@@ -178,7 +159,7 @@ internal sealed class WidgetRenderer
             {
                 if (xs[col + 1] - xs[col] <= 0f || ys[row] - ys[row + 1] <= 0f || (hollow && row == 1 && col == 1)) continue;
                 Quad(texture, At(xs[col], ys[row]), At(xs[col], ys[row + 1]), At(xs[col + 1], ys[row + 1]), At(xs[col + 1], ys[row]),
-                    new Vector2(us[col], vs[row]), new Vector2(us[col + 1], vs[row + 1]), color, upright: true);
+                    new Vector2(us[col], vs[row]), new Vector2(us[col + 1], vs[row + 1]), color, _screen);
             }
     }
 
@@ -299,7 +280,7 @@ internal sealed class WidgetRenderer
                 float y1 = y0 - (rec.Height + pad * 2f) * k;
                 var uv0 = new Vector2((rec.X - pad) / tw, (rec.Y - pad) / th);
                 var uv1 = new Vector2((rec.X + rec.Width + pad) / tw, (rec.Y + rec.Height + pad) / th);
-                Quad(texture, At(x0, y0), At(x0, y1), At(x1, y1), At(x1, y0), uv0, uv1, color, upright: true);
+                Quad(texture, At(x0, y0), At(x0, y1), At(x1, y1), At(x1, y0), uv0, uv1, color, _screen);
             }
             x += face.Advance(ch) * size;
         }

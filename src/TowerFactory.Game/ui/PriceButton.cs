@@ -29,6 +29,7 @@ public sealed class PriceButton
     private readonly TextAlignment captionAlignment;
     private readonly float captionSize;
     private readonly float floor;
+    private readonly Vector2 captionAt;
     private PriceLook look;
 
     /// <param name="button">The button node, whose image is the face.</param>
@@ -46,6 +47,7 @@ public sealed class PriceButton
         captionOutline = caption?.Outline ?? Color.Clear;
         captionAlignment = caption?.Alignment ?? TextAlignment.MiddleCenter;
         captionSize = caption?.FontSize ?? 0f;
+        captionAt = caption?.Rect.AnchoredPosition ?? Vector2.Zero;
         floor = noteSize ?? UiKit.TEXT_SMALL;
         if (button != null && caption != null)
         {
@@ -111,7 +113,19 @@ public sealed class PriceButton
         {
             caption.Alignment = noted ? TextAlignment.UpperCenter : captionAlignment;
             caption.FontSize = noted ? SizeAboveNote(caption, note!) : captionSize;
+            float gap = noted ? Gap(caption, note!) : 0f;
+            caption.Rect.AnchoredPosition = captionAt - new Vector2(0f, gap);
+            if (note != null)
+                note.Rect.AnchoredPosition = new Vector2(note.Rect.AnchoredPosition.X, gap);
         }
+    }
+
+    // In a button taller than the two lines the amount and its note sit together in the middle, not at its rims.
+    private static float Gap(Label amount, Label under)
+    {
+        var metrics = FontMetrics.Current;
+        float lines = metrics.LineHeight(amount.FontSize, amount.Bold) + metrics.LineHeight(under.FontSize, under.Bold);
+        return MathF.Max(0f, (amount.Rect.Size.Y - lines) / 2f);
     }
 
     // The amount's line and the note's line share the amount's height: the amount takes what the note leaves.

@@ -96,6 +96,32 @@ public sealed class PriceButtonTests : IDisposable
         Assert.True(wait.X >= coin.X + coin.Width, $"the wait {wait} runs over the coin {coin}");
     }
 
+    [Theory]
+    [InlineData(80f)] // tall: the two lines sit together in its middle
+    [InlineData(40f)] // just tall enough for both
+    public void The_amount_and_the_wait_under_it_sit_together_in_the_middle_of_the_button(float height)
+    {
+        var card = UiKit.Rect(HudWorld.Main.Node, "probe", PanelKit.Centre, Vector2.Zero, new Vector2(200, 120));
+        var button = PanelKit.Button(card.Node, "btnUpgrade", PanelKit.Centre, Vector2.Zero, new Vector2(160f, height),
+            Palette.Premium, "0", UiKit.TEXT_LARGE, "diamond_11");
+        var price = new PriceButton(button.Node, button.Node.Find("Text")!.GetBehaviour<Label>());
+
+        price.Show(PriceLook.Diamonds(8, 0));
+        world.Host.Step();
+
+        var face = button.Rect.ScreenRect;
+        var texts = DrawnText.Of(card.Node);
+        var amount = texts.Single(t => t.Text == "8").Glyphs;
+        var wait = texts.Single(t => t.Text == "8 more").Glyphs;
+        Assert.InRange(wait.Y - amount.Max.Y, -0.5f, 1f);
+        Assert.Equal(amount.Y - face.Y, face.Max.Y - wait.Max.Y, 1f);
+
+        price.Show(PriceLook.Diamonds(8, 10));
+        world.Host.Step();
+        var alone = DrawnText.Of(card.Node).Single().Glyphs;
+        Assert.Equal(face.Center.Y, alone.Center.Y, 1f);
+    }
+
     [Fact]
     public void The_next_floor_shows_its_price_in_red_with_the_wait_until_the_player_collects_enough()
     {

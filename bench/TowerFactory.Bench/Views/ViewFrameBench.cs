@@ -32,8 +32,9 @@ public class ViewFrameBench
         game.RunUntilPlaying();
         GrownTower.Build(FactoryMgr.Instance.GetCurrentFactory()!.MAX_FLOOR_COUNT, FloorLevel);
         SteadyPools.Fill();
-        // Long enough for every other pool (earnings labels, flights, tips) to hold what the steady state needs.
-        game.RunSeconds(60);
+        // Long enough for every other pool (earnings labels, flights, tweens, tips) to hold what the steady state
+        // needs: at level 1 the slow belt takes over two minutes to fill, and its flights' pool grows until then.
+        game.RunSeconds(180);
         Send.SendMsg(SendType.CameraToLastLockFloor);
     }
 

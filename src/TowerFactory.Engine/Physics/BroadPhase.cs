@@ -208,7 +208,8 @@ internal sealed class BroadPhase
         _cellAt[c] = at;
         _cellKey[c] = key;
         _cellCount[c] = 0;
-        _cellItems[c] ??= new int[4];
+        // Room for the goods crowding a stretch of belt, so a cell seldom grows as they pass.
+        _cellItems[c] ??= new int[16];
         // A new cell counts as empty until its first box is in.
         _emptyCells++;
         index = c;

@@ -21,6 +21,7 @@ public sealed partial class Node
         get => _localPosition;
         set
         {
+            if (SameBits(_localPosition, value)) return;
             _localPosition = value;
             MarkWorldDirty();
         }
@@ -31,7 +32,9 @@ public sealed partial class Node
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            if (SameBits(_localRotation, rotation)) return;
+            _localRotation = rotation;
             MarkWorldDirty();
         }
     }
@@ -41,6 +44,7 @@ public sealed partial class Node
         get => _localScale;
         set
         {
+            if (SameBits(_localScale, value)) return;
             _localScale = value;
             MarkWorldDirty();
         }
@@ -128,6 +132,17 @@ public sealed partial class Node
         NoteDrawChanged();
         foreach (var child in _children) child.MarkWorldDirty();
     }
+
+    // Many behaviours write their placement every frame whether or not it changed; an unchanged write must not
+    // make the node and its subtree look moved to the physics and the kept draws. Compared by bits: a write
+    // that differs at all (-0, another NaN) lands as before.
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z) && SameBits(a.W, b.W);
+
+    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     private (Vector3 Position, Quaternion Rotation, Vector3 Scale) CaptureWorldPlacement() =>
         (Position, Rotation, LossyScale);

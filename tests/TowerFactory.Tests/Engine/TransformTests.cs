@@ -147,4 +147,39 @@ public class TransformTests
 
         Assert.False(float.IsNaN(local.X) || float.IsNaN(local.Y) || float.IsNaN(local.Z));
     }
+
+    [Theory]
+    [InlineData("position")]
+    [InlineData("rotation")]
+    [InlineData("scale")]
+    public void RewritingThePlacementMarksNothingButTheNextChangeStillReachesTheChildren(string part)
+    {
+        var parent = new Node("parent")
+        {
+            LocalPosition = new Vector3(1, 2, 3),
+            LocalEulerAngles = new Vector3(0, 30, 0),
+            LocalScale = new Vector3(2, 2, 2),
+        };
+        var child = new Node("child", parent) { LocalPosition = new Vector3(0, 0, 1) };
+        var before = child.LocalToWorld;
+        int parentVersion = parent.WorldVersion, childVersion = child.WorldVersion;
+
+        void Write(Vector3 position, Quaternion rotation, Vector3 scale)
+        {
+            if (part == "position") parent.LocalPosition = position;
+            else if (part == "rotation") parent.LocalRotation = rotation;
+            else parent.LocalScale = scale;
+        }
+
+        Write(parent.LocalPosition, parent.LocalRotation, parent.LocalScale);
+        Assert.Equal((parentVersion, childVersion), (parent.WorldVersion, child.WorldVersion));
+        Assert.Equal(before, child.LocalToWorld);
+
+        // The matrices were read (clean) before this write: the child must still see it.
+        Write(new Vector3(-4, 0, 6), Euler.ToQuaternion(new Vector3(0, -60, 0)), new Vector3(3, 1, 1));
+        Assert.NotEqual(childVersion, child.WorldVersion);
+        var expected = Matrix4x4.CreateTranslation(0, 0, 1) * parent.LocalToWorld;
+        Assert.Equal(expected, child.LocalToWorld);
+        Assert.NotEqual(before, child.LocalToWorld);
+    }
 }

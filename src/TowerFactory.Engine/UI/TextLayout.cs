@@ -218,16 +218,33 @@ public sealed class TextLayout
             lines = Math.Max(lines, t.Line + 1);
         int kept = wrap ? Math.Clamp((int)MathF.Floor((box.Height + 0.01f) / LineHeight), 1, lines) : lines;
         bool dropped = kept < lines;
-        _tokens.RemoveAll(t => t.Line >= kept);
+        // Loops rather than predicates: a lambda over kept or line would be made again each time a text is shortened.
+        int keptTokens = 0;
+        for (int i = 0; i < _tokens.Count; i++)
+        {
+            if (_tokens[i].Line < kept)
+                _tokens[keptTokens++] = _tokens[i];
+        }
+        _tokens.RemoveRange(keptTokens, _tokens.Count - keptTokens);
         float ellipsis = metrics.MeasureWidth(ELLIPSIS, FontSize, bold);
         for (int line = 0; line < kept; line++)
         {
-            int end = _tokens.FindLastIndex(t => t.Line == line);
+            int end = LastTokenOf(line);
             bool wide = end >= 0 && LineWidth(line) > box.Width + 0.01f;
             if (wide || (dropped && line == kept - 1))
                 CutLine(line, end, box.Width - ellipsis, bold, metrics);
         }
         return kept - 1;
+    }
+
+    private int LastTokenOf(int line)
+    {
+        for (int i = _tokens.Count - 1; i >= 0; i--)
+        {
+            if (_tokens[i].Line == line)
+                return i;
+        }
+        return -1;
     }
 
     private float LineWidth(int line)

@@ -66,7 +66,7 @@ public static class FloorMachines
     {
         b.Cylinder(foot + new Vector3(0f, 0.11f, 0f), Vector3.UnitY, 0.13f, 0.22f, SceneColors.Steel, fine: true);
         b.Cylinder(foot + new Vector3(0f, 0.24f, 0f), Vector3.UnitY, 0.09f, 0.05f, Color.FromHex("#3B82F6"));
-        b.Ring(foot + new Vector3(0f, 0.15f, 0f), Vector3.UnitY, 0.14f, 0.02f, s.Accent);
+        b.Hoop(foot + new Vector3(0f, 0.15f, 0f), Vector3.UnitY, 0.14f, 0.02f, s.Accent);
     }
 
     // Wool: a basket of wool balls, the tint changing from basket to basket.
@@ -135,7 +135,7 @@ public static class FloorMachines
         b.Cylinder(foot + new Vector3(0f, h / 2f, 0f), Vector3.UnitY, d, h, s.Machine, fine: true);
         b.Sphere(foot + new Vector3(0f, h, 0f), new Vector3(d, 0.12f, d), s.Machine);
         for (int i = 0; i < step; i++)
-            b.Ring(foot + new Vector3(0f, 0.08f + i * Band, 0f), Vector3.UnitY, d + 0.015f, 0.025f, s.Accent);
+            b.Hoop(foot + new Vector3(0f, 0.08f + i * Band, 0f), Vector3.UnitY, d + 0.015f, 0.025f, s.Accent);
         b.Cylinder(foot + new Vector3(0f, 0.12f, d / 2f), Vector3.UnitZ, 0.08f, 0.05f, SceneColors.White);
         for (int i = 0; i < step; i++)
             b.Sphere(foot + new Vector3(MathF.Cos(i * 1.2566f) * d * 0.25f, h + 0.05f, MathF.Sin(i * 1.2566f) * d * 0.25f), 0.045f,

@@ -25,6 +25,12 @@ public sealed class ModelBuilder
     /// </summary>
     public const float CoarseError = 0.02f;
 
+    /// <summary>
+    /// A round part of a small model no wider than this (a bottle's cap and neck, a churn's lid) is square in the
+    /// coarse one: a few pixels across, it reads as a dot either way, and its corners stay well inside <see cref="CoarseError"/>.
+    /// </summary>
+    public const float NarrowPart = 0.09f;
+
     /// <summary>How far, in pixels, the coarse model may stray from the full one where it is drawn instead.</summary>
     public const float PixelsApart = 1.5f;
 
@@ -35,11 +41,12 @@ public sealed class ModelBuilder
     private static readonly Shape UnitCone = Shape.Lathe(() => PrimitiveMeshes.Cone(10), () => PrimitiveMeshes.Cone(6), 6);
     private static readonly Shape SmallSphere = Shape.Sphere(8, 4, 6, 4);
     private static readonly Shape SmallCylinder = Shape.Lathe(() => PrimitiveMeshes.Cylinder(8), () => PrimitiveMeshes.Cylinder(6), 6);
+    private static readonly Shape NarrowCylinder = Shape.Lathe(() => PrimitiveMeshes.Cylinder(8), () => PrimitiveMeshes.Cylinder(4), 4);
     private static readonly Shape SmallCone = Shape.Lathe(() => PrimitiveMeshes.Cone(8), () => PrimitiveMeshes.Cone(6), 6);
     private static readonly Shape SmallCylinderEnds = Shape.Lathe(() => PrimitiveMeshes.CylinderEnds(8), () => PrimitiveMeshes.CylinderEnds(6), 6);
     private static readonly Lazy<Mesh> UnitCube = new(() => PrimitiveMeshes.Cube());
     private static readonly Dictionary<(float, float, float, float), Mesh> Rounded = new();
-    private static readonly Dictionary<(float Tube, bool Small), Shape> Rings = new();
+    private static readonly Dictionary<(float Tube, bool Small, bool Hoop), Shape> Rings = new();
 
     private readonly MeshBuilder _builder = new();
     private readonly MeshBuilder _coarse = new();
@@ -99,7 +106,7 @@ public sealed class ModelBuilder
 
     /// <summary>A closed cylinder along <paramref name="along"/>, centred at <paramref name="centre"/>.</summary>
     public ModelBuilder Cylinder(Vector3 centre, Vector3 along, float diameter, float length, Color color, bool fine = false) =>
-        Round(_small ? SmallCylinder : fine ? FineCylinder : UnitCylinder,
+        Round(_small ? diameter <= NarrowPart ? NarrowCylinder : SmallCylinder : fine ? FineCylinder : UnitCylinder,
             Matrix4x4.CreateScale(diameter, length, diameter) * Along(along) * Matrix4x4.CreateTranslation(centre), color, diameter);
 
     /// <summary>
@@ -115,18 +122,35 @@ public sealed class ModelBuilder
         Round(_small ? SmallCone : UnitCone, Matrix4x4.CreateScale(diameter, length, diameter) * Along(along) * Matrix4x4.CreateTranslation(centre), color, diameter);
 
     /// <summary>A ring (a band round a cylinder) about <paramref name="along"/>: its outer diameter and tube thickness.</summary>
-    public ModelBuilder Ring(Vector3 centre, Vector3 along, float diameter, float thickness, Color color)
+    public ModelBuilder Ring(Vector3 centre, Vector3 along, float diameter, float thickness, Color color) =>
+        Ring(centre, along, diameter, thickness, color, hoop: false);
+
+    /// <summary>
+    /// A ring lying on what it rings (a tank's hoop, the strand round a ball of wool): its inside lies against that
+    /// and never shows, so the coarse one is open there, a third of its faces fewer.
+    /// </summary>
+    public ModelBuilder Hoop(Vector3 centre, Vector3 along, float diameter, float thickness, Color color) =>
+        Ring(centre, along, diameter, thickness, color, hoop: true);
+
+    private ModelBuilder Ring(Vector3 centre, Vector3 along, float diameter, float thickness, Color color, bool hoop)
     {
         float tube = MathF.Max(0.025f, MathF.Round(thickness / diameter * 40f) / 40f);
-        if (!Rings.TryGetValue((tube, _small), out var shape))
+        if (!Rings.TryGetValue((tube, _small, hoop), out var shape))
         {
             float radius = 0.5f - tube / 2f, half = tube / 2f;
-            Rings[(tube, _small)] = shape = _small
-                ? Shape.Lathe(() => PrimitiveMeshes.Torus(radius, half, 10, 3), () => PrimitiveMeshes.Torus(radius, half, 6, 3), 6)
-                : Shape.Lathe(() => PrimitiveMeshes.Torus(radius, half, 14, 5), () => PrimitiveMeshes.Torus(radius, half, 8, 3), 8);
+            var (segments, sides, coarseSegments) = _small ? (10, 3, 6) : (14, 5, 8);
+            Rings[(tube, _small, hoop)] = shape = Shape.Lathe(() => PrimitiveMeshes.Torus(radius, half, segments, sides), () =>
+            {
+                var coarse = PrimitiveMeshes.Torus(radius, half, coarseSegments, 3);
+                return hoop ? OpenInside(coarse) : coarse;
+            }, coarseSegments);
         }
         return Round(shape, Matrix4x4.CreateScale(diameter) * Along(along) * Matrix4x4.CreateTranslation(centre), color, diameter);
     }
+
+    // A three-sided torus about y has one face all round looking in, at the axis: left out.
+    private static Mesh OpenInside(Mesh torus) =>
+        UnseenFaces.Drop(torus, (front, middle) => Vector3.Dot(front, new Vector3(middle.X, 0f, middle.Z)) < 0f, torus.Name);
 
     /// <summary>
     /// A whole mesh placed by <paramref name="transform"/>, its colours times <paramref name="tint"/>; the coarse

@@ -48,9 +48,9 @@ public static class ProductModels
             case FactoryType.Sheep:
                 // The wound strands stand clear of the ball's facets, so that no corner of it pokes through them.
                 b.Sphere(Vector3.Zero, 0.18f, tint);
-                b.Ring(Vector3.Zero, Vector3.UnitX, 0.196f, 0.018f, Palette.Shade(tint, -0.25f));
-                b.Ring(Vector3.Zero, Vector3.UnitZ, 0.196f, 0.018f, Palette.Shade(tint, -0.25f));
-                b.Ring(Vector3.Zero, Vector3.UnitY, 0.196f, 0.014f, Palette.Shade(tint, 0.35f));
+                b.Hoop(Vector3.Zero, Vector3.UnitX, 0.196f, 0.018f, Palette.Shade(tint, -0.25f));
+                b.Hoop(Vector3.Zero, Vector3.UnitZ, 0.196f, 0.018f, Palette.Shade(tint, -0.25f));
+                b.Hoop(Vector3.Zero, Vector3.UnitY, 0.196f, 0.014f, Palette.Shade(tint, 0.35f));
                 b.Cylinder(new Vector3(0.07f, -0.06f, 0.05f), Vector3.UnitX, 0.02f, 0.07f, Palette.Shade(tint, -0.25f));
                 break;
             default:
@@ -86,8 +86,8 @@ public static class ProductModels
                 break;
             case FactoryType.Sheep:
                 b.Sphere(Vector3.Zero, 0.17f, tint);
-                b.Ring(Vector3.Zero, Vector3.UnitZ, 0.186f, 0.02f, Palette.Shade(tint, -0.25f));
-                b.Ring(Vector3.Zero, Vector3.UnitY, 0.186f, 0.016f, Palette.Shade(tint, 0.35f));
+                b.Hoop(Vector3.Zero, Vector3.UnitZ, 0.186f, 0.02f, Palette.Shade(tint, -0.25f));
+                b.Hoop(Vector3.Zero, Vector3.UnitY, 0.186f, 0.016f, Palette.Shade(tint, 0.35f));
                 break;
             default:
                 b.Cylinder(Vector3.Zero, Vector3.UnitX, 0.174f, 0.14f, tint, fine: true);

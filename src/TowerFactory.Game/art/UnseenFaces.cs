@@ -39,6 +39,17 @@ public static class UnseenFaces
     /// </summary>
     public static Mesh Drop(Mesh mesh, IReadOnlyList<Quaternion> poses, string? name = null)
     {
+        var trimmed = Drop(mesh, (normal, _) => IsUnseen(normal, poses), name);
+        if (mesh.Lod is { } lod) trimmed.Lod = new LevelOfDetail(Drop(lod.Coarse, poses, name is null ? null : name + " coarse"), lod.BelowPixels);
+        return trimmed;
+    }
+
+    /// <summary>
+    /// <paramref name="mesh"/> without the faces <paramref name="unseen"/> picks by their front (as in
+    /// <see cref="IsUnseen"/>) and their middle, and the corners only they used; its coarse model is not kept.
+    /// </summary>
+    public static Mesh Drop(Mesh mesh, Func<Vector3, Vector3, bool> unseen, string? name = null)
+    {
         var v = mesh.Vertices;
         var t = mesh.Triangles;
         var kept = new List<int>(t.Length);
@@ -48,7 +59,7 @@ public static class UnseenFaces
         for (int i = 0; i + 2 < t.Length; i += 3)
         {
             // The front is the side from which the corners run clockwise (the builders' winding).
-            if (IsUnseen(Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]), poses)) continue;
+            if (unseen(Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]), (v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3f)) continue;
             for (int k = 0; k < 3; k++)
             {
                 int corner = t[i + k];
@@ -65,7 +76,6 @@ public static class UnseenFaces
             Triangles = kept.ToArray(),
         };
         trimmed.RecalculateBounds();
-        if (mesh.Lod is { } lod) trimmed.Lod = new LevelOfDetail(Drop(lod.Coarse, poses, name is null ? null : name + " coarse"), lod.BelowPixels);
         return trimmed;
     }
 

@@ -39,15 +39,37 @@ public class CoarseModelsTests : ArtScene
         }
     }
 
-    [Fact]
-    public void The_goods_draw_coarse_at_the_size_they_ride_the_belt_in_a_portrait_window_and_full_when_much_larger()
+    [Theory]
+    [InlineData(FactoryType.Sushi)]
+    [InlineData(FactoryType.Cow)]
+    [InlineData(FactoryType.Sheep)]
+    public void The_goods_draw_coarse_at_the_size_they_ride_the_belt_in_a_portrait_window_and_full_when_much_larger(FactoryType kind)
     {
-        var good = ProductModels.Riding(FactoryType.Sushi, 3);
+        var good = ProductModels.Riding(kind, 3);
         float radius = good.Bounds.Extents.Length();
         // A floor's 4.6 spans about 220 pixels across a 540 x 960 window.
         float pixels = radius * 220f / 4.6f;
         Assert.True(good.Lod!.DrawsCoarse(pixels, wasCoarse: false), $"{pixels} px against {good.Lod.BelowPixels}");
         Assert.False(good.Lod.DrawsCoarse(pixels * 4f, wasCoarse: true));
+    }
+
+    [Fact]
+    public void A_coarse_hoop_keeps_every_face_that_looks_out_from_what_it_rings_and_leaves_out_those_looking_in()
+    {
+        var hoop = new ModelBuilder().Hoop(Vector3.Zero, Vector3.UnitZ, 0.2f, 0.02f, Palette.Gold).Build("hoop");
+        var ring = new ModelBuilder().Ring(Vector3.Zero, Vector3.UnitZ, 0.2f, 0.02f, Palette.Gold).Build("ring");
+        var open = hoop.Lod!.Coarse;
+        Assert.Equal(ring.Lod!.Coarse.Triangles.Length * 2 / 3, open.Triangles.Length);
+        var (v, t) = (open.Vertices, open.Triangles);
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            var front = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
+            var middle = (v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3f;
+            Assert.True(Vector3.Dot(front, middle with { Z = 0f }) > 0f, $"face {i / 3} looks in at {middle}");
+        }
+        // Still as wide as the ring all round, and as deep.
+        Assert.Equal(ring.Lod.Coarse.Bounds.Size.X, open.Bounds.Size.X, 3);
+        Assert.Equal(ring.Lod.Coarse.Bounds.Size.Z, open.Bounds.Size.Z, 3);
     }
 
     private static void Collect(Node node, HashSet<Mesh> into)

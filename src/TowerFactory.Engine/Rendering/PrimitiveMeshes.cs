@@ -184,17 +184,18 @@ public static class PrimitiveMeshes
         return b.Build(name);
     }
 
+    // A flat polygon fanned from its first corner: two triangles fewer than a fan from a middle point, the same face.
     private static void Cap(MeshBuilder b, int segments, float y, float radius, Vector3 normal)
     {
-        int centre = b.AddVertex(new Vector3(0, y, 0), normal, new Vector2(0.5f, 0.5f), Color.White);
-        for (int i = 0; i <= segments; i++)
+        int first = b.VertexCount;
+        for (int i = 0; i < segments; i++)
         {
             float a = 2f * MathF.PI * i / segments;
             var dir = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
             b.AddVertex(dir * radius + new Vector3(0, y, 0), normal, new Vector2(0.5f + dir.X * 0.5f, 0.5f + dir.Z * 0.5f), Color.White);
         }
-        for (int i = 0; i < segments; i++)
-            b.AddTriangleFacing(centre, centre + 1 + i, centre + 2 + i, normal);
+        for (int i = 1; i + 1 < segments; i++)
+            b.AddTriangleFacing(first, first + i, first + i + 1, normal);
     }
 
     private static Vector3 SphereDir(float j, float i, int rings, int segments)

@@ -40,6 +40,8 @@ public sealed class ModelBuilder
     private static readonly Shape FineCylinder = Shape.Lathe(() => PrimitiveMeshes.Cylinder(16), () => PrimitiveMeshes.Cylinder(8), 8);
     private static readonly Shape UnitCone = Shape.Lathe(() => PrimitiveMeshes.Cone(10), () => PrimitiveMeshes.Cone(6), 6);
     private static readonly Shape SmallSphere = Shape.Sphere(8, 4, 6, 4);
+    private static readonly Shape UnitDome = UnitSphere.TopHalf();
+    private static readonly Shape SmallDome = SmallSphere.TopHalf();
     private static readonly Shape SmallCylinder = Shape.Lathe(() => PrimitiveMeshes.Cylinder(8), () => PrimitiveMeshes.Cylinder(6), 6);
     private static readonly Shape NarrowCylinder = Shape.Lathe(() => PrimitiveMeshes.Cylinder(8), () => PrimitiveMeshes.Cylinder(4), 4);
     private static readonly Shape SmallCone = Shape.Lathe(() => PrimitiveMeshes.Cone(8), () => PrimitiveMeshes.Cone(6), 6);
@@ -103,6 +105,14 @@ public sealed class ModelBuilder
         Round(_small ? SmallSphere : UnitSphere, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre), color, MathF.Max(size.X, MathF.Max(size.Y, size.Z)));
 
     public ModelBuilder Sphere(Vector3 centre, float diameter, Color color) => Sphere(centre, new Vector3(diameter), color);
+
+    /// <summary>
+    /// Half a sphere <paramref name="diameter"/> wide bulging <paramref name="height"/> along <paramref name="along"/>
+    /// from <paramref name="centre"/>, open at its rim: for a part as wide that closes it (a bottle's shoulder on its body).
+    /// </summary>
+    public ModelBuilder Dome(Vector3 centre, Vector3 along, float diameter, float height, Color color) =>
+        Round(_small ? SmallDome : UnitDome, Matrix4x4.CreateScale(diameter, 2f * height, diameter) * Along(along) * Matrix4x4.CreateTranslation(centre),
+            color, MathF.Max(diameter, 2f * height));
 
     /// <summary>A closed cylinder along <paramref name="along"/>, centred at <paramref name="centre"/>.</summary>
     public ModelBuilder Cylinder(Vector3 centre, Vector3 along, float diameter, float length, Color color, bool fine = false) =>
@@ -226,6 +236,11 @@ public sealed class ModelBuilder
     {
         /// <summary>Turned about an axis, <paramref name="sides"/> round: a flat's middle lies 1 - cos(180° / sides) inside.</summary>
         public static Shape Lathe(Func<Mesh> full, Func<Mesh> coarse, int sides) => new(new(full), new(coarse), 1f - MathF.Cos(MathF.PI / sides));
+
+        /// <summary>The half of a sphere on its +y side (its rings even, so that the cut runs along its equator).</summary>
+        public Shape TopHalf() => new(new(() => Above(Full.Value)), new(() => Above(Coarse.Value)), Inset);
+
+        private static Mesh Above(Mesh sphere) => UnseenFaces.Drop(sphere, (_, middle) => middle.Y < 0f, sphere.Name);
 
         /// <summary>A face's middle lies inside by its half turn round the axis and its half step from pole to pole.</summary>
         public static Shape Sphere(int segments, int rings, int coarseSegments, int coarseRings) =>

@@ -153,7 +153,7 @@ public static class ProductModels
         b.Cylinder(new Vector3(0f, 0f, 0.025f), Vector3.UnitZ, 0.15f, 0.13f, SceneColors.White, fine: true);
         b.Cylinder(new Vector3(0f, 0f, 0.03f), Vector3.UnitZ, 0.158f, 0.07f, SceneColors.Label, fine: true);
         b.Cylinder(new Vector3(0f, 0f, 0.03f), Vector3.UnitZ, 0.166f, 0.022f, flavour, fine: true);
-        b.Sphere(new Vector3(0f, 0f, -0.04f), new Vector3(0.15f, 0.15f, 0.07f), SceneColors.White);
+        b.Dome(new Vector3(0f, 0f, -0.04f), -Vector3.UnitZ, 0.15f, 0.035f, SceneColors.White);
         b.Cylinder(new Vector3(0f, 0f, -0.078f), Vector3.UnitZ, 0.07f, 0.04f, SceneColors.White);
         b.Cylinder(new Vector3(0f, 0f, -0.1f), Vector3.UnitZ, 0.085f, 0.028f, flavour);
     }

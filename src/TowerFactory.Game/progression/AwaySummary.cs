@@ -26,7 +26,8 @@ public readonly record struct AwaySummary(long Away, long Cap, double Paid, floa
         if (Paid <= 0 || PaidSeconds == 0)
             return away + "\nNothing was paid: the factories earned nothing yet.";
         string share = Share.ToString("0%", CultureInfo.InvariantCulture);
-        return away + "\nThe factories were paid " + share + " of your income, " + ToolMgr.Instance.ACNum(Paid / PaidSeconds, false, 3) + "/s: "
+        // The rate is the share of the income, after a colon so that it does not read as the income itself.
+        return away + "\nThe factories were paid " + share + " of your income: " + ToolMgr.Instance.ACNum(Paid / PaidSeconds, false, 3) + "/s, "
             + ToolMgr.Instance.ACNum(Paid, false, 3) + " in all.";
     }
 

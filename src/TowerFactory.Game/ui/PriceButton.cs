@@ -8,8 +8,8 @@ namespace TowerFactory.Game;
 /// the amount in danger red and the wait under it, the button washed out towards white (or in the darker tint a
 /// button has of its own for it, as the floor upgrade button does); locked or maxed in grey with the reason under
 /// it. The note under the amount is a label this adds inside the button; the tooltip has everything in full.
-/// Both shrink to fit the button (a long amount, a long wait or reason), never below the note's size floor: the
-/// amount gives the note its line while a note shows.
+/// Both shrink to fit the button (a long amount, a long wait or reason): the note no smaller than its floor size, the
+/// amount, which must never be cut, to three quarters of it; the amount gives the note its line while a note shows.
 /// </summary>
 public sealed class PriceButton
 {
@@ -18,6 +18,9 @@ public sealed class PriceButton
 
     /// <summary>The note under the amount, as a share of the amount's size.</summary>
     private const float NOTE_SIZE = 0.6f;
+
+    /// <summary>How far below the floor size an amount too long for its button may shrink (a word is cut at the floor).</summary>
+    private const float AMOUNT_LEAST = 0.75f;
 
     private readonly Image? face;
     private readonly Label? caption;
@@ -90,7 +93,12 @@ public sealed class PriceButton
     {
         look = shown;
         if (caption != null)
+        {
             caption.Text = shown.Caption;
+            // An amount cut short would lie: past the floor it shrinks on, a word is cut there.
+            bool amount = shown.Caption.Length > 0 && char.IsAsciiDigit(shown.Caption[0]);
+            caption.MinFontSize = MathF.Min(captionSize, floor) * (amount ? AMOUNT_LEAST : 1f);
+        }
         bool noted = shown.Note.Length > 0 && note != null;
         if (note != null)
         {

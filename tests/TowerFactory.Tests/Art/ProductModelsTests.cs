@@ -36,7 +36,8 @@ public class ProductModelsTests
         {
             var small = ProductModels.Finished(kind, floor, small: true);
             var riding = ProductModels.Riding(kind, floor);
-            Assert.InRange(riding.Triangles.Length, 1, small.Triangles.Length * 0.8);
+            // Its back faces at least (a bottle's shoulder is open behind already, so it drops fewer).
+            Assert.InRange(riding.Triangles.Length, 1, small.Triangles.Length * 0.85);
             var (min, max) = (small.Bounds.Min - new Vector3(1e-5f), small.Bounds.Max + new Vector3(1e-5f));
             Assert.All(riding.Vertices, v => Assert.True(Vector3.Clamp(v, min, max) == v, $"{kind} {floor}: {v} outside the small model"));
             // Every colour it shows is one the small model has.

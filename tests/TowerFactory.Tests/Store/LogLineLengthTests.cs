@@ -35,7 +35,10 @@ public class LogLineLengthTests
             Assert.EndsWith(" [Warning] " + s_messages[i], written[i]);
         var kept = recent.Snapshot();
         Assert.Equal(3, kept.Count);
+        // Each sink stamps its own time, which may fall in the next millisecond: the lines agree from the level on.
         for (int i = 0; i < 3; i++)
-            Assert.Equal(written[s_messages.Length - 3 + i], kept[i]);
+            Assert.Equal(FromLevel(written[s_messages.Length - 3 + i]), FromLevel(kept[i]));
     }
+
+    private static string FromLevel(string line) => line[line.IndexOf(" [Warning] ", StringComparison.Ordinal)..];
 }

@@ -123,6 +123,26 @@ public sealed class PriceButtonTests : IDisposable
     }
 
     [Fact]
+    public void An_amount_too_long_for_its_button_shrinks_past_the_floor_and_a_word_is_cut_at_it()
+    {
+        var card = UiKit.Rect(HudWorld.Main.Node, "probe", PanelKit.Centre, Vector2.Zero, new Vector2(200, 120));
+        var button = PanelKit.Button(card.Node, "btnUpgrade", PanelKit.Centre, Vector2.Zero, new Vector2(80f, 48f),
+            Palette.Confirm, "0", UiKit.TEXT_LARGE, "coin_02");
+        var caption = button.Node.Find("Text")!.GetBehaviour<Label>()!;
+        var price = new PriceButton(button.Node, caption);
+
+        price.Show(PriceLook.Cash(98.765e21, 1e30, 1));
+        Assert.True(caption.Text.Length >= 7, caption.Text);
+        Assert.False(caption.Layout.Shortened, caption.Text + " is cut");
+        Assert.InRange(caption.Layout.FontSize, UiKit.TEXT_SMALL * 0.75f, UiKit.TEXT_SMALL - 0.01f);
+        Assert.True(caption.Layout.Width <= caption.Rect.Size.X + 0.01f);
+
+        price.Show(PriceLook.Free("Complimentary"));
+        Assert.True(caption.Layout.Shortened);
+        Assert.Equal(UiKit.TEXT_SMALL, caption.Layout.FontSize);
+    }
+
+    [Fact]
     public void The_next_floor_shows_its_price_in_red_with_the_wait_until_the_player_collects_enough()
     {
         world.StartEarning();

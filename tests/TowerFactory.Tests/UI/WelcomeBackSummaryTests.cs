@@ -32,7 +32,7 @@ public sealed class WelcomeBackSummaryTests : IDisposable
         Assert.True(paid > 0);
         Assert.Equal(paid, FactoryMgr.Instance.LastOfflinePayment, 6);
         string rate = ToolMgr.Instance.ACNum(paid / seconds, false, 3);
-        Assert.Equal(first + "\nThe factories were paid 10% of your income, " + rate + "/s: " + ToolMgr.Instance.ACNum(paid, false, 3) + " in all.",
+        Assert.Equal(first + "\nThe factories were paid 10% of your income: " + rate + "/s, " + ToolMgr.Instance.ACNum(paid, false, 3) + " in all.",
             HudWorld.Text(OfflineWindow.Instance!, "Root/BG/txtSummary"));
     }
 

@@ -63,11 +63,12 @@ public sealed class WindowLayoutTests : IDisposable
 
         foreach (var value in LongValues)
         {
-            foreach (var label in fitting)
+            // A box that holds an amount takes the long amounts (its button shows words through its own look).
+            bool amount = char.IsDigit(value[0]);
+            foreach (var label in fitting.Where(l => amount || !amounts.Contains(l)))
                 label.Text = value;
             windows.World.Host.Step();
             problems.AddRange(Problems(window, width, height).Where(p => p.Contains(value, StringComparison.Ordinal)).Select(p => value + ": " + p));
-            bool amount = char.IsDigit(value[0]);
             foreach (var label in amounts.Where(l => amount && l.Text == value && l.Layout.Shortened))
                 problems.Add($"the amount {value} is cut short in {label.Node.Name} ({label.Rect.Size})");
         }

@@ -16,7 +16,7 @@ public class ExitTests(ITestOutputHelper output)
     [InlineData(1, 129)] // SIGHUP, as a closed terminal
     public void ASignalSavesTheSessionAndExitsWithinTwoSeconds(int signal, int code)
     {
-        if (!OnLinux())
+        if (!OnLinux() || Ignored(signal))
             return;
         using var data = new TempFolder();
         using var child = new PlayingChild(data.Path);
@@ -83,5 +83,16 @@ public class ExitTests(ITestOutputHelper output)
         if (!OperatingSystem.IsLinux())
             output.WriteLine("signals are sent with kill(2): this test runs on Linux only");
         return OperatingSystem.IsLinux();
+    }
+
+    // A child inherits an ignored signal and the runtime keeps it ignored (nohup ignores SIGHUP, a shell's
+    // background job SIGINT): tests started that way cannot hear it, and the game rightly does not either.
+    private bool Ignored(int signal)
+    {
+        string mask = File.ReadLines("/proc/self/status").First(l => l.StartsWith("SigIgn:", StringComparison.Ordinal))[7..].Trim();
+        bool ignored = (Convert.ToUInt64(mask, 16) & (1UL << (signal - 1))) != 0;
+        if (ignored)
+            output.WriteLine($"signal {signal} is ignored by the test process and so by its child: not tested here");
+        return ignored;
     }
 }

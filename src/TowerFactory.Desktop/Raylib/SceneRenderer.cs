@@ -185,7 +185,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             else
             {
                 if (runs == _runs.Length) Array.Resize(ref _runs, runs * 2);
-                _runs[runs++] = new Run(start, end, Reach(first.Mesh.Bounds, first.World), bent);
+                _runs[runs++] = new Run(start, end, first.Mesh.Bounds.Radius(first.World), bent);
             }
             start = end;
         }
@@ -202,14 +202,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 for (int k = start; k < end; k++) DrawMesh(meshes[_order[k]]);
             else DrawInstanced(meshes, start, end);
         }
-    }
-
-    /// <summary>About how far a mesh reaches from its centre in the world: its box's half diagonal, scaled.</summary>
-    private static float Reach(in Bounds bounds, in Matrix4x4 world)
-    {
-        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        return bounds.Extents.Length() * scale;
     }
 
     /// <summary>Copies of one mesh in one material, <see cref="_order"/>[Start..End), ordered by how far they reach.</summary>

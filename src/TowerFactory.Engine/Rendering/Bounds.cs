@@ -13,6 +13,10 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
 
     public Vector3 Size => Extents * 2f;
 
+    /// <summary>About how far this box reaches from its centre once placed by <paramref name="world"/>: its half diagonal times the largest scale.</summary>
+    public float Radius(in Matrix4x4 world) => Extents.Length() * MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+        MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+
     public bool Intersects(Bounds o) =>
         Min.X <= o.Max.X && o.Min.X <= Max.X && Min.Y <= o.Max.Y && o.Min.Y <= Max.Y && Min.Z <= o.Max.Z && o.Min.Z <= Max.Z;
 

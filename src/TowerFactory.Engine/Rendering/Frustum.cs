@@ -36,9 +36,7 @@ public readonly struct Frustum
     {
         if (bounds.Extents == Vector3.Zero) return true;
         var centre = new Vector4(Vector3.Transform(bounds.Center, world), 1f);
-        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        float radius = -bounds.Extents.Length() * scale;
+        float radius = -bounds.Radius(world);
         return Vector4.Dot(_left, centre) >= radius && Vector4.Dot(_right, centre) >= radius
             && Vector4.Dot(_bottom, centre) >= radius && Vector4.Dot(_top, centre) >= radius
             && Vector4.Dot(_near, centre) >= radius && Vector4.Dot(_far, centre) >= radius;

@@ -27,8 +27,6 @@ public readonly struct ScreenReach
     {
         float w = Vector4.Dot(_w, new Vector4(Vector3.Transform(bounds.Center, world), 1f));
         if (w <= 1e-6f) return float.PositiveInfinity;
-        float scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-        return bounds.Extents.Length() * scale * _pixelsPerUnit / w;
+        return bounds.Radius(world) * _pixelsPerUnit / w;
     }
 }

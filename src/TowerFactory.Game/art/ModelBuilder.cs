@@ -169,9 +169,7 @@ public sealed class ModelBuilder
     public ModelBuilder Add(Mesh mesh, Matrix4x4 transform, Color tint)
     {
         if (mesh.Lod is not { } lod) return Part(mesh, mesh, transform, tint, 0f);
-        float scale = MathF.Max(new Vector3(transform.M11, transform.M12, transform.M13).Length(),
-            MathF.Max(new Vector3(transform.M21, transform.M22, transform.M23).Length(), new Vector3(transform.M31, transform.M32, transform.M33).Length()));
-        return Part(mesh, lod.Coarse, transform, tint, mesh.Bounds.Extents.Length() * scale * PixelsApart / lod.BelowPixels);
+        return Part(mesh, lod.Coarse, transform, tint, mesh.Bounds.Radius(transform) * PixelsApart / lod.BelowPixels);
     }
 
     /// <summary>The model, with its coarse one (<see cref="Mesh.Lod"/>) where that saves some of the triangles.</summary>

@@ -8,8 +8,6 @@ namespace TowerFactory.Tests.Desktop;
 /// <summary>The window taken away from outside: the game saves first and exits 0, where Xlib would end it with an X error.</summary>
 public class DisplayLossTests(ITestOutputHelper output)
 {
-    private const string Xvfb = XDisplay.Xvfb;
-    private const string Xdotool = XDisplay.Xdotool;
     private const string Openbox = "/usr/bin/openbox";
 
     [WindowTheory]
@@ -18,7 +16,7 @@ public class DisplayLossTests(ITestOutputHelper output)
     [InlineData("server")] // the display itself goes away
     public void Losing_the_window_saves_the_game_and_exits_cleanly(string how)
     {
-        if (!File.Exists(Xvfb) || (how != "server" && !File.Exists(Xdotool)))
+        if (!File.Exists(XDisplay.Xvfb) || (how != "server" && !File.Exists(XDisplay.Xdotool)))
         {
             output.WriteLine("Xvfb or xdotool is not installed: the display is not taken away here (.ci/run installs them)");
             return;
@@ -33,7 +31,7 @@ public class DisplayLossTests(ITestOutputHelper output)
             if (how == "server")
                 server.Kill();
             else
-                XDisplay.Run(Xdotool, display, "search", "--name", "TowerFactory", how);
+                XDisplay.Run(XDisplay.Xdotool, display, "search", "--name", "TowerFactory", how);
 
             Assert.True(child.WaitForExit(TimeSpan.FromSeconds(20)) == 0, child.Output);
             Assert.Contains("Exit requested (the display", child.Output);
@@ -50,7 +48,7 @@ public class DisplayLossTests(ITestOutputHelper output)
     [WindowFact]
     public void Alt_F4_through_the_window_manager_saves_the_game_and_exits_0()
     {
-        if (!File.Exists(Xvfb) || !File.Exists(Xdotool) || !File.Exists(Openbox))
+        if (!File.Exists(XDisplay.Xvfb) || !File.Exists(XDisplay.Xdotool) || !File.Exists(Openbox))
         {
             output.WriteLine("Xvfb, xdotool or openbox is not installed: there is no window manager to close the window here");
             return;
@@ -63,7 +61,7 @@ public class DisplayLossTests(ITestOutputHelper output)
             using var child = PlayingChild.OnDisplay(data.Path, display);
             child.WaitUntilPlaying();
 
-            XDisplay.Run(Xdotool, display, "search", "--name", "TowerFactory", "windowactivate", "--sync", "key", "alt+F4");
+            XDisplay.Run(XDisplay.Xdotool, display, "search", "--name", "TowerFactory", "windowactivate", "--sync", "key", "alt+F4");
 
             Assert.True(child.WaitForExit(TimeSpan.FromSeconds(20)) == 0, child.Output);
             Assert.DoesNotContain("Exit requested (the display", child.Output); // closed as asked, not lost

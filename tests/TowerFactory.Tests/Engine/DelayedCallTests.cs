@@ -14,17 +14,18 @@ public class DelayedCallTests
     private void Called() => _calls.Add(Time.FrameCount);
 
     // Each step is "start", "stop" or "restart" (a start while it waits) before the frame given; 0.3 s at 0.1 s frames.
+    // The last column: whether it is still running after frame 11.
     [Theory]
-    [InlineData(false, "start@0", new[] { 3 })]
-    [InlineData(false, "start@0 restart@2", new[] { 5 })]
-    [InlineData(false, "start@0 stop@2", new int[0])]
-    [InlineData(false, "start@0 stop@3", new[] { 3 })]
-    [InlineData(false, "start@0 start@4", new[] { 3, 7 })]
-    [InlineData(false, "start@0 stop@1 start@1", new[] { 4 })]
-    [InlineData(true, "start@0 stop@7", new[] { 3, 6 })]
-    [InlineData(true, "start@0 restart@4", new[] { 3, 7, 10 })]
-    [InlineData(true, "start@0 stop@4 start@8", new[] { 3, 11 })]
-    public void ACallIsMadeOnceItsWaitIsOverAndARestartWaitsAfresh(bool repeat, string script, int[] expected)
+    [InlineData(false, "start@0", new[] { 3 }, false)]
+    [InlineData(false, "start@0 restart@2", new[] { 5 }, false)]
+    [InlineData(false, "start@0 stop@2", new int[0], false)]
+    [InlineData(false, "start@0 stop@3", new[] { 3 }, false)]
+    [InlineData(false, "start@0 start@4", new[] { 3, 7 }, false)]
+    [InlineData(false, "start@0 stop@1 start@1", new[] { 4 }, false)]
+    [InlineData(true, "start@0 stop@7", new[] { 3, 6 }, false)]
+    [InlineData(true, "start@0 restart@4", new[] { 3, 7, 10 }, true)]
+    [InlineData(true, "start@0 stop@4 start@8", new[] { 3, 11 }, true)]
+    public void ACallIsMadeOnceItsWaitIsOverAndARestartWaitsAfresh(bool repeat, string script, int[] expected, bool runningAfter)
     {
         var call = new DelayedCall(Called, repeat);
         var steps = script.Split(' ').Select(s => s.Split('@')).Select(p => (What: p[0], Frame: int.Parse(p[1]))).ToList();
@@ -45,7 +46,7 @@ public class DelayedCallTests
         }
 
         Assert.Equal(expected, _calls);
-        Assert.Equal(repeat && !script.Contains("stop@7"), call.IsRunning);
+        Assert.Equal(runningAfter, call.IsRunning);
     }
 
     [Theory]

@@ -13,6 +13,9 @@ internal sealed class GrownTowerWindows : IDisposable
 {
     public static readonly (int Width, int Height)[] Shapes = [(540, 960), (960, 540), (1280, 720), (1920, 1080), (400, 1000), (320, 1000)];
 
+    /// <summary>The shapes and the smallest window the desktop allows.</summary>
+    public static IEnumerable<(int Width, int Height)> ShapesAndSmallest => Shapes.Append(UiScaleRule.SmallestWindow);
+
     public GrownTowerWindows()
     {
         GrownTower.Build(10, 25);
@@ -28,7 +31,7 @@ internal sealed class GrownTowerWindows : IDisposable
     {
         var data = new TheoryData<string, int, int>();
         foreach (var name in names)
-            foreach (var (width, height) in Shapes.Append(UiScaleRule.SmallestWindow))
+            foreach (var (width, height) in ShapesAndSmallest)
                 data.Add(name, width, height);
         return data;
     }

@@ -19,7 +19,7 @@ public sealed class FloorPanelReadingTests
     public static TheoryData<int, int, int> Shapes()
     {
         var data = new TheoryData<int, int, int>();
-        foreach (var (width, height) in GrownTowerWindows.Shapes.Append(UiScaleRule.SmallestWindow))
+        foreach (var (width, height) in GrownTowerWindows.ShapesAndSmallest)
             foreach (int level in new[] { 25, 12 })
                 data.Add(width, height, level);
         return data;

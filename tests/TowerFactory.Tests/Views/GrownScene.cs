@@ -59,34 +59,20 @@ public sealed class GrownScene : IDisposable
     public static Rect PanelRect(FloorView floor) => ScreenRect(floor.ItemGO.Find("road/productLineUI/Canvas/bg")!);
 
     /// <summary>The box around the glyphs of a 3D text on screen.</summary>
-    public static Rect ScreenRect(WorldText text)
-    {
-        var layout = text.Layout;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var run in layout.Runs)
-        {
-            foreach (var corner in new[] { run.TopLeft, run.TopLeft + new Vector2(run.Width, -layout.LineHeight) })
-            {
-                var screen = Camera.WorldToScreenPoint(Vector3.Transform(new Vector3(corner, 0f), text.Node.LocalToWorld));
-                min = Vector2.Min(min, new Vector2(screen.X, screen.Y));
-                max = Vector2.Max(max, new Vector2(screen.X, screen.Y));
-            }
-        }
-        return Rect.FromMinMax(min, max);
-    }
+    public static Rect ScreenRect(WorldText text) => GlyphsOnScreen(text.Layout, text.Node);
 
     /// <summary>The box on screen around the glyphs of a label on a world panel.</summary>
-    public static Rect GlyphRect(Label label)
+    public static Rect GlyphRect(Label label) => GlyphsOnScreen(label.Layout, label.Node);
+
+    private static Rect GlyphsOnScreen(TextLayout layout, Node node)
     {
-        var layout = label.Layout;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var run in layout.Runs)
         {
             foreach (var corner in new[] { run.TopLeft, run.TopLeft + new Vector2(run.Width, -layout.LineHeight) })
             {
-                var screen = Camera.WorldToScreenPoint(Vector3.Transform(new Vector3(corner, 0f), label.Node.LocalToWorld));
+                var screen = Camera.WorldToScreenPoint(Vector3.Transform(new Vector3(corner, 0f), node.LocalToWorld));
                 min = Vector2.Min(min, new Vector2(screen.X, screen.Y));
                 max = Vector2.Max(max, new Vector2(screen.X, screen.Y));
             }

@@ -18,7 +18,7 @@ public sealed class UnlockCardReadingTests
     public static TheoryData<int, int, Card> Shapes()
     {
         var data = new TheoryData<int, int, Card>();
-        foreach (var (width, height) in GrownTowerWindows.Shapes.Append(UiScaleRule.SmallestWindow))
+        foreach (var (width, height) in GrownTowerWindows.ShapesAndSmallest)
             foreach (var card in Enum.GetValues<Card>())
                 data.Add(width, height, card);
         return data;

@@ -52,6 +52,9 @@ public sealed class TextLayout
     /// <summary>The text without its tags ("&lt;color=red&gt;5&lt;/color&gt;" reads "5").</summary>
     public string PlainText => _plainText ??= new string(_plain, 0, _plainLength);
 
+    /// <summary>The text last laid out, tags and all, as it was given.</summary>
+    internal ReadOnlySpan<char> Source => _source.AsSpan(0, _ellipsisAt);
+
     /// <summary>The size the text was laid out at: the size asked for, or less where it shrank to fit.</summary>
     public float FontSize { get; private set; }
 
@@ -85,7 +88,7 @@ public sealed class TextLayout
         FontSize = fitted && minFontSize < fontSize ? Fit(box, fontSize, minFontSize, bold, wrap, metrics) : fontSize;
         LineHeight = metrics.LineHeight(FontSize, bold);
         int line = _placedAt == FontSize ? _placedLines : Place(FontSize, bold, maxWidth, metrics);
-        Shortened = fitted && !Fits(box, line, bold, wrap, metrics);
+        Shortened = fitted && !Fits(box, line, FontSize, bold, wrap, metrics);
         if (Shortened)
             line = Shorten(box, wrap, bold, metrics);
         LineCount = _tokens.Count == 0 ? 1 : line + 1;
@@ -172,11 +175,11 @@ public sealed class TextLayout
         return widest;
     }
 
-    private bool Fits(Rect box, int lastLine, bool bold, bool wrap, IFontMetrics metrics)
+    private bool Fits(Rect box, int lastLine, float fontSize, bool bold, bool wrap, IFontMetrics metrics)
     {
         const float SLACK = 0.01f;
         if (WidestLine() > box.Width + SLACK) return false;
-        return !wrap || (lastLine + 1) * metrics.LineHeight(FontSize, bold) <= box.Height + SLACK;
+        return !wrap || (lastLine + 1) * metrics.LineHeight(fontSize, bold) <= box.Height + SLACK;
     }
 
     // The largest size between the two that fits the box (the least when none does). A line's width grows with the
@@ -184,16 +187,14 @@ public sealed class TextLayout
     private float Fit(Rect box, float fontSize, float minFontSize, bool bold, bool wrap, IFontMetrics metrics)
     {
         float maxWidth = wrap ? box.Width : float.PositiveInfinity;
-        FontSize = fontSize;
-        if (Fits(box, Place(fontSize, bold, maxWidth, metrics), bold, wrap, metrics)) return fontSize;
+        if (Fits(box, Place(fontSize, bold, maxWidth, metrics), fontSize, bold, wrap, metrics)) return fontSize;
         if (!wrap)
         {
             float widest = WidestLine();
             float size = MathF.Max(minFontSize, fontSize * box.Width / MathF.Max(widest, 1e-3f));
             for (int tries = 0; tries < 4 && size > minFontSize; tries++)
             {
-                FontSize = size;
-                if (Fits(box, Place(size, bold, maxWidth, metrics), bold, wrap, metrics)) return size;
+                if (Fits(box, Place(size, bold, maxWidth, metrics), size, bold, wrap, metrics)) return size;
                 size = MathF.Max(minFontSize, size * 0.98f);
             }
             return size;
@@ -202,8 +203,7 @@ public sealed class TextLayout
         for (int step = 0; step < 8; step++)
         {
             float mid = (low + high) * 0.5f;
-            FontSize = mid;
-            if (Fits(box, Place(mid, bold, maxWidth, metrics), bold, wrap, metrics)) low = mid;
+            if (Fits(box, Place(mid, bold, maxWidth, metrics), mid, bold, wrap, metrics)) low = mid;
             else high = mid;
         }
         return low;
@@ -232,7 +232,7 @@ public sealed class TextLayout
             int end = LastTokenOf(line);
             bool wide = end >= 0 && LineWidth(line) > box.Width + 0.01f;
             if (wide || (dropped && line == kept - 1))
-                CutLine(line, end, box.Width - ellipsis, bold, metrics);
+                CutLine(line, end, box.Width - ellipsis, ellipsis, bold, metrics);
         }
         return kept - 1;
     }
@@ -255,8 +255,9 @@ public sealed class TextLayout
         return width;
     }
 
-    // Ends a line within `room`, at a whole word where one fits, else inside the last word, and adds the ellipsis.
-    private void CutLine(int line, int end, float room, bool bold, IFontMetrics metrics)
+    // Ends a line within `room`, at a whole word where one fits, else inside the last word, and adds the ellipsis
+    // (`ellipsis` wide).
+    private void CutLine(int line, int end, float room, float ellipsis, bool bold, IFontMetrics metrics)
     {
         int i = end;
         Color? color = i >= 0 ? _tokens[i].Color : null;
@@ -285,7 +286,7 @@ public sealed class TextLayout
             _tokens.RemoveAt(i);
             i--;
         }
-        _tokens.Insert(i + 1, new Token(TokenKind.Word, _ellipsisAt, ELLIPSIS.Length, color, line, x, metrics.MeasureWidth(ELLIPSIS, FontSize, bold)));
+        _tokens.Insert(i + 1, new Token(TokenKind.Word, _ellipsisAt, ELLIPSIS.Length, color, line, x, ellipsis));
     }
 
     private void EmitRuns(int start, int end, float lineX, float lineY, int lineIndex)

@@ -4,9 +4,8 @@ namespace TowerFactory.Engine;
 internal sealed class TextLayoutCache
 {
     private readonly TextLayout _layout = new();
-    // A copy of the text laid out, so a text set from characters is compared without making a string of it.
-    private char[] _text = [];
-    private int _length = -1;
+    // The layout keeps the text it was built from, so a text set from characters is compared without a string.
+    private bool _built;
     private Rect _box;
     private float _size, _minSize;
     private bool _bold, _wrap;
@@ -16,13 +15,10 @@ internal sealed class TextLayoutCache
     public TextLayout Get(ReadOnlySpan<char> text, Rect box, float size, bool bold, TextAlignment alignment, bool wrap, float minSize = 0f)
     {
         var metrics = FontMetrics.Current;
-        if (_length < 0 || !text.SequenceEqual(_text.AsSpan(0, _length)) || _box != box || _size != size || _minSize != minSize ||
+        if (!_built || !text.SequenceEqual(_layout.Source) || _box != box || _size != size || _minSize != minSize ||
             _bold != bold || _wrap != wrap || _alignment != alignment || !ReferenceEquals(_metrics, metrics))
         {
-            if (_text.Length < text.Length)
-                _text = new char[Math.Max(text.Length, 2 * _text.Length)];
-            text.CopyTo(_text);
-            _length = text.Length;
+            _built = true;
             _box = box;
             _size = size;
             _minSize = minSize;

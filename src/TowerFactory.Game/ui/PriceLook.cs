@@ -62,12 +62,9 @@ public readonly record struct PriceLook(PriceState State, string Caption, string
         var culture = CultureInfo.InvariantCulture;
         if (double.IsNaN(seconds) || seconds > 365.0 * 86400)
             return "over a year";
-        seconds = Math.Max(1, Math.Ceiling(seconds));
-        if (seconds < 60)
-            return "in " + seconds.ToString("0", culture) + " s";
-        double minutes = Math.Ceiling(seconds / 60);
-        if (minutes < 60)
-            return "in " + minutes.ToString("0", culture) + " min";
+        // Up to an hour the wait has one unit anyway.
+        if (seconds <= 3600)
+            return "in " + Wait(seconds);
         double hours = Math.Ceiling(seconds / 3600);
         if (hours < 24)
             return "in " + hours.ToString("0", culture) + " h";
